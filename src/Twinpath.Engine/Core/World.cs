@@ -1,0 +1,540 @@
+using System.Numerics;
+using System.Reflection;
+using Twinpath.Engine.Audio;
+using Twinpath.Engine.Input;
+using Twinpath.Engine.Platform;
+using Twinpath.Engine.Sequences;
+using Twinpath.Engine.Storage;
+
+namespace Twinpath.Engine;
+
+/// <summary>
+/// The running scene and everything it needs: clocks, scheduler, input, services.
+/// One frame: clocks, input, per-frame steps, timed sequences, end of frame (deletions, then a pending scene load).
+/// </summary>
+public sealed class World : IDisposable
+{
+    private readonly List<SceneObject> _objects = [];
+    private readonly List<Component> _components = [];
+    private readonly List<Component> _pendingStart = [];
+    private readonly List<SceneObject> _pendingDestroy = [];
+    private readonly List<Component> _buildBatch = [];
+    private readonly Dictionary<string, Action<World>> _sceneBuilders = new(StringComparer.Ordinal);
+    private readonly Predicate<SceneObject> _isObjectGone = o => o.IsDestroyed;
+    private readonly Predicate<Component> _isComponentGone = c => c.IsDestroyed;
+    private bool _building;
+    private int _nextCreationIndex;
+    private string? _pendingScene;
+
+    public World(WorldServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        Services = services;
+        Clock = new GameClock();
+        Scheduler = new Scheduler(Clock);
+        Input = new InputState();
+    }
+
+    public WorldServices Services { get; }
+
+    public GameClock Clock { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public InputState Input { get; }
+
+    public GameRandom Random => Services.Random;
+
+    public AssetStore Assets => Services.Assets;
+
+    public IAudioBackend Audio => Services.Audio;
+
+    public Preferences Preferences => Services.Preferences;
+
+    public ILog Log => Services.Log;
+
+    public IUrlOpener Urls => Services.Urls;
+
+    public AppInfo App => Services.App;
+
+    public string DataFolder => Services.DataFolder;
+
+    public string? CurrentScene { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Registers the code that builds a scene (it stands in for an authored scene file).</summary>
+    public void RegisterScene(string name, Action<World> builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        _sceneBuilders[name] = builder;
+    }
+
+    public bool HasScene(string name) => _sceneBuilders.ContainsKey(name);
+
+    /// <summary>Asks for a scene load; it happens at the end of the current frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!_sceneBuilders.ContainsKey(name))
+        {
+            throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
+        }
+
+        _pendingScene = name;
+    }
+
+    /// <summary>Loads a scene at once; used by the host for the first scene, before any frame ran.</summary>
+    public void LoadSceneNow(string name)
+    {
+        LoadScene(name);
+        ApplyPendingSceneLoad();
+    }
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name, isTemplate: false);
+        _objects.Add(obj);
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent.Transform, keepWorldPosition: false);
+        }
+
+        return obj;
+    }
+
+    /// <summary>A template lives outside the scene: it is never updated, drawn or tapped; copies of it are.</summary>
+    public SceneObject CreateTemplate(string name) => new(this, name, isTemplate: true);
+
+    /// <summary>Creates a copy of a template (or of a live object), with copies of all its children and components.</summary>
+    public SceneObject Instantiate(SceneObject original, SceneObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var created = new List<Component>();
+        var copy = CloneTree(original, map, created);
+        foreach (var c in created)
+        {
+            RemapReferences(c, map);
+            c.OnCloned();
+        }
+
+        if (parent is not null)
+        {
+            copy.Transform.SetParent(parent.Transform, keepWorldPosition: false);
+        }
+        else if (!original.IsTemplate && original.Parent is not null)
+        {
+            copy.Transform.SetParent(original.Parent.Transform, keepWorldPosition: false);
+        }
+
+        foreach (var c in created)
+        {
+            RegisterComponent(c);
+        }
+
+        Wake(created);
+        return copy;
+    }
+
+    /// <summary>Asks for deletion at the end of this frame; until then the object still exists.</summary>
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed || obj.IsPendingDestroy)
+        {
+            return;
+        }
+
+        obj.IsPendingDestroy = true;
+        _pendingDestroy.Add(obj);
+    }
+
+    /// <summary>First active object in the scene with the given name, or none.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in _objects)
+        {
+            if (!o.IsDestroyed && o.Name == name && o.ActiveInHierarchy)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    public T? FindComponent<T>()
+        where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T match && !c.IsDestroyed && c.IsLive)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>One frame of the game loop.</summary>
+    public void RunFrame(float realStep)
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        Clock.Advance(realStep);
+        Input.BeginFrame();
+        DispatchPointer();
+        RunPendingStarts();
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.IsLive && c.HasStarted)
+            {
+                c.Update();
+            }
+        }
+
+        Scheduler.Tick();
+        EndOfFrame();
+    }
+
+    /// <summary>The application's quit steps: every live component hears about it once.</summary>
+    public void NotifyQuit()
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.IsLive)
+            {
+                c.OnApplicationQuit();
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        foreach (var o in _objects)
+        {
+            if (o.Parent is null && !o.IsDestroyed)
+            {
+                TearDown(o);
+            }
+        }
+
+        _objects.Clear();
+        _components.Clear();
+        _pendingStart.Clear();
+        IsDisposed = true;
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        var owner = component.SceneObject;
+        if (owner.IsTemplate)
+        {
+            return;
+        }
+
+        RegisterComponent(component);
+        if (_building)
+        {
+            _buildBatch.Add(component);
+            return;
+        }
+
+        component.HasAwoken = true;
+        component.Awake();
+        component.RefreshLiveState();
+    }
+
+    internal void QueueStart(Component component)
+    {
+        if (component.IsStartQueued || component.HasStarted)
+        {
+            return;
+        }
+
+        component.IsStartQueued = true;
+        _pendingStart.Add(component);
+    }
+
+    private void RegisterComponent(Component c)
+    {
+        c.CreationIndex = _nextCreationIndex++;
+        _components.Add(c);
+    }
+
+    private void Wake(List<Component> batch)
+    {
+        foreach (var c in batch)
+        {
+            if (!c.HasAwoken && !c.IsDestroyed)
+            {
+                c.HasAwoken = true;
+                c.Awake();
+            }
+        }
+
+        foreach (var c in batch)
+        {
+            if (!c.SceneObject.IsPendingDestroy)
+            {
+                c.RefreshLiveState();
+            }
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0)
+        {
+            return;
+        }
+
+        // Starts may create further objects; those start in a later pass.
+        var count = _pendingStart.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _pendingStart[i];
+            c.IsStartQueued = false;
+            if (c.IsLive && !c.HasStarted && !c.SceneObject.IsPendingDestroy)
+            {
+                c.HasStarted = true;
+                c.Start();
+            }
+        }
+
+        _pendingStart.RemoveRange(0, count);
+    }
+
+    private void DispatchPointer()
+    {
+        var clicks = Input.PendingClicks;
+        for (var i = 0; i < clicks.Count; i++)
+        {
+            var click = clicks[i];
+            if (click.IsWorldTap)
+            {
+                DeliverTap(click.Position);
+            }
+            else if (!UI.UiHitTester.TryClick(this, click.Position))
+            {
+                if (Rendering.Camera.TryCanvasToWorld(this, click.Position, out var world))
+                {
+                    DeliverTap(world);
+                }
+            }
+        }
+
+        Input.ClearClicks();
+    }
+
+    private void DeliverTap(Vector2 world)
+    {
+        ITapTarget? best = null;
+        var count = _components.Count;
+        for (var i = count - 1; i >= 0; i--)
+        {
+            if (_components[i] is ITapTarget target && _components[i].IsLive && target.HitTest(world))
+            {
+                best = target;
+                break;
+            }
+        }
+
+        best?.OnTap();
+    }
+
+    private void EndOfFrame()
+    {
+        if (_pendingDestroy.Count > 0)
+        {
+            // Deletions requested while tearing down run in the same pass.
+            for (var i = 0; i < _pendingDestroy.Count; i++)
+            {
+                var obj = _pendingDestroy[i];
+                if (!obj.IsDestroyed)
+                {
+                    TearDown(obj);
+                }
+            }
+
+            _pendingDestroy.Clear();
+            Compact();
+        }
+
+        ApplyPendingSceneLoad();
+    }
+
+    private void ApplyPendingSceneLoad()
+    {
+        if (_pendingScene is null)
+        {
+            return;
+        }
+
+        var name = _pendingScene;
+        _pendingScene = null;
+        var count = _objects.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var o = _objects[i];
+            if (!o.IsDestroyed && o.Parent is null && !o.SurvivesSceneLoad)
+            {
+                TearDown(o);
+            }
+        }
+
+        _pendingDestroy.Clear();
+        Compact();
+        CurrentScene = name;
+        _building = true;
+        try
+        {
+            _sceneBuilders[name](this);
+        }
+        finally
+        {
+            _building = false;
+        }
+
+        var batch = new List<Component>(_buildBatch);
+        _buildBatch.Clear();
+        Wake(batch);
+        foreach (var c in batch)
+        {
+            if (c.IsLive && !c.HasStarted && !c.SceneObject.IsPendingDestroy)
+            {
+                c.HasStarted = true;
+                c.IsStartQueued = false;
+                c.Start();
+            }
+        }
+
+        _pendingStart.RemoveAll(c => c.HasStarted);
+    }
+
+    private void TearDown(SceneObject obj)
+    {
+        MarkTearingDown(obj);
+        DisableTree(obj);
+        DestroyTree(obj);
+        obj.Transform.DetachFromParentSilently();
+    }
+
+    private static void MarkTearingDown(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+        {
+            c.IsTearingDown = true;
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            MarkTearingDown(child.SceneObject);
+        }
+    }
+
+    private static void DisableTree(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+        {
+            c.RefreshLiveState();
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            DisableTree(child.SceneObject);
+        }
+    }
+
+    private static void DestroyTree(SceneObject obj)
+    {
+        foreach (var child in obj.Transform.Children)
+        {
+            DestroyTree(child.SceneObject);
+        }
+
+        foreach (var c in obj.Components)
+        {
+            if (c.HasAwoken)
+            {
+                c.OnDestroy();
+            }
+
+            c.IsDestroyed = true;
+        }
+
+        obj.IsDestroyed = true;
+        obj.IsPendingDestroy = false;
+    }
+
+    private void Compact()
+    {
+        _objects.RemoveAll(_isObjectGone);
+        _components.RemoveAll(_isComponentGone);
+        _pendingStart.RemoveAll(_isComponentGone);
+    }
+
+    private SceneObject CloneTree(SceneObject original, Dictionary<object, object> map, List<Component> created)
+    {
+        var copy = CreateObject(original.Name);
+        copy.InitialiseActiveSelf(original.ActiveSelf);
+        copy.Transform.CopyLocalFrom(original.Transform);
+        map[original] = copy;
+        map[original.Transform] = copy.Transform;
+        foreach (var c in original.Components)
+        {
+            var cc = c.CloneUnbound();
+            cc.Bind(copy);
+            AddComponentSilently(copy, cc);
+            map[c] = cc;
+            created.Add(cc);
+        }
+
+        foreach (var child in original.Transform.Children)
+        {
+            var childCopy = CloneTree(child.SceneObject, map, created);
+            childCopy.Transform.SetParent(copy.Transform, keepWorldPosition: false);
+        }
+
+        return copy;
+    }
+
+    private static void AddComponentSilently(SceneObject owner, Component c) =>
+        ((List<Component>)owner.Components).Add(c);
+
+    private static void RemapReferences(Component c, Dictionary<object, object> map)
+    {
+        for (var type = c.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
+        {
+            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.FieldType.IsValueType)
+                {
+                    continue;
+                }
+
+                var value = field.GetValue(c);
+                if (value is not null && map.TryGetValue(value, out var replacement))
+                {
+                    field.SetValue(c, replacement);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Twinpath.Engine.Audio;
+using Twinpath.Engine.Platform;
+using Twinpath.Engine.Storage;
+
+namespace Twinpath.Engine.Hosting;
+
+/// <summary>
+/// Runs a world with no window, sound device or GPU, on a manual clock: each <see cref="Step"/> is one frame.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly bool _ownsDataFolder;
+
+    public HeadlessHost(HeadlessOptions? options = null)
+    {
+        Options = options ?? new HeadlessOptions();
+        _ownsDataFolder = Options.DataFolder is null;
+        var dataFolder = Options.DataFolder ?? Path.Combine(Path.GetTempPath(), "twinpath-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataFolder);
+        Log = new MemoryLog();
+        Urls = new RecordingUrlOpener();
+        World? world = null;
+        Audio = new RecordingAudioBackend(() => world?.Clock.RealTime ?? 0);
+        var services = new WorldServices(
+            new GameRandom(Options.Seed),
+            Options.AssetsRoot is null ? AssetStore.BesideProgram() : new AssetStore(Options.AssetsRoot),
+            Audio,
+            new Preferences(Path.Combine(dataFolder, "preferences.json"), Log),
+            Log,
+            Urls,
+            new AppInfo("Twinpath", "test"),
+            dataFolder);
+        world = new World(services);
+        World = world;
+    }
+
+    public HeadlessOptions Options { get; }
+
+    public World World { get; }
+
+    public MemoryLog Log { get; }
+
+    public RecordingAudioBackend Audio { get; }
+
+    public RecordingUrlOpener Urls { get; }
+
+    public string DataFolder => World.DataFolder;
+
+    /// <summary>Runs one frame of the given real length.</summary>
+    public void Step(float realSeconds) => World.RunFrame(realSeconds);
+
+    public void Step() => Step(Options.FrameStep);
+
+    /// <summary>Runs frames until this much game time has passed (at time scale 0, until the frame limit).</summary>
+    public void RunForGameTime(float seconds, int maxFrames = 100_000)
+    {
+        var until = World.Clock.GameTime + seconds - 1e-6;
+        for (var i = 0; i < maxFrames && World.Clock.GameTime < until; i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Runs frames until this much real time has passed.</summary>
+    public void RunForRealTime(float seconds)
+    {
+        var until = World.Clock.RealTime + seconds - 1e-6;
+        while (World.Clock.RealTime < until)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds; false when it did not within the real-time limit.</summary>
+    public bool RunUntil(Func<bool> condition, float timeoutRealSeconds = 30f)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var until = World.Clock.RealTime + timeoutRealSeconds;
+        while (!condition())
+        {
+            if (World.Clock.RealTime >= until)
+            {
+                return false;
+            }
+
+            Step();
+        }
+
+        return true;
+    }
+
+    /// <summary>Queues a tap at a world position; it is delivered during the next frame.</summary>
+    public void Tap(Vector2 worldPosition) => World.Input.QueueWorldTap(worldPosition);
+
+    /// <summary>Queues a click at a design-canvas position (buttons first, then the board).</summary>
+    public void Click(Vector2 canvasPosition) => World.Input.QueueClick(canvasPosition);
+
+    public void Dispose()
+    {
+        World.Dispose();
+        if (_ownsDataFolder)
+        {
+            try
+            {
+                Directory.Delete(DataFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace Twinpath.Engine.Hosting;
+
+/// <summary>How to set up a headless host. Without a data folder a fresh temporary one is used and removed afterwards.</summary>
+public sealed record HeadlessOptions
+{
+    public int Seed { get; init; } = 1;
+
+    public string? DataFolder { get; init; }
+
+    public string? AssetsRoot { get; init; }
+
+    /// <summary>Real seconds per frame for the step helpers.</summary>
+    public float FrameStep { get; init; } = 1f / 60f;
+}

@@ -1,0 +1,44 @@
+namespace Twinpath.Engine.Storage;
+
+/// <summary>The per-user folder where the game keeps its save, preferences and log.</summary>
+public static class DataFolder
+{
+    public const string AppFolderName = "twinpath";
+
+    /// <summary>
+    /// The override when given; otherwise the system's per-user data location
+    /// (on Linux <c>$XDG_DATA_HOME/twinpath</c>, else <c>~/.local/share/twinpath</c>).
+    /// </summary>
+    public static string Resolve(string? overrideFolder, Func<string, string?>? getEnv = null)
+    {
+        getEnv ??= Environment.GetEnvironmentVariable;
+        if (!string.IsNullOrWhiteSpace(overrideFolder))
+        {
+            return Path.GetFullPath(overrideFolder);
+        }
+
+        if (OperatingSystem.IsWindows())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Twinpath");
+        }
+
+        if (OperatingSystem.IsMacOS())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", "Twinpath");
+        }
+
+        var xdg = getEnv("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
+        {
+            return Path.Combine(xdg, AppFolderName);
+        }
+
+        var home = getEnv("HOME");
+        if (string.IsNullOrWhiteSpace(home))
+        {
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+
+        return Path.Combine(home, ".local", "share", AppFolderName);
+    }
+}

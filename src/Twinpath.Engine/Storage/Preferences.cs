@@ -1,0 +1,141 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Twinpath.Engine.Platform;
+
+namespace Twinpath.Engine.Storage;
+
+/// <summary>
+/// A key-value store of integers and texts, kept as a small JSON file in the data folder.
+/// Changes stay in memory until <see cref="Save"/>; the file is replaced atomically.
+/// </summary>
+public sealed class Preferences
+{
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly string? _filePath;
+    private readonly ILog _log;
+
+    /// <summary>A store that lives in memory only.</summary>
+    public Preferences(ILog log)
+    {
+        _log = log;
+    }
+
+    public Preferences(string filePath, ILog log)
+    {
+        _filePath = filePath;
+        _log = log;
+        Load();
+    }
+
+    public string? FilePath => _filePath;
+
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        _strings.Remove(key);
+        _ints[key] = value;
+    }
+
+    public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        _ints.Remove(key);
+        _strings[key] = value;
+    }
+
+    public void DeleteKey(string key)
+    {
+        _ints.Remove(key);
+        _strings.Remove(key);
+    }
+
+    /// <summary>Erases every key, in memory and on disk.</summary>
+    public void DeleteAll()
+    {
+        _ints.Clear();
+        _strings.Clear();
+        Save();
+    }
+
+    public void Save()
+    {
+        if (_filePath is null)
+        {
+            return;
+        }
+
+        var root = new JsonObject
+        {
+            ["ints"] = new JsonObject(_ints.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
+            ["strings"] = new JsonObject(_strings.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
+        };
+        try
+        {
+            AtomicFile.WriteAllText(_filePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        }
+        catch (IOException e)
+        {
+            _log.Error($"Preferences could not be written ({e.Message}); the previous file is kept.");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            _log.Error($"Preferences could not be written ({e.Message}); the previous file is kept.");
+        }
+    }
+
+    private void Load()
+    {
+        if (_filePath is null || !File.Exists(_filePath))
+        {
+            return;
+        }
+
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(_filePath)) as JsonObject
+                ?? throw new JsonException("the file does not hold a JSON object");
+            if (root["ints"] is JsonObject ints)
+            {
+                foreach (var (key, value) in ints)
+                {
+                    if (value is JsonValue v && v.TryGetValue<int>(out var i))
+                    {
+                        _ints[key] = i;
+                    }
+                }
+            }
+
+            if (root["strings"] is JsonObject strings)
+            {
+                foreach (var (key, value) in strings)
+                {
+                    if (value is JsonValue v && v.TryGetValue<string>(out var s))
+                    {
+                        _strings[key] = s;
+                    }
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            _ints.Clear();
+            _strings.Clear();
+            var keep = $"{_filePath}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            try
+            {
+                File.Copy(_filePath, keep, overwrite: true);
+            }
+            catch (IOException)
+            {
+            }
+
+            _log.Warn($"Preferences file unreadable ({e.Message}); starting with defaults, copy kept as {Path.GetFileName(keep)}.");
+        }
+    }
+}

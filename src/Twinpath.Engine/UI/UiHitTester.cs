@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace Twinpath.Engine.UI;
+
+/// <summary>
+/// Finds what a click on the design canvas hits: canvases from the highest sorting order down,
+/// and inside a canvas the last-drawn widget first (children over parents, later siblings over earlier).
+/// </summary>
+public static class UiHitTester
+{
+    /// <summary>True when a widget took the click (a button ran, or a panel stopped it).</summary>
+    public static bool TryClick(World world, Vector2 canvasPoint)
+    {
+        var hit = FindTarget(world, canvasPoint);
+        if (hit is null)
+        {
+            return false;
+        }
+
+        (hit as UiButton)?.Click();
+        return true;
+    }
+
+    public static UiElement? FindTarget(World world, Vector2 canvasPoint)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        Canvas? skipAbove = null;
+        while (true)
+        {
+            var canvas = NextCanvasBelow(world, skipAbove);
+            if (canvas is null)
+            {
+                return null;
+            }
+
+            var hit = HitInTree(canvas.SceneObject, canvasPoint);
+            if (hit is not null)
+            {
+                return hit;
+            }
+
+            skipAbove = canvas;
+        }
+    }
+
+    private static Canvas? NextCanvasBelow(World world, Canvas? above)
+    {
+        Canvas? best = null;
+        foreach (var c in world.Components)
+        {
+            if (c is not Canvas canvas || !canvas.IsLive || canvas == above)
+            {
+                continue;
+            }
+
+            if (above is not null && !IsBelow(canvas, above))
+            {
+                continue;
+            }
+
+            if (best is null || IsBelow(best, canvas))
+            {
+                best = canvas;
+            }
+        }
+
+        return best;
+    }
+
+    // Draw order: by sorting order, then creation order; "below" means drawn earlier.
+    private static bool IsBelow(Canvas a, Canvas b) =>
+        a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.CreationIndex < b.CreationIndex);
+
+    private static UiElement? HitInTree(SceneObject node, Vector2 p)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var children = node.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = HitInTree(children[i].SceneObject, p);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        UiElement? blocker = null;
+        foreach (var c in node.Components)
+        {
+            if (c is UiElement e && e.IsLive && e.BlocksClicks && e.CanvasRect.Contains(p))
+            {
+                if (e is UiButton { Interactable: true })
+                {
+                    return e;
+                }
+
+                blocker ??= e;
+            }
+        }
+
+        return blocker;
+    }
+}

@@ -1,0 +1,32 @@
+using Twinpath.Engine.Rendering;
+
+namespace Twinpath.Engine.UI;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+}
+
+/// <summary>An image or a plain coloured panel; <see cref="FillAmount"/> shows part of it (a time bar).</summary>
+public sealed class UiImage : UiElement
+{
+    private float _fillAmount = 1f;
+
+    public UiImage() => BlocksClicks = true;
+
+    public Sprite? Sprite { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = Math.Clamp(value, 0f, 1f);
+    }
+
+    public FillMethod FillMethod { get; set; }
+
+    /// <summary>Rounded corners for a plain panel, in design units.</summary>
+    public float CornerRadius { get; set; }
+}
