@@ -18,12 +18,12 @@ HILITE="roundrectangle 6,6 116,115 13,13"
 # No time stamps in the PNGs, so that a rebuild gives identical bytes.
 SAVE=(-strip -define png:exclude-chunks=date,time)
 
-# plate OUT FACE_TOP FACE_BOTTOM SIDE_FILL SIDE_EDGE OUTLINE OUTLINE_WIDTH [GLOW GLOW_WIDTH]
 # The outline is drawn inside the face's edge, so all three plates have the same silhouette.
 inset_face() {
   awk -v d="$1" 'BEGIN { printf "roundrectangle %g,%g %g,%g %g,%g", 3 + d, 3 + d, 119 - d, 118 - d, 16 - d, 16 - d }'
 }
 
+# plate OUT FACE_TOP FACE_BOTTOM SIDE_FILL SIDE_EDGE OUTLINE OUTLINE_WIDTH [GLOW GLOW_WIDTH]
 plate() {
   local out=$1 top=$2 bottom=$3 side=$4 sideEdge=$5 line=$6 lineWidth=$7 glow=${8:-} glowWidth=${9:-0}
   local outline
@@ -126,7 +126,7 @@ background() {
 mkdir -p "$ART/frames" "$ART/badges" "$ART/score" "$ART/ui"
 
 plate "$ART/frames/main_frame.png"   '#fffdf6' '#f2e6cc' '#cdb07a' '#7a623c' '#8c7a5b' 2
-plate "$ART/frames/hind_frame.png"   '#fbfff9' '#e4f6ea' '#9fc7b0' '#3f6f5c' '#10d2a4' 4 'rgba(40,235,195,0.85)' 9
+plate "$ART/frames/hind_frame.png"   '#fbfff9' '#e4f6ea' '#9fc7b0' '#3f6f5c' '#10d2a4' 5 'rgba(40,235,195,0.9)' 12
 plate "$ART/frames/choose_frame.png" '#fff4d8' '#ffdf9e' '#d59a4a' '#7a4a17' '#f08a00' 6 'rgba(255,200,60,0.9)' 9
 
 badge "$ART/badges/badge40.png"  40  '#5aa9ff' '#1b5fc9' '#e8f3ff' '#0e3a80'
