@@ -1,17 +1,39 @@
+using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
+using Twinpath.Game.board;
+using Twinpath.Game.gameplay;
 
 namespace Twinpath.Game.screens;
 
-/// <summary>Builds the gameplay scene.</summary>
+/// <summary>Builds the gameplay scene: camera, catalogs, board controller and the gameplay controller.</summary>
 public static class GameplaySceneBuilder
 {
     public static void Build(World world)
     {
+        ArgumentNullException.ThrowIfNull(world);
+        PersistentManagers.AddTo(world);
+
         var cameraObject = world.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 5.45f;
         camera.ClearColor = Color.FromRgb(0x16323F);
-        cameraObject.Transform.Position = new System.Numerics.Vector3(0, 0, -40);
+        cameraObject.Transform.Position = new Vector3(0, 0, -40);
+
+        world.CreateObject("TheSpriteManager").AddComponent<TheSpriteManager>();
+        AddBackdrop(world, camera);
+        world.CreateObject("MainCode_Gameplay").AddComponent<MainCode_Gameplay>();
+        var level = world.CreateObject("TheLevel").AddComponent<TheLevel>();
+        level._templateBaseObject = TileTemplate.Build(world);
+    }
+
+    private static void AddBackdrop(World world, Camera camera)
+    {
+        var backdropObject = world.CreateObject("Backdrop");
+        var renderer = backdropObject.AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = Backdrop.SortingOrderBehindAll;
+        var backdrop = backdropObject.AddComponent<Backdrop>();
+        backdrop.Camera = camera;
+        backdrop.Renderer = renderer;
     }
 }

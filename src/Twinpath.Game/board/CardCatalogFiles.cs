@@ -1,0 +1,116 @@
+using System.Text.Json;
+using Twinpath.Engine;
+using Twinpath.Engine.Rendering;
+
+namespace Twinpath.Game.board;
+
+/// <summary>Reads the card, frame and picture catalogs from assets/catalog and checks they are complete.</summary>
+public static class CardCatalogFiles
+{
+    public const string CardsFile = "catalog/cards.json";
+    public const string FramesFile = "catalog/frames.json";
+    public const string PicturesFile = "catalog/sprites.json";
+
+    private static readonly JsonSerializerOptions JsonOptions = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    public sealed record Catalog(CardManager Cards, FrameManager Frames, IReadOnlyDictionary<string, Sprite> Pictures);
+
+    public static Catalog Load(AssetStore assets, GameRandom random)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        var cards = Read<CardsDoc>(assets, CardsFile).cards ?? throw ConfigurationException.For(CardsFile, "has no \"cards\" list");
+        var cardEntries = new List<CardManager.Card>();
+        foreach (var c in cards)
+        {
+            if (!Enum.TryParse<TheEnumManager.CARD_ID>(c.card, out var id) || !Enum.IsDefined(id))
+            {
+                throw ConfigurationException.For(CardsFile, $"unknown card id \"{c.card}\"");
+            }
+
+            cardEntries.Add(new CardManager.Card { _card = id, _sprite = Picture(assets, CardsFile, c.sprite), _sprFood = Picture(assets, CardsFile, c.sprFood) });
+        }
+
+        foreach (var id in Enum.GetValues<TheEnumManager.CARD_ID>())
+        {
+            if (!cardEntries.Exists(e => e._card == id))
+            {
+                throw ConfigurationException.For(CardsFile, $"has no entry for {id}");
+            }
+        }
+
+        var frames = Read<FramesDoc>(assets, FramesFile).frames ?? throw ConfigurationException.For(FramesFile, "has no \"frames\" list");
+        var frameEntries = new List<FrameManager.Frame>();
+        foreach (var f in frames)
+        {
+            if (!Enum.TryParse<TheEnumManager.FRAME>(f.frame, out var frame) || !Enum.IsDefined(frame))
+            {
+                throw ConfigurationException.For(FramesFile, $"unknown frame \"{f.frame}\"");
+            }
+
+            frameEntries.Add(new FrameManager.Frame { _Frame = frame, _sprite = Picture(assets, FramesFile, f.sprite) });
+        }
+
+        foreach (var frame in Enum.GetValues<TheEnumManager.FRAME>())
+        {
+            if (!frameEntries.Exists(e => e._Frame == frame))
+            {
+                throw ConfigurationException.For(FramesFile, $"has no entry for {frame}");
+            }
+        }
+
+        var pictures = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        foreach (var (key, path) in Read<Dictionary<string, string>>(assets, PicturesFile))
+        {
+            pictures[key] = Picture(assets, PicturesFile, path);
+        }
+
+        return new Catalog(new CardManager(random, cardEntries), new FrameManager(frameEntries), pictures);
+    }
+
+    private static T Read<T>(AssetStore assets, string file)
+    {
+        string text;
+        try
+        {
+            text = assets.ReadText(file);
+        }
+        catch (FileNotFoundException)
+        {
+            throw ConfigurationException.For(file, "is missing");
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, JsonOptions) ?? throw ConfigurationException.For(file, "is empty");
+        }
+        catch (JsonException e)
+        {
+            throw ConfigurationException.For(file, $"is not valid JSON ({e.Message})");
+        }
+    }
+
+    private static Sprite Picture(AssetStore assets, string file, string? path)
+    {
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            throw ConfigurationException.For(file, "names an entry without a picture");
+        }
+
+        if (!assets.Exists("Art/" + path))
+        {
+            throw ConfigurationException.For(file, $"names a missing picture \"Art/{path}\"");
+        }
+
+        return assets.GetSprite(path);
+    }
+
+#pragma warning disable IDE1006, CA1812 // shapes of the JSON files
+    private sealed record CardsDoc(List<CardDoc>? cards);
+
+    private sealed record CardDoc(string? card, string? sprite, string? sprFood);
+
+    private sealed record FramesDoc(List<FrameDoc>? frames);
+
+    private sealed record FrameDoc(string? frame, string? sprite);
+#pragma warning restore IDE1006, CA1812
+}

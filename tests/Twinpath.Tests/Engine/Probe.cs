@@ -1,0 +1,38 @@
+using Twinpath.Engine;
+
+namespace Twinpath.Tests.Engine;
+
+/// <summary>A component that writes its lifecycle steps into a shared journal.</summary>
+public sealed class Probe : Component
+{
+    /// <summary>Where new probes write; set by the test before it creates them.</summary>
+    public static List<string> Sink { get; set; } = [];
+
+    public List<string> Journal { get; set; } = Sink;
+
+    /// <summary>Tag of probes created next; a probe is named after its object unless told otherwise.</summary>
+    public string Tag { get; set; } = "?";
+
+
+    public int Updates { get; private set; }
+
+    public override void Awake()
+    {
+        if (Tag == "?")
+        {
+            Tag = SceneObject.Name;
+        }
+
+        Journal.Add($"{Tag}.awake");
+    }
+
+    public override void OnEnable() => Journal.Add($"{Tag}.enable");
+
+    public override void OnDisable() => Journal.Add($"{Tag}.disable");
+
+    public override void Start() => Journal.Add($"{Tag}.start");
+
+    public override void Update() => Updates++;
+
+    public override void OnDestroy() => Journal.Add($"{Tag}.destroy");
+}
