@@ -38,14 +38,14 @@ public static class BoardEffects
     public static Clip NewGameplay(Rng rng)
     {
         var clip = new Clip(0.7);
-        Tones.Noise(clip, 0.0, 0.6, rng, t => Env.Glide(t, 700, 2600, 0.45), 0.9, t => 0.55 * Env.Swell(t, 0.22, 0.33));
+        Tones.Noise(clip, 0.0, 0.6, rng, t => Env.Glide(t, 700, 2600, 0.45), 0.9, t => 1.0 * Env.Swell(t, 0.22, 0.33));
         for (int i = 0; i < 9; i++)
         {
             // Card flicks bunch up towards the middle of the slide, like a riffle.
             double x = i / 8.0;
             double start = 0.04 + 0.46 * (x - 0.35 * Math.Sin(2.0 * Math.PI * x) / (2.0 * Math.PI));
             double centre = rng.Range(2200, 3800);
-            Tones.Noise(clip, start, 0.03, rng, _ => centre, 1.6, t => 0.9 * Env.Perc(t, 0.0008, 0.005));
+            Tones.Noise(clip, start, 0.03, rng, _ => centre, 1.6, t => 0.6 * Env.Perc(t, 0.0008, 0.005));
         }
 
         clip.AddReverb(0.25, 0.5, 0.15);
@@ -54,11 +54,11 @@ public static class BoardEffects
 
     public static Clip Boom(Rng rng)
     {
-        var clip = new Clip(1.5);
+        var clip = new Clip(1.05);
         var body = new Osc();
-        clip.Add(0.0, 1.4, t => Math.Tanh(1.6 * body.Sine(Env.Glide(t, 130, 38, 0.3)) * Env.Perc(t, 0.003, 0.32)));
+        clip.Add(0.0, 1.05, t => Math.Tanh(1.6 * body.Sine(Env.Glide(t, 130, 38, 0.3)) * Env.Perc(t, 0.003, 0.26)));
         var rumble = new Svf(3000, 0.7);
-        clip.Add(0.0, 1.4, t =>
+        clip.Add(0.0, 1.05, t =>
         {
             rumble.Set(Env.Glide(t, 3500, 160, 0.5), 0.8);
             return rumble.LowPass(rng.Bipolar()) * 0.9 * Env.Perc(t, 0.002, 0.25);
@@ -68,17 +68,17 @@ public static class BoardEffects
         return clip;
     }
 
-    public static Clip Get20(Rng rng) => Sparkle(rng, baseMidi: 79, notes: 2, sparkles: 3, length: 0.5, rich: false);
+    public static Clip Get20(Rng rng) => Sparkle(rng, baseMidi: 79, notes: 2, sparkles: 3, length: 0.4, rich: false);
 
-    public static Clip Get40(Rng rng) => Sparkle(rng, baseMidi: 81, notes: 3, sparkles: 6, length: 0.6, rich: false);
+    public static Clip Get40(Rng rng) => Sparkle(rng, baseMidi: 81, notes: 3, sparkles: 6, length: 0.48, rich: false);
 
-    public static Clip Get60(Rng rng) => Sparkle(rng, baseMidi: 84, notes: 4, sparkles: 10, length: 0.8, rich: true);
+    public static Clip Get60(Rng rng) => Sparkle(rng, baseMidi: 84, notes: 4, sparkles: 10, length: 0.6, rich: true);
 
-    public static Clip Get100(Rng rng) => Sparkle(rng, baseMidi: 88, notes: 5, sparkles: 16, length: 1.0, rich: true);
+    public static Clip Get100(Rng rng) => Sparkle(rng, baseMidi: 88, notes: 5, sparkles: 16, length: 0.75, rich: true);
 
     public static Clip Firework(Rng rng)
     {
-        var clip = new Clip(1.8);
+        var clip = new Clip(1.3);
         Tones.Noise(clip, 0.0, 0.5, rng, t => Env.Glide(t, 500, 4000, 0.45), 1.8, t => 0.5 * Env.Swell(t, 0.4, 0.08));
         var whistle = new Osc();
         clip.Add(0.0, 0.48, t => whistle.Sine(Env.Glide(t, 900, 2600, 0.45)) * 0.06 * Env.Swell(t, 0.35, 0.12));
@@ -90,7 +90,7 @@ public static class BoardEffects
         {
             // Crackle gets sparser and quieter as the embers fall.
             double u = rng.Next();
-            double start = burst + 0.05 + 1.1 * u * u;
+            double start = burst + 0.05 + 0.7 * u * u;
             double level = rng.Range(0.3, 0.9) * (1.0 - 0.7 * u);
             double centre = rng.Range(2500, 7000);
             double tau = rng.Range(0.0015, 0.004);
@@ -107,7 +107,7 @@ public static class BoardEffects
     /// </summary>
     private static Clip Sparkle(Rng rng, int baseMidi, int notes, int sparkles, double length, bool rich)
     {
-        var clip = new Clip(length + 0.4);
+        var clip = new Clip(length + 0.2);
         int[] steps = [0, 4, 7, 12, 16, 19];
         double spacing = 0.045;
         for (int i = 0; i < notes; i++)

@@ -17,20 +17,24 @@ public sealed class Clip
     /// <summary>
     /// Adds a layer that starts at <paramref name="start"/> seconds; the generator is called once
     /// per sample, in order, with the time since the layer started, so it may keep state.
+    /// A layer that runs past the end of the clip is cut at the end.
     /// </summary>
     public void Add(double start, double duration, Func<double, double> generator)
     {
         int first = Audio.Samples(start);
-        int count = Audio.Samples(duration);
+        int count = Math.Min(Audio.Samples(duration), Samples.Length - first);
+        // Every layer closes with a short ramp, so cutting one off early never clicks.
+        int ramp = Math.Min(count / 2, Audio.Samples(0.003));
         for (int n = 0; n < count; n++)
         {
             int i = first + n;
-            if (i >= Samples.Length)
+            double value = generator((double)n / Audio.SampleRate);
+            int left = count - 1 - n;
+            if (left < ramp)
             {
-                break;
+                value *= (double)left / ramp;
             }
 
-            double value = generator((double)n / Audio.SampleRate);
             if (i >= 0)
             {
                 Samples[i] += value;

@@ -11,10 +11,9 @@ public static class ClipFinisher
     public const double PeakDb = -1.0;
 
     /// <summary>Ceiling for the loudest 50 ms of a clip, so dense sounds do not jump out.</summary>
-    public const double LoudestWindowDb = -11.0;
+    public const double LoudestWindowDb = -10.0;
 
     private const double FadeIn = 0.002;
-    private const double FadeOut = 0.015;
     private const double WindowSeconds = 0.05;
 
     public static void Finish(Clip clip, double trimDb)
@@ -77,7 +76,8 @@ public static class ClipFinisher
     private static void Fade(double[] s)
     {
         int fadeIn = Math.Min(s.Length / 4, Audio.Samples(FadeIn));
-        int fadeOut = Math.Min(s.Length / 4, Audio.Samples(FadeOut));
+        // Longer clips end on a ringing tail, which wants a longer fade than a click does.
+        int fadeOut = Audio.Samples(Math.Clamp(0.08 * s.Length / Audio.SampleRate, 0.01, 0.08));
         for (int i = 0; i < fadeIn; i++)
         {
             s[i] *= RaisedCosine((double)i / fadeIn);

@@ -27,8 +27,9 @@ public static class Tones
     {
         var osc = new Osc();
         var over = new Osc(0.25);
+        double overLevel = freq * 2.76 < 12000.0 ? 0.25 : 0.0;
         clip.Add(start, tau * 7.0, t =>
-            (osc.Sine(freq) + 0.25 * over.Sine(freq * 2.76) * Math.Exp(-t / (tau * 0.4))) * amp * Env.Perc(t, 0.0015, tau));
+            (osc.Sine(freq) + overLevel * over.Sine(freq * 2.76) * Math.Exp(-t / (tau * 0.4))) * amp * Env.Perc(t, 0.0015, tau));
     }
 
     /// <summary>A brassy note: saw pair through a low-pass that opens with the attack.</summary>

@@ -29,7 +29,7 @@ public static class UiEffects
 
     public static Clip Victory(Rng rng)
     {
-        var clip = new Clip(2.8);
+        var clip = new Clip(2.3);
         (double Start, int Midi, double Length)[] line =
         [
             (0.00, 67, 0.09), (0.12, 72, 0.09), (0.24, 76, 0.09), (0.36, 79, 0.24),
@@ -43,10 +43,10 @@ public static class UiEffects
         }
 
         double final = 0.92;
-        Tones.Brass(clip, final, Audio.MidiToHz(84), 1.05, 0.6, 0.006);
+        Tones.Brass(clip, final, Audio.MidiToHz(84), 0.85, 0.6, 0.006);
         foreach (int midi in new[] { 72, 76, 79 })
         {
-            Tones.Brass(clip, final, Audio.MidiToHz(midi), 1.05, 0.3, 0.004);
+            Tones.Brass(clip, final, Audio.MidiToHz(midi), 0.85, 0.3, 0.004);
         }
 
         Tones.Bell(clip, final, Audio.MidiToHz(96), 0.2, 0.6, 0.7);
@@ -60,10 +60,10 @@ public static class UiEffects
 
     public static Clip GameOver(Rng rng)
     {
-        var clip = new Clip(2.9);
+        var clip = new Clip(2.3);
         (double Start, int Midi, double Length, double Vibrato)[] line =
         [
-            (0.00, 67, 0.30, 0.0), (0.42, 66, 0.30, 0.0), (0.84, 65, 0.30, 0.0), (1.26, 64, 1.05, 0.016),
+            (0.00, 67, 0.27, 0.0), (0.36, 66, 0.27, 0.0), (0.72, 65, 0.27, 0.0), (1.08, 64, 0.85, 0.016),
         ];
         foreach (var (start, midi, length, vibrato) in line)
         {
@@ -82,8 +82,8 @@ public static class UiEffects
 
     public static Clip Highscore(Rng rng)
     {
-        var clip = new Clip(1.8);
-        (double Start, int Midi)[] notes = [(0.0, 79), (0.14, 84), (0.28, 88), (0.42, 86), (0.56, 84)];
+        var clip = new Clip(1.4);
+        (double Start, int Midi)[] notes = [(0.0, 79), (0.12, 84), (0.24, 88), (0.36, 86), (0.48, 84)];
         foreach (var (start, midi) in notes)
         {
             Tones.MusicBox(clip, start, Audio.MidiToHz(midi), 0.5, 0.35);
@@ -91,10 +91,10 @@ public static class UiEffects
 
         foreach (int midi in new[] { 84, 88, 91 })
         {
-            Tones.MusicBox(clip, 0.74, Audio.MidiToHz(midi), 0.3, 0.6);
+            Tones.MusicBox(clip, 0.62, Audio.MidiToHz(midi), 0.3, 0.4);
         }
 
-        Tones.Ping(clip, 0.78 + rng.Range(0.0, 0.02), Audio.MidiToHz(103), 0.08, 0.08);
+        Tones.Ping(clip, 0.66 + rng.Range(0.0, 0.02), Audio.MidiToHz(103), 0.08, 0.08);
         clip.AddReverb(0.5, 0.4, 0.3);
         return clip;
     }
@@ -111,7 +111,7 @@ public static class UiEffects
 
     public static Clip UseSupport(Rng rng)
     {
-        var clip = new Clip(1.3);
+        var clip = new Clip(1.05);
         int[] scale = [0, 2, 4, 7, 9];
         for (int i = 0; i < 14; i++)
         {
@@ -124,11 +124,11 @@ public static class UiEffects
         {
             var osc = new Osc(rng.Next());
             double f = Audio.MidiToHz(midi);
-            clip.Add(0.05, 1.2, t => osc.Sine(f * (1.0 + 0.004 * Math.Sin(2.0 * Math.PI * 6.0 * t)))
-                * 0.07 * Env.Swell(t, 0.35, 0.8) * (0.75 + 0.25 * Math.Sin(2.0 * Math.PI * 11.0 * t)));
+            clip.Add(0.05, 1.0, t => osc.Sine(f * (1.0 + 0.004 * Math.Sin(2.0 * Math.PI * 6.0 * t)))
+                * 0.07 * Env.Swell(t, 0.3, 0.65) * (0.75 + 0.25 * Math.Sin(2.0 * Math.PI * 11.0 * t)));
         }
 
-        Tones.Noise(clip, 0.0, 0.9, rng, t => Env.Glide(t, 2500, 9000, 0.6), 2.0, t => 0.18 * Env.Swell(t, 0.3, 0.55));
+        Tones.Noise(clip, 0.0, 0.8, rng, t => Env.Glide(t, 2500, 9000, 0.55), 2.0, t => 0.18 * Env.Swell(t, 0.28, 0.5));
         clip.AddReverb(0.7, 0.3, 0.4);
         return clip;
     }
@@ -143,7 +143,7 @@ public static class UiEffects
 
     public static Clip GetHighscore(Rng rng)
     {
-        var clip = new Clip(2.0);
+        var clip = new Clip(1.6);
         int[] arpeggio = [72, 76, 79, 84, 88, 91, 96];
         for (int i = 0; i < arpeggio.Length; i++)
         {
@@ -159,13 +159,13 @@ public static class UiEffects
 
         foreach (int midi in new[] { 84, 88, 91, 96 })
         {
-            Tones.Bell(clip, hit, Audio.MidiToHz(midi), 0.16, 0.8, 0.7);
+            Tones.Bell(clip, hit, Audio.MidiToHz(midi), 0.16, 0.55, 0.7);
         }
 
         int[] sparkle = [0, 2, 4, 7, 9];
         for (int i = 0; i < 14; i++)
         {
-            double start = hit + rng.Range(0.0, 0.8);
+            double start = hit + rng.Range(0.0, 0.6);
             int midi = 96 + sparkle[rng.Int(0, 5)] + 12 * rng.Int(0, 2);
             Tones.Ping(clip, start, Audio.MidiToHz(midi), rng.Range(0.05, 0.12), rng.Range(0.04, 0.09));
         }

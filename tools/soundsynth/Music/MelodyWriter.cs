@@ -48,14 +48,15 @@ public sealed class MelodyWriter
     private readonly int _centre;
     private readonly int _low;
     private readonly int _high;
+    private int _direction = 1;
     private readonly Dictionary<string, List<(int Bar, double Onset, double Length, int Midi, double Velocity)>> _byLetter = new();
 
     public MelodyWriter(TrackPlan plan)
     {
         _plan = plan;
-        _centre = Chord.AtOrAbove(plan.KeyRoot, 72) > 77 ? Chord.AtOrAbove(plan.KeyRoot, 72) - 3 : Chord.AtOrAbove(plan.KeyRoot, 72) + 2;
+        _centre = Chord.AtOrAbove(plan.KeyRoot, 69);
         _low = _centre - 8;
-        _high = _centre + 12;
+        _high = _centre + 10;
     }
 
     public List<NoteEvent> Write(IReadOnlyList<BarInfo> bars)
@@ -67,7 +68,7 @@ public sealed class MelodyWriter
             SectionPlan section = sectionBars[0].Section;
             if (!_byLetter.TryGetValue(section.Letter, out var baseLine))
             {
-                baseLine = Compose(sectionBars, new Rng(_plan.Seed * 31 + (ulong)section.Letter[0]), 0);
+                baseLine = ComposeBars(sectionBars, new Rng(_plan.Seed * 31 + (ulong)section.Letter[0]), 0, sectionBars.Count, _centre);
                 _byLetter[section.Letter] = baseLine;
             }
 
@@ -89,12 +90,6 @@ public sealed class MelodyWriter
         }
 
         return result;
-    }
-
-    private List<(int Bar, double Onset, double Length, int Midi, double Velocity)> Compose(List<BarInfo> bars, Rng rng, int variation)
-    {
-        _ = variation;
-        return ComposeBars(bars, rng, 0, bars.Count, _centre);
     }
 
     private List<(int Bar, double Onset, double Length, int Midi, double Velocity)> ComposeBars(List<BarInfo> bars, Rng rng, int from, int to, int prev)
@@ -128,7 +123,8 @@ public sealed class MelodyWriter
                 var (onset, length) = rhythm[k];
                 Chord chord = info.ChordAt(onset);
                 double progress = (inPhrase + onset / _plan.BeatsPerBar) / 4.0;
-                double target = _centre - 2 + 7.0 * Math.Sin(Math.PI * progress);
+                double peak = bar % 8 >= 4 ? 10.0 : 8.0;
+                double target = _centre - 3 + peak * Math.Sin(Math.PI * progress);
                 bool strong = onset == 0 || (!three && onset == 2) || length >= 1.5;
                 bool last = inPhrase == 3 && k == rhythm.Length - 1;
                 int midi = Choose(chord, prev, target, strong, last, rng);
@@ -170,10 +166,11 @@ public sealed class MelodyWriter
         double bestScore = double.MaxValue;
         foreach (int m in candidates)
         {
-            double score = Math.Abs(m - target) * 0.35 + Math.Abs(m - prev) * 0.6 + rng.Next() * 2.0;
-            if (m == prev)
+            int interval = m - prev;
+            double score = Math.Abs(m - target) * 0.3 + StepCost(Math.Abs(interval)) + rng.Next() * 1.2;
+            if (interval != 0 && Math.Sign(interval) == _direction)
             {
-                score += 1.5;
+                score -= 0.3;
             }
 
             if (score < bestScore)
@@ -183,6 +180,22 @@ public sealed class MelodyWriter
             }
         }
 
+        if (best != prev)
+        {
+            _direction = Math.Sign(best - prev);
+        }
+
         return best;
     }
+
+    /// <summary>Steps of a tone or two are free; repeats and wide leaps cost more.</summary>
+    private static double StepCost(int distance) => distance switch
+    {
+        0 => 2.5,
+        <= 2 => 0.0,
+        <= 4 => 0.6,
+        5 => 1.4,
+        <= 7 => 2.2,
+        _ => 4.0,
+    };
 }
