@@ -8,10 +8,11 @@ namespace Twinpath.Game.board;
 /// <summary>
 /// The board controller of one gameplay scene: the grid, the tiles and the board rules.
 /// </summary>
-public sealed class TheLevel : Component
+public sealed partial class TheLevel : Component
 {
     public static TheLevel? Instance { get; private set; }
 
+    public LineDrawing? thisLineDrawing;
     public bool isProcessing;
     public Vector2 CURRENT_MAP;
     public BaseObj? CHOOSING_BOARD_1;
@@ -23,6 +24,7 @@ public sealed class TheLevel : Component
     public SceneObject? objEffect;
     public List<BaseObj> LIST_BASE_OBJ = [];
     public BaseObj?[,] ARRAY_BASE_OBJ = new BaseObj?[0, 0];
+    public GroupCardManager GROUP_CARD_MANAGER = new();
     public List<CardManager.Card> LIST_CARD_TYLE = [];
 
     public override void Awake()
@@ -56,33 +58,6 @@ public sealed class TheLevel : Component
         CreateCardMap(LIST_BASE_OBJ);
         MainCode_Gameplay.Instance?.SetGameStatus(MainCode_Gameplay.GameStatus.playing);
         TheEventManager.PostGameEvent_OnStartLevel();
-    }
-
-    /// <summary>Places the camera, creates the grid and one tile per inner cell, column by column from the bottom up.</summary>
-    public void CreateMatrixMap(Vector2 _map)
-    {
-        var w = (int)_map.X;
-        var h = (int)_map.Y;
-        vCameraPos = new Vector3((0.5f * _map.X) - 0.5f, 0.5f * _map.Y, -40f);
-        if (thisMainCamera.Exists())
-        {
-            thisMainCamera.Transform.Position = vCameraPos;
-        }
-
-        ARRAY_BASE_OBJ = new BaseObj?[w, h];
-        World.Log.Info("NEW MAP: " + _map);
-        LIST_BASE_OBJ.Clear();
-        for (var x = 1; x < _map.X - 1; x++)
-        {
-            for (var y = 1; y < _map.Y - 1; y++)
-            {
-                var tileObject = World.Instantiate(_templateBaseObject, SceneObject);
-                tileObject.Transform.Position = new Vector3(x, y, 0.2f * y);
-                var tile = tileObject.GetComponent<BaseObj>()!;
-                LIST_BASE_OBJ.Add(tile);
-                ARRAY_BASE_OBJ[x, y] = tile;
-            }
-        }
     }
 
     /// <summary>Temporary dealing: faces in pairs, cycling through a random face list, spread at random over the board.</summary>

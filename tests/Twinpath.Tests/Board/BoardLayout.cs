@@ -15,9 +15,9 @@ internal static class BoardLayout
     }
 
     /// <summary>Stands the tile in the cell and records it in the grid.</summary>
-    public static BaseObj Put(TheLevel level, BaseObj tile, (int X, int Y) cell)
+    public static BaseObj Put(TheLevel level, BaseObj tile, (int X, int Y) cell, float depth = 0f)
     {
-        tile.thisTran.Position = new Vector3(cell.X, cell.Y, 0f);
+        tile.thisTran.Position = new Vector3(cell.X, cell.Y, depth);
         level.ARRAY_BASE_OBJ[cell.X, cell.Y] = tile;
         return tile;
     }
@@ -34,6 +34,32 @@ internal static class BoardLayout
                 level.ARRAY_BASE_OBJ[x, y] = blocker;
             }
         }
+    }
+
+    /// <summary>
+    /// A board of faced tiles: each entry "x,y:N" puts a tile of face idN in the cell; the tiles, in entry
+    /// order, become the tile list and are grouped afresh.
+    /// </summary>
+    public static List<BaseObj> Deal(TheLevel level, int w, int h, string entries)
+    {
+        var spare = level.LIST_BASE_OBJ.ToList();
+        Empty(level, w, h);
+        var cards = TheSpriteManager.Instance!.CARD_MANAGER;
+        var dealt = new List<BaseObj>();
+        foreach (var entry in entries.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = entry.Split(':');
+            var tile = Put(level, spare[dealt.Count], Cells(parts[0])[0]);
+            var id = (TheEnumManager.CARD_ID)(int.Parse(parts[1], CultureInfo.InvariantCulture) - 1);
+            tile.SetCard(cards.GetCard(id)!);
+            tile.SetFrame(TheEnumManager.FRAME.main_frame);
+            dealt.Add(tile);
+        }
+
+        level.LIST_BASE_OBJ = [.. dealt];
+        level.GROUP_CARD_MANAGER = new GroupCardManager();
+        level.GROUP_CARD_MANAGER.UpdateGroupCard(level.LIST_BASE_OBJ);
+        return dealt;
     }
 
     /// <summary>"1,3 4,1" → [(1, 3), (4, 1)].</summary>

@@ -1,0 +1,158 @@
+using Twinpath.Engine;
+
+namespace Twinpath.Game.board;
+
+/// <summary>
+/// The board's tiles grouped by face, built once at level start. Groups never shrink: a removed tile stays
+/// in its group and is skipped once it has been deleted. Faces never change after grouping, so sliding and
+/// shuffling (which only move tiles) keep the groups right.
+/// </summary>
+public sealed class GroupCardManager
+{
+    public List<GroupCard> LIST_GROUP_CARD { get; } = [];
+
+    public int iTotalGroup = -1;
+
+    /// <summary>The number of groups, fixed at its first read (which comes after the groups are built).</summary>
+    public int iTOTAL_GROUP
+    {
+        get
+        {
+            if (iTotalGroup < 0)
+            {
+                iTotalGroup = LIST_GROUP_CARD.Count;
+            }
+
+            return iTotalGroup;
+        }
+    }
+
+    public GroupCard? GetGroup(TheEnumManager.CARD_ID _card)
+    {
+        foreach (var group in LIST_GROUP_CARD)
+        {
+            if (group.eCard == _card)
+            {
+                return group;
+            }
+        }
+
+        return null;
+    }
+
+    public bool CheckContainCard(TheEnumManager.CARD_ID _card) => GetGroup(_card) is not null;
+
+    /// <summary>One group per face, in order of the face's first appearance in the list; tiles keep list order.</summary>
+    public void UpdateGroupCard(List<BaseObj> mainList)
+    {
+        ArgumentNullException.ThrowIfNull(mainList);
+        foreach (var tile in mainList)
+        {
+            var face = tile.thisCard!._card;
+            var group = GetGroup(face);
+            if (group is null)
+            {
+                group = new GroupCard { eCard = face };
+                LIST_GROUP_CARD.Add(group);
+            }
+
+            group.LIST_CARD.Add(tile);
+        }
+    }
+
+    /// <summary>Frames the pair that the last no-move test found, in the first group that holds one.</summary>
+    public void ShowHind()
+    {
+        var total = iTOTAL_GROUP;
+        for (var g = 0; g < total; g++)
+        {
+            var group = LIST_GROUP_CARD[g];
+            if (group.bHindIsReady)
+            {
+                group.bHindIsReady = false;
+                group.objHind1?.SetFrame(TheEnumManager.FRAME.hind_frame);
+                group.objHind2?.SetFrame(TheEnumManager.FRAME.hind_frame);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Every tile that had one face when the groups were built.</summary>
+    public sealed class GroupCard
+    {
+        public TheEnumManager.CARD_ID eCard;
+
+        /// <summary>The last no-move test found a removable pair that has not been shown yet.</summary>
+        public bool bHindIsReady;
+        public BaseObj? objHind1;
+        public BaseObj? objHind2;
+        public int iTotalCard;
+
+        public List<BaseObj> LIST_CARD { get; } = [];
+
+        public int GetNumberOfAliveCard()
+        {
+            var alive = 0;
+            foreach (var tile in LIST_CARD)
+            {
+                if (tile.Exists())
+                {
+                    alive++;
+                }
+            }
+
+            return alive;
+        }
+
+        /// <summary>Removes every tile of the group that has not been deleted, in order.</summary>
+        public void Destroy()
+        {
+            foreach (var tile in LIST_CARD)
+            {
+                if (tile.Exists())
+                {
+                    tile.Destroy();
+                }
+            }
+        }
+
+        /// <summary>False when two live tiles of the group connect; the first such pair becomes the hint.</summary>
+        public bool NoMove()
+        {
+            bHindIsReady = false;
+            iTotalCard = LIST_CARD.Count;
+            if (iTotalCard == 0)
+            {
+                return true;
+            }
+
+            for (var i = 0; i < iTotalCard; i++)
+            {
+                var first = LIST_CARD[i];
+                if (!first.Exists())
+                {
+                    continue;
+                }
+
+                for (var k = i + 1; k < iTotalCard; k++)
+                {
+                    var second = LIST_CARD[k];
+                    if (!second.Exists())
+                    {
+                        continue;
+                    }
+
+                    if (MafthLine.CheckTyle_I(first, second) || MafthLine.CheckRect(first, second) || MafthLine.CheckTyle_U(first, second))
+                    {
+                        objHind1 = first;
+                        objHind2 = second;
+                        bHindIsReady = true;
+                        return false;
+                    }
+                }
+            }
+
+            return true;
+        }
+    }
+}
