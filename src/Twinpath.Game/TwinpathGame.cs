@@ -1,4 +1,5 @@
 using Twinpath.Engine;
+using Twinpath.Game.persistence;
 
 namespace Twinpath.Game;
 
@@ -7,10 +8,19 @@ public static class TwinpathGame
 {
     public const string ProductName = "Twinpath";
 
-    /// <summary>Registers every scene and loads the first one at once.</summary>
-    public static void Boot(World world)
+    /// <summary>
+    /// Registers every scene and loads the first one at once. A missing or malformed data file, or a save pass
+    /// phrase shorter than 16 bytes, throws <see cref="ConfigurationException"/> whose message names the cause.
+    /// </summary>
+    public static void Boot(World world, GameSettings? settings = null)
     {
         ArgumentNullException.ThrowIfNull(world);
+        settings ??= new GameSettings();
+        TheEncryptionManager.KEY_FOR_ENCRYPTION = SavePassPhrase.Resolve(
+            settings.SavePassPhrase,
+            Environment.GetEnvironmentVariable(SavePassPhrase.EnvironmentVariable),
+            world.Assets);
+        TheDataManager.ResetProgressAtStart = settings.ResetProgress;
         screens.SceneCatalog.RegisterAll(world);
         world.LoadSceneNow(screens.SceneCatalog.FirstScene);
     }

@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Xml;
+using Twinpath.Engine.Platform;
+using Twinpath.Engine.Storage;
+
+namespace Twinpath.Game.persistence;
+
+/// <summary>
+/// The encrypted save file on disk. A save goes to a temporary file in the same folder that is then renamed over
+/// the old one, so an interrupted or failed save leaves the previous file whole. A file that cannot be read is
+/// copied aside before anything can replace it.
+/// </summary>
+public sealed class SaveFileStore
+{
+    public const string UnreadableMark = ".unreadable-";
+
+    private readonly ILog _log;
+    private readonly Action<string, byte[]> _writeFile;
+
+    /// <param name="writeFile">Replaces a whole file; the default writes through a temporary file and a rename.</param>
+    public SaveFileStore(string path, ILog log, Action<string, byte[]>? writeFile = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(log);
+        FilePath = path;
+        _log = log;
+        _writeFile = writeFile ?? ((p, bytes) => AtomicFile.WriteAllBytes(p, bytes));
+    }
+
+    public string FilePath { get; }
+
+    public bool Exists => File.Exists(FilePath);
+
+    /// <summary>
+    /// The record in the file; none when there is no file or it cannot be read, in which case a copy of the
+    /// unreadable file is kept beside it and one line is logged.
+    /// </summary>
+    public TheDataManager.ThePlayerData? Read()
+    {
+        if (!Exists)
+        {
+            return null;
+        }
+
+        try
+        {
+            var cipherText = File.ReadAllText(FilePath, Encoding.ASCII);
+            return PlayerDataXmlReader.Read(TheEncryptionManager.DecryptData(cipherText));
+        }
+        catch (Exception e) when (IsUnreadable(e))
+        {
+            var copy = KeepUnreadableCopy();
+            _log.Warn(copy is null
+                ? $"SERIALZER: {Path.GetFileName(FilePath)} is unreadable ({Describe(e)}); playing on a new record, and no copy could be kept."
+                : $"SERIALZER: {Path.GetFileName(FilePath)} is unreadable ({Describe(e)}); playing on a new record, copy kept as {Path.GetFileName(copy)}.");
+            return null;
+        }
+    }
+
+    /// <summary>Writes the record; on failure the previous file stays as it was, the failure is logged and false returned.</summary>
+    public bool Write(TheDataManager.ThePlayerData record)
+    {
+        var bytes = Encoding.ASCII.GetBytes(TheEncryptionManager.EncryptData(PlayerDataXmlWriter.Write(record)));
+        try
+        {
+            _writeFile(FilePath, bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"SERIALZER: SAVE FAILED ({e.Message}); the previous save file is kept.");
+            return false;
+        }
+    }
+
+    public void Delete()
+    {
+        if (Exists)
+        {
+            File.Delete(FilePath);
+        }
+    }
+
+    private static bool IsUnreadable(Exception e) =>
+        e is FormatException or CryptographicException or DecoderFallbackException or XmlException
+            or IOException or UnauthorizedAccessException;
+
+    private static string Describe(Exception e) => e switch
+    {
+        FormatException => "not Base64 text",
+        CryptographicException => "does not decrypt under the key",
+        DecoderFallbackException => "decrypts to text that is not UTF-8",
+        XmlException x => $"not a player record: {x.Message}",
+        _ => e.Message,
+    };
+
+    /// <summary>Copies the file to PlayerData.xml.unreadable-&lt;its last write time, UTC&gt;; the path of the copy, or none.</summary>
+    private string? KeepUnreadableCopy()
+    {
+        try
+        {
+            var stamp = File.GetLastWriteTimeUtc(FilePath).ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+            var content = File.ReadAllBytes(FilePath);
+            var copy = FilePath + UnreadableMark + stamp;
+            for (var n = 2; File.Exists(copy); n++)
+            {
+                // The same damaged file met again at a later start: it is kept already.
+                if (File.ReadAllBytes(copy).AsSpan().SequenceEqual(content))
+                {
+                    return copy;
+                }
+
+                copy = FilePath + UnreadableMark + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            }
+
+            File.Copy(FilePath, copy);
+            return copy;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using System.Text;
+using Twinpath.Engine;
+
+namespace Twinpath.Game.persistence;
+
+/// <summary>
+/// Where the save file's pass phrase comes from: the game's settings, else the environment variable
+/// TWINPATH_SAVE_KEY, else the default in assets/config/save.json. A phrase shorter than 16 bytes is refused.
+/// </summary>
+public static class SavePassPhrase
+{
+    public const string EnvironmentVariable = "TWINPATH_SAVE_KEY";
+    public const string AssetFile = "config/save.json";
+
+    /// <summary>The phrase to use; <paramref name="fromSettings"/> and <paramref name="fromEnvironment"/> count as absent when empty.</summary>
+    public static string Resolve(string? fromSettings, string? fromEnvironment, AssetStore assets)
+    {
+        if (!string.IsNullOrEmpty(fromSettings))
+        {
+            return Checked(fromSettings, "the save pass phrase setting");
+        }
+
+        if (!string.IsNullOrEmpty(fromEnvironment))
+        {
+            return Checked(fromEnvironment, EnvironmentVariable);
+        }
+
+        var phrase = ConfigFile.Read<SaveDoc>(assets, AssetFile).KEY_FOR_ENCRYPTION;
+        return Checked(phrase, $"{AssetFile}: KEY_FOR_ENCRYPTION");
+    }
+
+    private static string Checked(string phrase, string source)
+    {
+        var bytes = Encoding.UTF8.GetByteCount(phrase);
+        return bytes >= TheEncryptionManager.KeyBytes
+            ? phrase
+            : throw new ConfigurationException(
+                $"{source}: the save pass phrase is {bytes} bytes long in UTF-8; it needs at least {TheEncryptionManager.KeyBytes}.");
+    }
+
+#pragma warning disable IDE1006, CA1812 // shape of the JSON file
+    private sealed record SaveDoc(string KEY_FOR_ENCRYPTION);
+#pragma warning restore IDE1006, CA1812
+}

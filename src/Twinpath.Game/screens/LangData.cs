@@ -1,0 +1,110 @@
+using Twinpath.Engine;
+using Twinpath.Game.persistence;
+
+namespace Twinpath.Game.screens;
+
+/// <summary>
+/// The localised text table: one entry per text id with its Vietnamese and English string.
+/// Authored in assets/texts/lang.json.
+/// </summary>
+public sealed partial class LangData
+{
+    public const string AssetFile = "texts/lang.json";
+
+    /// <summary>Text ids; the values double as positions in <see cref="LIST_TEXT"/>.</summary>
+    public enum Text_id
+    {
+        play = 0,
+        highscore = 1,
+        easy = 2,
+        normal = 3,
+        hard = 4,
+        setting = 5,
+        music_on = 6,
+        music_off = 7,
+        sound_on = 8,
+        sound_off = 9,
+        like_us = 10,
+        pause = 11,
+        menu = 12,
+        tutorial = 13,
+        victory = 14,
+        ccontinue = 15,
+        time = 16,
+        score = 17,
+        best = 18,
+        level = 19,
+        gameover = 20,
+        replay = 21,
+        rate_us = 22,
+        note = 23,
+        watch_ad = 24,
+        loading = 25,
+        no_move = 26,
+        tutorial_content = 27,
+        classic = 28,
+        dynamic = 29,
+    }
+
+    public List<UnitText> LIST_TEXT = [];
+
+    /// <summary>The first entry carrying the id, or none.</summary>
+    public UnitText? GetText(Text_id _id)
+    {
+        foreach (var entry in LIST_TEXT)
+        {
+            if (entry.eTextId == _id)
+            {
+                return entry;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Authoring aid: gives every entry the id of its position, after entries were inserted or moved.</summary>
+    public void UpdateHelper()
+    {
+        for (var i = 0; i < LIST_TEXT.Count; i++)
+        {
+            LIST_TEXT[i].eTextId = (Text_id)i;
+        }
+    }
+
+    /// <summary>The table of the file, which must hold exactly one entry for every id.</summary>
+    public static LangData Load(AssetStore assets)
+    {
+        var doc = ConfigFile.Read<LangDoc>(assets, AssetFile);
+        var table = new LangData();
+        foreach (var entry in doc.LIST_TEXT)
+        {
+            if (!Enum.IsDefined(entry.eTextId))
+            {
+                throw ConfigurationException.For(AssetFile, $"has an entry for the unknown text id {(int)entry.eTextId}");
+            }
+
+            if (table.GetText(entry.eTextId) is not null)
+            {
+                throw ConfigurationException.For(AssetFile, $"has two entries for {entry.eTextId}");
+            }
+
+            table.LIST_TEXT.Add(new UnitText { eTextId = entry.eTextId, strVie = entry.strVie, strEng = entry.strEng });
+        }
+
+        foreach (var id in Enum.GetValues<Text_id>())
+        {
+            if (table.GetText(id) is null)
+            {
+                throw ConfigurationException.For(AssetFile, $"has no entry for {id}");
+            }
+        }
+
+        return table;
+    }
+
+#pragma warning disable IDE1006, CA1812 // shape of the JSON file
+    private sealed record LangDoc(List<UnitTextDoc> LIST_TEXT);
+
+    private sealed record UnitTextDoc(Text_id eTextId, string strVie, string strEng);
+#pragma warning restore IDE1006, CA1812
+}

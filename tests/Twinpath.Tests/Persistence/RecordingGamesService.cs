@@ -1,0 +1,19 @@
+using Twinpath.Game.services;
+
+namespace Twinpath.Tests.Persistence;
+
+/// <summary>Stands in for the games-service manager while registered; keeps every request it receives.</summary>
+public sealed class RecordingGamesService : IGamesService, IDisposable
+{
+    public RecordingGamesService() => GamesServiceCalls.Register(this);
+
+    public List<string> Achievements { get; } = [];
+
+    public List<int> Scores { get; } = [];
+
+    public void UnlockingAchievement(string _id) => Achievements.Add(_id);
+
+    public void PostingScoreToLeaderboard(int _score) => Scores.Add(_score);
+
+    public void Dispose() => GamesServiceCalls.Register(null);
+}
