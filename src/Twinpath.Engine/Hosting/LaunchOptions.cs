@@ -1,0 +1,201 @@
+using System.Globalization;
+using System.Text;
+
+namespace Twinpath.Engine.Hosting;
+
+/// <summary>
+/// The desktop program's command line. Every known option is one row of <see cref="Table"/>;
+/// a game-level switch is one more <see cref="LaunchOptionsEntry.Switch"/> row, read back with <see cref="HasFlag"/>.
+/// </summary>
+public sealed record LaunchOptions
+{
+    public const string ProgramName = "Twinpath";
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int MinWidth = 320;
+    public const int MinHeight = 180;
+    public const int MaxSide = 16384;
+    public const string HelpSwitch = "--help";
+
+    private static readonly LaunchOptionsEntry[] Table =
+    [
+        new("--data-dir", "DIR", "folder for the save file, preferences and log (default: $XDG_DATA_HOME/twinpath, else ~/.local/share/twinpath)", ParseDataDir),
+        new("--seed", "N", "seed of the random source, to replay a game (default: drawn at start and logged as \"seed: N\")", ParseSeed),
+        new("--size", "WxH", $"initial window size, at least {MinWidth}x{MinHeight} (default {DefaultWidth}x{DefaultHeight})", ParseSize),
+        new("--quit-after", "SECONDS", "quit cleanly after this much real time", ParseQuitAfter),
+        new("--screenshot", "FILE", "write a PNG of the last frame to FILE when quitting", ParseScreenshot),
+        LaunchOptionsEntry.Switch(HelpSwitch, "print this help and exit"),
+    ];
+
+    public string? DataDir { get; init; }
+
+    /// <summary>The seed asked for; none means the host draws one.</summary>
+    public int? Seed { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWidth;
+
+    public int WindowHeight { get; init; } = DefaultHeight;
+
+    public double? QuitAfterSeconds { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The switches that were given, by their full name (e.g. "--help").</summary>
+    public IReadOnlyList<string> Flags { get; init; } = [];
+
+    public bool ShowHelp => HasFlag(HelpSwitch);
+
+    public static IReadOnlyList<LaunchOptionsEntry> Entries => Table;
+
+    public static string Usage { get; } = BuildUsage();
+
+    public bool HasFlag(string name) => Flags.Contains(name, StringComparer.Ordinal);
+
+    /// <summary>Reads the arguments; "--help" (or "-h") anywhere asks for the usage and wins over any mistake.</summary>
+    public static LaunchOptionsParseResult Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        foreach (var arg in args)
+        {
+            if (arg is HelpSwitch or "-h")
+            {
+                return LaunchOptionsParseResult.Ok(new LaunchOptions { Flags = [HelpSwitch] });
+            }
+        }
+
+        var options = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
+            {
+                return LaunchOptionsParseResult.Fail($"unexpected argument \"{arg}\"");
+            }
+
+            var eq = arg.IndexOf('=', StringComparison.Ordinal);
+            var name = eq < 0 ? arg : arg[..eq];
+            var entry = Find(name);
+            if (entry is null)
+            {
+                return LaunchOptionsParseResult.Fail($"unknown option \"{name}\"");
+            }
+
+            if (!seen.Add(name))
+            {
+                return LaunchOptionsParseResult.Fail($"{name} is given more than once");
+            }
+
+            string value;
+            if (!entry.TakesValue)
+            {
+                if (eq >= 0)
+                {
+                    return LaunchOptionsParseResult.Fail($"{name} takes no value");
+                }
+
+                value = string.Empty;
+            }
+            else if (eq >= 0)
+            {
+                value = arg[(eq + 1)..];
+            }
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                value = args[++i];
+            }
+            else
+            {
+                return LaunchOptionsParseResult.Fail($"{name} needs a value ({entry.ValueName})");
+            }
+
+            var applied = entry.Apply(options, value);
+            if (!applied.IsValid)
+            {
+                return applied;
+            }
+
+            options = applied.Options!;
+        }
+
+        return LaunchOptionsParseResult.Ok(options);
+    }
+
+    private static LaunchOptionsEntry? Find(string name)
+    {
+        foreach (var entry in Table)
+        {
+            if (entry.Name == name)
+            {
+                return entry;
+            }
+        }
+
+        return null;
+    }
+
+    private static LaunchOptionsParseResult ParseDataDir(LaunchOptions options, string value) =>
+        string.IsNullOrWhiteSpace(value)
+            ? LaunchOptionsParseResult.Fail("--data-dir needs a folder name")
+            : LaunchOptionsParseResult.Ok(options with { DataDir = value });
+
+    private static LaunchOptionsParseResult ParseSeed(LaunchOptions options, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
+            ? LaunchOptionsParseResult.Ok(options with { Seed = seed })
+            : LaunchOptionsParseResult.Fail($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not \"{value}\"");
+
+    private static LaunchOptionsParseResult ParseSize(LaunchOptions options, string value)
+    {
+        var x = value.IndexOfAny(['x', 'X']);
+        if (x > 0
+            && int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+        {
+            if (w < MinWidth || h < MinHeight || w > MaxSide || h > MaxSide)
+            {
+                return LaunchOptionsParseResult.Fail($"--size {value} is out of range: from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}");
+            }
+
+            return LaunchOptionsParseResult.Ok(options with { WindowWidth = w, WindowHeight = h });
+        }
+
+        return LaunchOptionsParseResult.Fail($"--size needs WIDTHxHEIGHT in pixels (e.g. 1600x900), not \"{value}\"");
+    }
+
+    private static LaunchOptionsParseResult ParseQuitAfter(LaunchOptions options, string value) =>
+        double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds > 0 && double.IsFinite(seconds)
+            ? LaunchOptionsParseResult.Ok(options with { QuitAfterSeconds = seconds })
+            : LaunchOptionsParseResult.Fail($"--quit-after needs a number of seconds above 0, not \"{value}\"");
+
+    private static LaunchOptionsParseResult ParseScreenshot(LaunchOptions options, string value)
+    {
+        if (string.IsNullOrWhiteSpace(value) || value.EndsWith('/') || value.EndsWith(Path.DirectorySeparatorChar))
+        {
+            return LaunchOptionsParseResult.Fail("--screenshot needs a file name");
+        }
+
+        return value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? LaunchOptionsParseResult.Ok(options with { ScreenshotPath = value })
+            : LaunchOptionsParseResult.Fail($"--screenshot writes a PNG; the file name must end in .png, not \"{value}\"");
+    }
+
+    private static string BuildUsage()
+    {
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"Usage: {ProgramName} [options]\n\nOptions:\n");
+        var width = 0;
+        foreach (var entry in Table)
+        {
+            width = Math.Max(width, Head(entry).Length);
+        }
+
+        foreach (var entry in Table)
+        {
+            text.Append("  ").Append(Head(entry).PadRight(width + 2)).Append(entry.Help).Append('\n');
+        }
+
+        return text.ToString();
+    }
+
+    private static string Head(LaunchOptionsEntry entry) => entry.TakesValue ? $"{entry.Name} {entry.ValueName}" : entry.Name;
+}

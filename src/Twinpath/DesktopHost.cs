@@ -1,0 +1,266 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using Raylib_cs;
+using Twinpath.Engine;
+using Twinpath.Engine.Hosting;
+using Twinpath.Engine.Platform;
+using Twinpath.Engine.Rendering;
+using Twinpath.Engine.Storage;
+using Twinpath.Game;
+
+namespace Twinpath.Desktop;
+
+/// <summary>
+/// Runs the game in a window: one world, fed with the window's input, drawn after every frame,
+/// until the window closes, the game asks to quit, <c>--quit-after</c> runs out or the process is told to stop.
+/// Then the application's quit steps run and everything is freed.
+/// </summary>
+internal sealed class DesktopHost : IDisposable
+{
+    private readonly LaunchOptions _options;
+    private readonly TextWriterLog _log;
+    private readonly FrameStats _stats = new();
+    private IDesktopAudio? _audio;
+    private bool _audioDeviceOpen;
+    private TextureAtlas? _atlas;
+    private FontLibrary? _fonts;
+    private World? _world;
+    private bool _quitStepsDone;
+    private volatile bool _stopSignal;
+
+    private DesktopHost(LaunchOptions options, TextWriterLog log)
+    {
+        _options = options;
+        _log = log;
+    }
+
+    public static int Run(LaunchOptions options)
+    {
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Resolve(options.DataDir);
+            Directory.CreateDirectory(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: cannot create the data folder ({e.Message})");
+            return 1;
+        }
+
+        using var log = new TextWriterLog(Console.Error, Path.Combine(dataFolder, "twinpath.log"));
+        using var host = new DesktopHost(options, log);
+        return host.Run(dataFolder);
+    }
+
+    public void Dispose()
+    {
+        _fonts?.Dispose();
+        _atlas?.Dispose();
+        _audio?.Dispose();
+        if (_audioDeviceOpen)
+        {
+            Raylib.CloseAudioDevice();
+            _audioDeviceOpen = false;
+        }
+
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Run(string dataFolder)
+    {
+        var seed = _options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        _log.Info($"seed: {seed}");
+        if (!DisplayProbe.CanOpenWindow(out var reason) || !OpenWindow())
+        {
+            _log.Error($"cannot open the window: {(reason.Length > 0 ? reason : "the window could not be created")}");
+            return 1;
+        }
+
+        using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        var exitCode = 0;
+        try
+        {
+            var assets = AssetStore.BesideProgram();
+            _audio = OpenAudio(assets);
+            _atlas = TextureAtlas.Build(Path.Combine(assets.Root, "Art"), _log);
+            _fonts = new FontLibrary(assets, _log);
+            _fonts.Resolve(null);
+            var services = new WorldServices(
+                new GameRandom(seed),
+                assets,
+                _audio,
+                new Preferences(Path.Combine(dataFolder, "preferences.json"), _log),
+                _log,
+                new SystemUrlOpener(_log),
+                AppInfo.FromAssembly(typeof(DesktopHost).Assembly, TwinpathGame.ProductName),
+                dataFolder);
+            _world = new World(services);
+            TwinpathGame.Boot(_world);
+            exitCode = Loop(_world);
+            RunQuitSteps();
+        }
+#pragma warning disable CA1031 // Whatever went wrong, the quit steps still get their chance and the window closes.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            _log.Error($"unexpected error: {e}");
+            TryRunQuitSteps();
+            exitCode = 1;
+        }
+
+        if (_options.QuitAfterSeconds is not null)
+        {
+            _log.Info(_stats.Summary());
+        }
+
+        return exitCode;
+    }
+
+    private bool OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, TwinpathGame.ProductName);
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
+        Raylib.SetWindowMinSize(LaunchOptions.MinWidth, LaunchOptions.MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        return true;
+    }
+
+    private IDesktopAudio OpenAudio(AssetStore assets)
+    {
+        Raylib.InitAudioDevice();
+        _audioDeviceOpen = true;
+        if (Raylib.IsAudioDeviceReady())
+        {
+            return new RaylibAudio(assets, _log);
+        }
+
+        _log.Warn("no audio device; running silent");
+        return new SilentAudio();
+    }
+
+    private int Loop(World world)
+    {
+        var input = new WindowInput();
+        var worldDrawer = new WorldDrawer(_atlas!);
+        var uiDrawer = new UiDrawer(_atlas!, new TextDrawer(_fonts!));
+        var quitAfter = _options.QuitAfterSeconds is { } seconds ? TimeSpan.FromSeconds(seconds) : TimeSpan.MaxValue;
+        var startedAt = Stopwatch.GetTimestamp();
+        var targetFps = -1;
+        Image? shot = null;
+        _stats.Start();
+        for (var frame = 0L; ; frame++)
+        {
+            var frameStart = Stopwatch.GetTimestamp();
+            if (world.Clock.TargetFrameRate != targetFps)
+            {
+                targetFps = world.Clock.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFps);
+            }
+
+            var area = GameArea.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Feed(world, area);
+            world.RunFrame(Raylib.GetFrameTime());
+            _audio!.Update();
+            var last = _stopSignal || world.QuitRequested || Raylib.WindowShouldClose() || Stopwatch.GetElapsedTime(startedAt) >= quitAfter;
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            worldDrawer.Draw(world, area);
+            uiDrawer.Draw(world, area);
+            if (last && _options.ScreenshotPath is not null)
+            {
+                // Read the finished frame before the buffers swap; after the swap the back buffer is undefined.
+                Rlgl.DrawRenderBatchActive();
+                shot = Raylib.LoadImageFromScreen();
+            }
+
+            _stats.AddFrame(Stopwatch.GetTimestamp() - frameStart);
+            Raylib.EndDrawing();
+            if (frame == 0)
+            {
+                LogStartUp();
+            }
+
+            if (last)
+            {
+                return shot is { } image ? WriteScreenshot(image) : 0;
+            }
+        }
+    }
+
+    private void LogStartUp()
+    {
+        using var self = Process.GetCurrentProcess();
+        _log.Info($"running; first frame {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after start ({_atlas!.ImageCount} images on {_atlas.PageCount} atlas pages)");
+    }
+
+    private int WriteScreenshot(Image image)
+    {
+        var path = Path.GetFullPath(_options.ScreenshotPath!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (Raylib.ExportImage(image, path))
+            {
+                _log.Info($"screenshot written: {_options.ScreenshotPath} ({image.Width}x{image.Height})");
+                return 0;
+            }
+
+            _log.Error($"could not write the screenshot {_options.ScreenshotPath}");
+            return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"could not write the screenshot {_options.ScreenshotPath} ({e.Message})");
+            return 1;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private void RunQuitSteps()
+    {
+        if (_quitStepsDone || _world is null)
+        {
+            return;
+        }
+
+        _quitStepsDone = true;
+        _world.NotifyQuit();
+        _world.Dispose();
+    }
+
+    private void TryRunQuitSteps()
+    {
+        try
+        {
+            RunQuitSteps();
+        }
+#pragma warning disable CA1031 // Already failing: a second error must not stop the window from closing.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            _log.Error($"the quit steps failed too: {e.Message}");
+        }
+    }
+
+    private void OnStopSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _stopSignal = true;
+    }
+}

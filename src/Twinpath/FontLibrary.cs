@@ -1,0 +1,82 @@
+using Raylib_cs;
+using Twinpath.Engine;
+using Twinpath.Engine.Platform;
+using Twinpath.Engine.Rendering;
+
+namespace Twinpath.Desktop;
+
+/// <summary>
+/// Loads each font once, at 64 px with every glyph the texts use, and hands out its <see cref="FontFace"/>.
+/// A label without a font uses the default font; a missing font file falls back to raylib's own font.
+/// </summary>
+internal sealed class FontLibrary : IDisposable
+{
+    public const string DefaultFontPath = "Fonts/BeVietnamPro-SemiBold.ttf";
+    private const int LoadSize = 64;
+    private const int MissingSlot = -2;
+
+    private readonly AssetStore _assets;
+    private readonly ILog _log;
+    private readonly List<FontFace> _faces = [];
+    private readonly FontHandle _defaultHandle;
+    private FontFace? _raylibFont;
+
+    public FontLibrary(AssetStore assets, ILog log)
+    {
+        _assets = assets;
+        _log = log;
+        _defaultHandle = assets.GetFont(DefaultFontPath);
+    }
+
+    public FontFace Resolve(FontHandle? handle)
+    {
+        handle ??= _defaultHandle;
+        if (handle.HostSlot == -1)
+        {
+            handle.HostSlot = Load(handle);
+        }
+
+        if (handle.HostSlot >= 0)
+        {
+            return _faces[handle.HostSlot];
+        }
+
+        return handle == _defaultHandle ? RaylibFont() : Resolve(_defaultHandle);
+    }
+
+    public void Dispose()
+    {
+        foreach (var face in _faces)
+        {
+            Raylib.UnloadFont(face.Font);
+        }
+
+        _faces.Clear();
+    }
+
+    private int Load(FontHandle handle)
+    {
+        var path = _assets.FullPath(handle.Path);
+        if (!File.Exists(path))
+        {
+            _log.Warn(handle == _defaultHandle
+                ? $"missing font: {handle.Path}; using raylib's default font"
+                : $"missing font: {handle.Path}; using the default font");
+            return MissingSlot;
+        }
+
+        var codepoints = Codepoints.All;
+        var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+        {
+            _log.Warn($"unreadable font: {handle.Path}");
+            return MissingSlot;
+        }
+
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _faces.Add(new FontFace(font, isRaylibDefault: false));
+        return _faces.Count - 1;
+    }
+
+    private FontFace RaylibFont() => _raylibFont ??= new FontFace(Raylib.GetFontDefault(), isRaylibDefault: true);
+}

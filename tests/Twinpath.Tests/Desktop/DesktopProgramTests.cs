@@ -1,0 +1,40 @@
+namespace Twinpath.Tests.Desktop;
+
+/// <summary>The program's exits that need no display: a refused command line, the help, and no display at all.</summary>
+public sealed class DesktopProgramTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "twinpath-cli-" + Guid.NewGuid().ToString("N"));
+
+    public static TheoryData<string[], int, string, string> Cases => new()
+    {
+        { ["--bogus"], 2, "stderr", "Twinpath: unknown option \"--bogus\"\nUsage: Twinpath [options]" },
+        { ["--size", "100x100"], 2, "stderr", "--size 100x100 is out of range" },
+        { ["--help"], 0, "stdout", "Usage: Twinpath [options]" },
+        { [], 1, "stderr", "error: cannot open the window: no display: DISPLAY is not set" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Exits_without_a_display_with_the_expected_code_and_message(string[] args, int exitCode, string stream, string expected)
+    {
+        using var run = DesktopRun.Start(display: null, [.. args, "--data-dir", _dataDir]);
+        run.WaitForExit(TimeSpan.FromSeconds(60));
+
+        var output = stream == "stdout" ? run.Stdout : run.Stderr;
+        Assert.True(exitCode == run.ExitCode, $"exit code {run.ExitCode}, expected {exitCode}; stderr:\n{run.Stderr}");
+        Assert.Contains(expected, output, StringComparison.Ordinal);
+        if (exitCode == 2)
+        {
+            Assert.Equal(string.Empty, run.Stdout);
+            Assert.False(Directory.Exists(_dataDir), "a refused command line must not create the data folder");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Twinpath.Tests.Desktop;
+
+/// <summary>
+/// The desktop program running in a child process (<c>dotnet Twinpath.dll</c> of the same build configuration
+/// as the tests), with its own DISPLAY or none, its output collected.
+/// </summary>
+internal sealed class DesktopRun : IDisposable
+{
+    private readonly Process _process;
+    private readonly ConcurrentQueue<string> _stdout = new();
+    private readonly ConcurrentQueue<string> _stderr = new();
+    private readonly TaskCompletionSource _running = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    private DesktopRun(Process process) => _process = process;
+
+    public static string ProgramPath { get; } = FindProgram();
+
+    public int ExitCode => _process.ExitCode;
+
+    public string Stdout => string.Join('\n', _stdout);
+
+    public string Stderr => string.Join('\n', _stderr);
+
+    /// <summary>Completes when the program logs that its first frame is on screen.</summary>
+    public Task Running => _running.Task;
+
+    /// <summary>Starts the program; without a display DISPLAY and WAYLAND_DISPLAY are removed from its environment.</summary>
+    public static DesktopRun Start(string? display, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(ProgramPath);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        var run = new DesktopRun(Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start"));
+        run._process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                run._stdout.Enqueue(e.Data);
+            }
+        };
+        run._process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null)
+            {
+                return;
+            }
+
+            run._stderr.Enqueue(e.Data);
+            if (e.Data.StartsWith("info: running;", StringComparison.Ordinal))
+            {
+                run._running.TrySetResult();
+            }
+        };
+        run._process.BeginOutputReadLine();
+        run._process.BeginErrorReadLine();
+        run._process.StandardInput.Close();
+        return run;
+    }
+
+    /// <summary>Waits for the program to end; kills it (and fails) when it takes longer than the limit.</summary>
+    public void WaitForExit(TimeSpan limit)
+    {
+        if (!_process.WaitForExit(limit))
+        {
+            _process.Kill(entireProcessTree: true);
+            Assert.Fail($"the program did not end within {limit.TotalSeconds} s; its log:\n{Stderr}");
+        }
+
+        _process.WaitForExit(); // lets the output readers finish
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+        }
+
+        _process.Dispose();
+    }
+
+    private static string FindProgram()
+    {
+        var testFolder = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = testFolder.Name;
+        var configuration = typeof(DesktopRun).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
+        for (var dir = testFolder; dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Twinpath.sln")))
+            {
+                var program = Path.Combine(dir.FullName, "src", "Twinpath", "bin", configuration, framework, "Twinpath.dll");
+                return File.Exists(program)
+                    ? program
+                    : throw new FileNotFoundException($"the desktop program is not built for {configuration}/{framework}", program);
+            }
+        }
+
+        throw new DirectoryNotFoundException("the solution folder above the tests was not found");
+    }
+}

@@ -1,0 +1,80 @@
+using System.Globalization;
+using Twinpath.Engine.Hosting;
+
+namespace Twinpath.Tests.Hosting;
+
+public class LaunchOptionsTests
+{
+    /// <summary>data dir | seed | window | quit after | screenshot | flags</summary>
+    public static TheoryData<string[], string> Valid => new()
+    {
+        { [], "-|-|1280x720|-|-|" },
+        { ["--data-dir", "d", "--seed", "7", "--size", "1600x900", "--quit-after", "2.5", "--screenshot", "out/shot.png"], "d|7|1600x900|2.5|out/shot.png|" },
+        { ["--seed=-3", "--size=320x180", "--quit-after=0.01"], "-|-3|320x180|0.01|-|" },
+        { ["--screenshot", "SHOT.PNG", "--seed", "+12"], "-|12|1280x720|-|SHOT.PNG|" },
+        { ["--help"], "-|-|1280x720|-|-|--help" },
+        { ["-h"], "-|-|1280x720|-|-|--help" },
+        { ["--seed", "nope", "--bogus", "--help"], "-|-|1280x720|-|-|--help" },
+    };
+
+    public static TheoryData<string[], string> Invalid => new()
+    {
+        { ["--bogus"], "unknown option \"--bogus\"" },
+        { ["--bogus=1"], "unknown option \"--bogus\"" },
+        { ["seven"], "unexpected argument \"seven\"" },
+        { ["-s"], "unexpected argument \"-s\"" },
+        { ["--"], "unexpected argument \"--\"" },
+        { ["--seed"], "--seed needs a value (N)" },
+        { ["--data-dir", "--seed", "3"], "--data-dir needs a value (DIR)" },
+        { ["--seed", "seven"], "--seed needs a whole number" },
+        { ["--seed", "2147483648"], "--seed needs a whole number" },
+        { ["--seed", "1.5"], "--seed needs a whole number" },
+        { ["--seed", "1", "--seed", "2"], "--seed is given more than once" },
+        { ["--size", "319x180"], "--size 319x180 is out of range" },
+        { ["--size", "320x179"], "--size 320x179 is out of range" },
+        { ["--size", "20000x900"], "--size 20000x900 is out of range" },
+        { ["--size", "1600"], "--size needs WIDTHxHEIGHT" },
+        { ["--size", "1600x"], "--size needs WIDTHxHEIGHT" },
+        { ["--size", "-1600x900"], "--size needs WIDTHxHEIGHT" },
+        { ["--quit-after", "0"], "--quit-after needs a number of seconds above 0" },
+        { ["--quit-after", "-1"], "--quit-after needs a number of seconds above 0" },
+        { ["--quit-after", "soon"], "--quit-after needs a number of seconds above 0" },
+        { ["--quit-after", "Infinity"], "--quit-after needs a number of seconds above 0" },
+        { ["--quit-after", "1,5"], "--quit-after needs a number of seconds above 0" },
+        { ["--screenshot", "shot.jpg"], "the file name must end in .png" },
+        { ["--screenshot", ""], "--screenshot needs a file name" },
+        { ["--screenshot", "shots/"], "--screenshot needs a file name" },
+        { ["--data-dir", " "], "--data-dir needs a folder name" },
+        { ["--help=yes"], "--help takes no value" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Valid))]
+    public void Reads_valid_command_lines(string[] args, string expected)
+    {
+        var result = LaunchOptions.Parse(args);
+
+        Assert.Null(result.Error);
+        Assert.Equal(expected, Describe(result.Options!));
+    }
+
+    [Theory]
+    [MemberData(nameof(Invalid))]
+    public void Refuses_bad_command_lines_with_a_one_line_reason(string[] args, string reason)
+    {
+        var result = LaunchOptions.Parse(args);
+
+        Assert.Null(result.Options);
+        Assert.Contains(reason, result.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', result.Error!);
+    }
+
+    private static string Describe(LaunchOptions o) => string.Join(
+        '|',
+        o.DataDir ?? "-",
+        o.Seed?.ToString(CultureInfo.InvariantCulture) ?? "-",
+        $"{o.WindowWidth}x{o.WindowHeight}",
+        o.QuitAfterSeconds?.ToString(CultureInfo.InvariantCulture) ?? "-",
+        o.ScreenshotPath ?? "-",
+        string.Join(',', o.Flags));
+}
