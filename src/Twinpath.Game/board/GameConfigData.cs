@@ -8,7 +8,7 @@ namespace Twinpath.Game.board;
 /// Level configuration per difficulty: grid size (border included), face offset, hearts and seconds per level.
 /// Authored in assets/config/game_config.json and checked when it is loaded.
 /// </summary>
-public sealed class GameConfigData
+public sealed partial class GameConfigData
 {
     public const string AssetFile = "config/game_config.json";
 

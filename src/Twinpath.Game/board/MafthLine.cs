@@ -1,5 +1,6 @@
 using System.Numerics;
 using Twinpath.Engine;
+using Twinpath.Game.persistence;
 
 namespace Twinpath.Game.board;
 
@@ -92,7 +93,7 @@ public static class MafthLine
         Begin(_point1, _point2);
         if (IsCaseD && RectCaseD())
         {
-            Debug("Here");
+            TheDataManager.DebugLog("Here");
             return true;
         }
 
@@ -316,5 +317,4 @@ public static class MafthLine
         return true;
     }
 
-    private static void Debug(string line) => TheLevel.Instance!.World.Log.Info(line);
 }

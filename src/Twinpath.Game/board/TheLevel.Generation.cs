@@ -1,5 +1,6 @@
 using System.Numerics;
 using Twinpath.Engine;
+using Twinpath.Game.persistence;
 
 namespace Twinpath.Game.board;
 
@@ -15,7 +16,7 @@ public sealed partial class TheLevel
         }
 
         ARRAY_BASE_OBJ = new BaseObj?[(int)_map.X, (int)_map.Y];
-        World.Log.Info("NEW MAP: " + _map);
+        TheDataManager.DebugLog("NEW MAP: " + _map);
         LIST_BASE_OBJ.Clear();
         for (var x = 1; x < _map.X - 1; x++)
         {
@@ -29,6 +30,48 @@ public sealed partial class TheLevel
                 tile.SetFrame(TheEnumManager.FRAME.main_frame);
                 LIST_BASE_OBJ.Add(tile);
                 ARRAY_BASE_OBJ[x, y] = tile;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Deals faces in pairs: passes over the list until every tile has a face; at each position without one,
+    /// the current face goes to two faceless tiles drawn at random, and the face index advances at every
+    /// position. So every face occurs an even number of times, taken from the level's face list in order.
+    /// </summary>
+    public void CreateCardMap(List<BaseObj> _list)
+    {
+        ArgumentNullException.ThrowIfNull(_list);
+        var n = _list.Count;
+        var level = TheDataManager.Instance!.THE_DATA_PLAYER.CURRENT_LEVEL;
+        var faceCount = TheDataManager.Instance.GAME_CONFIG.GetMinNumberOfBoardTyle(level);
+        LIST_CARD_TYLE = TheSpriteManager.Instance!.CARD_MANAGER.GetListCard(faceCount);
+        var random = World.Random;
+        var k = 0;
+        while (!IsMapFull(_list))
+        {
+            for (var i = 0; i < n; i++)
+            {
+                if (!_list[i].ALIVE)
+                {
+                    for (var draw = 0; draw < 2; draw++)
+                    {
+                        BaseObj tile;
+                        do
+                        {
+                            tile = _list[random.Range(0, _list.Count)];
+                        }
+                        while (tile.ALIVE);
+
+                        tile.SetCard(LIST_CARD_TYLE[k]);
+                    }
+                }
+
+                k++;
+                if (k >= LIST_CARD_TYLE.Count)
+                {
+                    k = 0;
+                }
             }
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
 using Twinpath.Game.gameplay;
+using Twinpath.Game.persistence;
 
 namespace Twinpath.Game.board;
 
@@ -50,40 +51,44 @@ public sealed partial class TheLevel : Component
         TheEventManager.OnDestroyCard -= HandleOnDestroyCard;
     }
 
+    /// <summary>Level start: the board of the player's difficulty and level, then play begins.</summary>
     public override void Start()
     {
-        // A fixed board until level generation reads the configuration.
-        CURRENT_MAP = new Vector2(14, 9);
+        var data = TheDataManager.Instance!;
+        var player = data.THE_DATA_PLAYER;
+        CURRENT_MAP = data.GAME_CONFIG.GetMap();
+        if (thisMainCamera.Exists())
+        {
+            switch (player.eDificuft)
+            {
+                case TheEnumManager.DIFFICUFT.easy:
+                    thisMainCamera.OrthographicSize = 4f;
+                    break;
+                case TheEnumManager.DIFFICUFT.normal:
+                case TheEnumManager.DIFFICUFT.hard:
+                    thisMainCamera.OrthographicSize = 5.45f;
+                    break;
+                default:
+                    break;
+            }
+        }
+
+        player.eGameplayMode = data.GAME_CONFIG.GetGameplayMode(player.CURRENT_LEVEL);
         CreateMatrixMap(CURRENT_MAP);
         CreateCardMap(LIST_BASE_OBJ);
+        if (player.eMode == TheEnumManager.MODE.dynamic)
+        {
+            PlaceSpecialCards(player.eDificuft);
+        }
+
+        GROUP_CARD_MANAGER.UpdateGroupCard(LIST_BASE_OBJ);
+        if (thisLineDrawing.Exists())
+        {
+            thisLineDrawing.Hide();
+        }
+
         MainCode_Gameplay.Instance?.SetGameStatus(MainCode_Gameplay.GameStatus.playing);
         TheEventManager.PostGameEvent_OnStartLevel();
-    }
-
-    /// <summary>Temporary dealing: faces in pairs, cycling through a random face list, spread at random over the board.</summary>
-    public void CreateCardMap(List<BaseObj> _list)
-    {
-        ArgumentNullException.ThrowIfNull(_list);
-        var sprites = TheSpriteManager.Instance!;
-        LIST_CARD_TYLE = sprites.CARD_MANAGER.GetListCard(Math.Min(24, _list.Count / 2));
-        var order = new List<BaseObj>(_list);
-        for (var i = order.Count - 1; i > 0; i--)
-        {
-            var j = World.Random.Range(0, i + 1);
-            (order[i], order[j]) = (order[j], order[i]);
-        }
-
-        for (var i = 0; i + 1 < order.Count; i += 2)
-        {
-            var face = LIST_CARD_TYLE[(i / 2) % LIST_CARD_TYLE.Count];
-            order[i].SetCard(face);
-            order[i + 1].SetCard(face);
-        }
-
-        foreach (var tile in _list)
-        {
-            tile.SetFrame(TheEnumManager.FRAME.main_frame);
-        }
     }
 
     /// <summary>Temporary: a tap only toggles the tile's selection frame.</summary>

@@ -23,8 +23,11 @@ public static class GameplaySceneBuilder
         world.CreateObject("TheSpriteManager").AddComponent<TheSpriteManager>();
         AddBackdrop(world, camera);
         world.CreateObject("MainCode_Gameplay").AddComponent<MainCode_Gameplay>();
+        var lineDrawing = LineDrawing.Create(world);
         var level = world.CreateObject("TheLevel").AddComponent<TheLevel>();
+        level.thisLineDrawing = lineDrawing;
         level._templateBaseObject = TileTemplate.Build(world);
+        world.CreateObject("DebugKeys").AddComponent<DebugKeys>();
     }
 
     private static void AddBackdrop(World world, Camera camera)

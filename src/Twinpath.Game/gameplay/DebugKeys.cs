@@ -1,0 +1,28 @@
+using Twinpath.Engine;
+using Twinpath.Engine.Input;
+using Twinpath.Game.board;
+
+namespace Twinpath.Game.gameplay;
+
+/// <summary>Temporary keys until the gameplay buttons exist: H shows a hint, S shuffles the board.</summary>
+public sealed class DebugKeys : Component
+{
+    public override void Update()
+    {
+        var level = TheLevel.Instance;
+        if (!level.Exists())
+        {
+            return;
+        }
+
+        if (World.Input.WasPressed(Key.H))
+        {
+            level.Hind();
+        }
+
+        if (World.Input.WasPressed(Key.S))
+        {
+            level.RandomMixMap();
+        }
+    }
+}
