@@ -19,6 +19,7 @@ public static class GameplaySceneBuilder
         camera.OrthographicSize = 5.45f;
         camera.ClearColor = Color.FromRgb(0x16323F);
         cameraObject.Transform.Position = new Vector3(0, 0, -40);
+        cameraObject.AddComponent<EffectCamera>();
 
         world.CreateObject("TheSpriteManager").AddComponent<TheSpriteManager>();
         AddBackdrop(world, camera);
@@ -28,6 +29,9 @@ public static class GameplaySceneBuilder
         level.thisLineDrawing = lineDrawing;
         level._templateBaseObject = TileTemplate.Build(world);
         world.CreateObject("DebugKeys").AddComponent<DebugKeys>();
+        var pools = world.CreateObject("TheObjectPoolingManager").AddComponent<TheObjectPoolingManager>();
+        pools.LIST_POOLING_OBECJT = EffectTemplates.BuildPools(world, EffectTemplates.Load(world.Assets));
+        world.CreateObject("EffectPreviewKey").AddComponent<EffectPreviewKey>();
     }
 
     private static void AddBackdrop(World world, Camera camera)

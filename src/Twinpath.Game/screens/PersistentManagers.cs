@@ -1,4 +1,7 @@
 using Twinpath.Engine;
+using Twinpath.Engine.Audio;
+using Twinpath.Game.audio;
+using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
 
 namespace Twinpath.Game.screens;
@@ -13,5 +16,12 @@ public static class PersistentManagers
     {
         ArgumentNullException.ThrowIfNull(world);
         world.CreateObject("TheDataManager").AddComponent<TheDataManager>();
+        var sound = world.CreateObject("TheSoundManager");
+        sound.AddComponent<AudioSource>();
+        sound.AddComponent<TheSoundManager>();
+        var music = world.CreateObject("MusicManager");
+        music.AddComponent<AudioSource>().Volume = 0.5f; // the music sits under the effects
+        music.AddComponent<MusicManager>();
+        world.CreateObject("TheEffectManager").AddComponent<TheEffectManager>();
     }
 }
