@@ -52,7 +52,7 @@ public sealed class ParticleEffectTests : IDisposable
             effect.SetActive(true);
             counts.Add(Particles(effect));
             var systems = effect.Components.OfType<ParticleSystem>().ToList();
-            Assert.All(systems.SelectMany(s => s.Alive.ToArray()), p => Assert.True(Vector2.Distance(p.Position, new Vector2(3f, 4f)) <= 0.31f));
+            Assert.All(systems, s => Assert.All(s.Alive.ToArray(), p => Assert.True(Vector2.Distance(p.Position, new Vector2(3f, 4f)) <= s.SpawnRadius + 1e-4f)));
 
             var lifetime = effect.GetComponent<TimeLife>()!.fTimelife;
             _game.Host.RunForGameTime(lifetime - 0.05f);
