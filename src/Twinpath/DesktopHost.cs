@@ -114,7 +114,7 @@ internal sealed class DesktopHost : IDisposable
             exitCode = 1;
         }
 
-        if (_options.QuitAfterSeconds is not null)
+        if (_options.QuitAfterSeconds is not null && _stats.Frames > 0)
         {
             _log.Info(_stats.Summary());
         }
@@ -140,8 +140,8 @@ internal sealed class DesktopHost : IDisposable
     private IDesktopAudio OpenAudio(AssetStore assets)
     {
         Raylib.InitAudioDevice();
-        _audioDeviceOpen = true;
-        if (Raylib.IsAudioDeviceReady())
+        _audioDeviceOpen = Raylib.IsAudioDeviceReady();
+        if (_audioDeviceOpen)
         {
             return new RaylibAudio(assets, _log);
         }
@@ -163,10 +163,12 @@ internal sealed class DesktopHost : IDisposable
         for (var frame = 0L; ; frame++)
         {
             var frameStart = Stopwatch.GetTimestamp();
-            if (world.Clock.TargetFrameRate != targetFps)
+            // No frame rate (0 or less) means the usual 60, not raylib's "as fast as possible".
+            var fps = world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : 60;
+            if (fps != targetFps)
             {
-                targetFps = world.Clock.TargetFrameRate;
-                Raylib.SetTargetFPS(targetFps);
+                targetFps = fps;
+                Raylib.SetTargetFPS(fps);
             }
 
             var area = GameArea.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

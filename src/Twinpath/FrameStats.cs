@@ -14,6 +14,8 @@ internal sealed class FrameStats
     private long _busyTicks;
     private long _frames;
 
+    public long Frames => _frames;
+
     public void Start()
     {
         _cpuAtStart = CurrentCpu();

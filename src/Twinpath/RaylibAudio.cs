@@ -37,7 +37,7 @@ internal sealed class RaylibAudio : IDesktopAudio
             return;
         }
 
-        var voice = voices.NextVoice();
+        var voice = voices.Voices[voices.NextVoice(source, volume)];
         Raylib.SetSoundVolume(voice, Math.Clamp(source.Volume * volume, 0f, 1f));
         Raylib.PlaySound(voice);
     }
@@ -70,9 +70,9 @@ internal sealed class RaylibAudio : IDesktopAudio
         }
         else
         {
-            playback.Voice = voices.NextVoice();
-            Raylib.SetSoundVolume(playback.Voice, volume);
-            Raylib.PlaySound(playback.Voice);
+            playback.Voice = voices.NextVoice(source, 1f);
+            Raylib.SetSoundVolume(playback.VoiceSound, volume);
+            Raylib.PlaySound(playback.VoiceSound);
         }
     }
 
@@ -89,7 +89,7 @@ internal sealed class RaylibAudio : IDesktopAudio
         }
         else
         {
-            Raylib.StopSound(playback.Voice);
+            Raylib.StopSound(playback.VoiceSound);
         }
     }
 
@@ -106,24 +106,25 @@ internal sealed class RaylibAudio : IDesktopAudio
             return true;
         }
 
-        return playback.Clip.HasMusic ? Raylib.IsMusicStreamPlaying(playback.Clip.Music) : Raylib.IsSoundPlaying(playback.Voice);
+        return playback.Clip.HasMusic ? Raylib.IsMusicStreamPlaying(playback.Clip.Music) : Raylib.IsSoundPlaying(playback.VoiceSound);
     }
 
     public void Refresh(AudioSource source)
     {
-        if (source is null || !_playing.TryGetValue(source, out var playback) || playback.Clip.IsMissing)
+        if (source is null)
         {
             return;
         }
 
-        var volume = source.Mute ? 0f : source.Volume;
-        if (playback.Clip.HasMusic)
+        // One-shots of this source that are still sounding follow its mute and volume too.
+        foreach (var clip in _clips)
         {
-            Raylib.SetMusicVolume(playback.Clip.Music, volume);
+            clip.Refresh(source);
         }
-        else
+
+        if (_playing.TryGetValue(source, out var playback) && playback.Clip.HasMusic)
         {
-            Raylib.SetSoundVolume(playback.Voice, volume);
+            Raylib.SetMusicVolume(playback.Clip.Music, source.Mute ? 0f : source.Volume);
         }
     }
 
@@ -141,9 +142,9 @@ internal sealed class RaylibAudio : IDesktopAudio
             {
                 Raylib.UpdateMusicStream(clip.Music);
             }
-            else if (playback.Loop && !Raylib.IsSoundPlaying(playback.Voice))
+            else if (playback.Loop && !Raylib.IsSoundPlaying(playback.VoiceSound))
             {
-                Raylib.PlaySound(playback.Voice);
+                Raylib.PlaySound(playback.VoiceSound);
             }
         }
     }
@@ -153,22 +154,7 @@ internal sealed class RaylibAudio : IDesktopAudio
         _playing.Clear();
         foreach (var clip in _clips)
         {
-            for (var i = clip.Voices.Length - 1; i >= 0; i--)
-            {
-                if (i == 0)
-                {
-                    Raylib.UnloadSound(clip.Voices[0]);
-                }
-                else
-                {
-                    Raylib.UnloadSoundAlias(clip.Voices[i]);
-                }
-            }
-
-            if (clip.HasMusic)
-            {
-                Raylib.UnloadMusicStream(clip.Music);
-            }
+            clip.Unload();
         }
 
         _clips.Clear();
@@ -207,14 +193,7 @@ internal sealed class RaylibAudio : IDesktopAudio
             var sound = Raylib.LoadSound(path);
             if (Raylib.IsSoundValid(sound))
             {
-                var voices = new Sound[ClipVoices.VoiceCount];
-                voices[0] = sound;
-                for (var i = 1; i < voices.Length; i++)
-                {
-                    voices[i] = Raylib.LoadSoundAlias(sound);
-                }
-
-                return new ClipVoices { Voices = voices };
+                return ClipVoices.ForSound(sound);
             }
         }
 

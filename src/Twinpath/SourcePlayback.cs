@@ -10,7 +10,9 @@ internal sealed class SourcePlayback
     public ClipVoices Clip { get; }
 
     /// <summary>The voice a short (not streamed) main clip plays on.</summary>
-    public Sound Voice { get; set; }
+    public int Voice { get; set; }
+
+    public Sound VoiceSound => Clip.Voices[Voice];
 
     public bool Loop { get; set; }
 }

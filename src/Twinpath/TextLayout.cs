@@ -1,10 +1,10 @@
-using System.Text;
-
 namespace Twinpath.Desktop;
 
 /// <summary>
 /// The lines of one label: glyphs and their x positions in design units at the label's font size.
 /// Rebuilt only when the text, font, size or wrap width changes; its arrays are reused.
+/// Texts are expected precomposed (NFC, as the game's text table is): the program runs with invariant
+/// globalization, which cannot compose, so a separate combining mark is drawn as a glyph of its own.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -46,7 +46,7 @@ internal sealed class TextLayout
         _wrap = wrap;
         _wrapWidth = wrapWidth;
         _codepoints.Clear();
-        foreach (var rune in Normalised(text).EnumerateRunes())
+        foreach (var rune in text.EnumerateRunes())
         {
             if (rune.Value != '\r')
             {
@@ -101,18 +101,6 @@ internal sealed class TextLayout
             }
 
             LineWidth[line] = width;
-        }
-    }
-
-    private static string Normalised(string text)
-    {
-        try
-        {
-            return text.IsNormalized(NormalizationForm.FormC) ? text : text.Normalize(NormalizationForm.FormC);
-        }
-        catch (PlatformNotSupportedException)
-        {
-            return text;
         }
     }
 
