@@ -1,4 +1,6 @@
+using System.Numerics;
 using Twinpath.Engine;
+using Twinpath.Game.gameplay;
 
 namespace Twinpath.Game.board;
 
@@ -104,15 +106,26 @@ public sealed class GroupCardManager
             return alive;
         }
 
-        /// <summary>Removes every tile of the group that has not been deleted, in order.</summary>
+        /// <summary>Removes every tile of the group that has not been deleted, in order, each with an eating effect.</summary>
         public void Destroy()
         {
+            var pool = TheObjectPoolingManager.Instance?.GetObjectPooling(TheObjectPoolingManager.POOL.effect_eating_card_20);
             foreach (var tile in LIST_CARD)
             {
-                if (tile.Exists())
+                if (!tile.Exists())
                 {
-                    tile.Destroy();
+                    continue;
                 }
+
+                var effect = pool?.GetObject();
+                if (effect is not null)
+                {
+                    var pos = tile.POS;
+                    effect.Transform.Position = new Vector3(pos.X, pos.Y, 0f);
+                    effect.SetActive(true);
+                }
+
+                tile.Destroy();
             }
         }
 

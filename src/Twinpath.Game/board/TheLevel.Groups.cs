@@ -26,6 +26,7 @@ public sealed partial class TheLevel
     public void Hind()
     {
         TheEventManager.PostGameEvent_OnResetCardColor();
+        SetShake(0.02f);
         if (!NoMove())
         {
             GROUP_CARD_MANAGER.ShowHind();
@@ -39,6 +40,7 @@ public sealed partial class TheLevel
     public void RandomMixMap()
     {
         TheEventManager.PostGameEvent_OnResetCardColor();
+        SetShake(0.04f);
         var w = (int)CURRENT_MAP.X;
         var h = (int)CURRENT_MAP.Y;
         var random = World.Random;
@@ -67,6 +69,15 @@ public sealed partial class TheLevel
                 tile.UpdateArray();
                 other.UpdateArray();
             }
+        }
+    }
+
+    private static void SetShake(float _duration)
+    {
+        var shake = EffectCamera.Instance;
+        if (shake is not null)
+        {
+            shake.shakeDuration = _duration;
         }
     }
 }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Game.board;
+using Twinpath.Game.gameplay;
 using static Twinpath.Game.board.TheEnumManager;
 
 namespace Twinpath.Tests.Board;
@@ -51,6 +53,7 @@ public sealed class CardGroupTests : IDisposable
         Level.Hind();
 
         Assert.Equal([FRAME.hind_frame, FRAME.hind_frame, FRAME.main_frame, FRAME.main_frame], tiles.Select(FrameOf));
+        Assert.Equal(0.02f, EffectCamera.Instance!.shakeDuration);
     }
 
     [Fact]
@@ -97,7 +100,10 @@ public sealed class CardGroupTests : IDisposable
         var tiles = BoardLayout.Deal(Level, 6, 5, "2,2:1 3,2:1 1,1:2 4,3:2");
         var faceOne = Level.GROUP_CARD_MANAGER.GetGroup(CARD_ID.id1)!;
 
+        var eating = TheObjectPoolingManager.Instance!.GetObjectPooling(TheObjectPoolingManager.POOL.effect_eating_card_20)!;
         faceOne.Destroy();
+        var shown = eating.LIST_POOL.Where(e => e.ActiveSelf).Select(e => e.Transform.Position).ToList();
+        Assert.Equal([new Vector3(2, 2, 0), new Vector3(3, 2, 0)], shown); // one eating effect per tile
         Assert.Equal(2, faceOne.GetNumberOfAliveCard());
         Assert.False(faceOne.NoMove()); // still on the board for the rest of this frame
         Assert.DoesNotContain(tiles[0], Level.LIST_BASE_OBJ);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Game.board;
+using Twinpath.Game.gameplay;
 
 namespace Twinpath.Tests.Board;
 
@@ -45,6 +46,7 @@ public sealed class ShuffleTests : IDisposable
 
         Level.RandomMixMap();
 
+        Assert.Equal(0.04f, EffectCamera.Instance!.shakeDuration);
         var after = Board();
         Assert.Equal(before.Select(c => (c.X, c.Y)), after.Select(c => (c.X, c.Y))); // the same cells hold tiles
         Assert.Equal(before.Select(c => c.Face).Order(), after.Select(c => c.Face).Order());
