@@ -101,9 +101,15 @@ internal sealed class DesktopHost : IDisposable
                 AppInfo.FromAssembly(typeof(DesktopHost).Assembly, TwinpathGame.ProductName),
                 dataFolder);
             _world = new World(services);
-            TwinpathGame.Boot(_world);
+            TwinpathGame.Boot(_world, new GameSettings { ResetProgress = _options.HasFlag(LaunchOptions.ResetProgressSwitch) });
             exitCode = Loop(_world);
             RunQuitSteps();
+        }
+        catch (ConfigurationException e)
+        {
+            // A bad data file or save key: say what is wrong, without a stack trace, and save nothing.
+            _log.Error($"cannot start: {e.Message}");
+            exitCode = 1;
         }
 #pragma warning disable CA1031 // Whatever went wrong, the quit steps still get their chance and the window closes.
         catch (Exception e)

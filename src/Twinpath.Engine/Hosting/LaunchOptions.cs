@@ -16,6 +16,7 @@ public sealed record LaunchOptions
     public const int MinHeight = 180;
     public const int MaxSide = 16384;
     public const string HelpSwitch = "--help";
+    public const string ResetProgressSwitch = "--reset-progress";
 
     private static readonly LaunchOptionsEntry[] Table =
     [
@@ -24,6 +25,7 @@ public sealed record LaunchOptions
         new("--size", "WxH", $"initial window size, at least {MinWidth}x{MinHeight} (default {DefaultWidth}x{DefaultHeight})", ParseSize),
         new("--quit-after", "SECONDS", "quit cleanly after this much real time", ParseQuitAfter),
         new("--screenshot", "FILE", "write a PNG of the last frame to FILE when quitting", ParseScreenshot),
+        LaunchOptionsEntry.Switch(ResetProgressSwitch, "erase the saved progress and preferences at start-up and start over"),
         LaunchOptionsEntry.Switch(HelpSwitch, "print this help and exit"),
     ];
 

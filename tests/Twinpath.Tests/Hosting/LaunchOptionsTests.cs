@@ -12,6 +12,7 @@ public class LaunchOptionsTests
         { ["--data-dir", "d", "--seed", "7", "--size", "1600x900", "--quit-after", "2.5", "--screenshot", "out/shot.png"], "d|7|1600x900|2.5|out/shot.png|" },
         { ["--seed=-3", "--size=320x180", "--quit-after=0.01"], "-|-3|320x180|0.01|-|" },
         { ["--screenshot", "SHOT.PNG", "--seed", "+12"], "-|12|1280x720|-|SHOT.PNG|" },
+        { ["--reset-progress", "--seed", "4"], "-|4|1280x720|-|-|--reset-progress" },
         { ["--help"], "-|-|1280x720|-|-|--help" },
         { ["-h"], "-|-|1280x720|-|-|--help" },
         { ["--seed", "nope", "--bogus", "--help"], "-|-|1280x720|-|-|--help" },
@@ -46,6 +47,7 @@ public class LaunchOptionsTests
         { ["--screenshot", "shots/"], "--screenshot needs a file name" },
         { ["--data-dir", " "], "--data-dir needs a folder name" },
         { ["--help=yes"], "--help takes no value" },
+        { ["--reset-progress=1"], "--reset-progress takes no value" },
     };
 
     [Theory]
