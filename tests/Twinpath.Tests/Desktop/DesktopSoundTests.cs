@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Globalization;
+using Twinpath.Game.audio;
+
+namespace Twinpath.Tests.Desktop;
+
+/// <summary>
+/// The real program on a real sound device (a PulseAudio null sink): eighteen presses of E play every effect clip
+/// once, each clip loads, and the sink hears them; the music, muted by its stored switch, stays silent.
+/// </summary>
+public sealed class DesktopSoundTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "twinpath-sound-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [SoundDeviceFact]
+    public void Every_clip_loads_and_sounds_on_the_device_while_the_muted_music_stays_silent()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "preferences.json"), "{ \"ints\": {}, \"strings\": { \"Music\": \"off\", \"Sound\": \"on\" } }");
+        using var sink = PulseAudioNullSink.Start();
+        sink.StartRecording();
+        using var xvfb = XvfbServer.Start();
+
+        string log, output;
+        int exitCode;
+        var previousServer = Environment.GetEnvironmentVariable("PULSE_SERVER");
+        var previousSink = Environment.GetEnvironmentVariable("PULSE_SINK");
+        Environment.SetEnvironmentVariable("PULSE_SERVER", sink.ServerAddress);
+        Environment.SetEnvironmentVariable("PULSE_SINK", PulseAudioNullSink.SinkName);
+        try
+        {
+            using var run = DesktopRun.Start(xvfb.Display, "--seed", "7", "--data-dir", _folder, "--quit-after", "15");
+            Assert.True(run.Running.Wait(TimeSpan.FromSeconds(30)), $"the program did not start drawing; its log:\n{run.Stderr}");
+            var window = Xdotool(xvfb, "search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
+            Xdotool(xvfb, "windowfocus", "--sync", window);
+            Thread.Sleep(1500);
+
+            // A press and release in one event poll would be lost, hence the pause between them.
+            var presses = new List<string>();
+            for (var i = 0; i < PressCount; i++)
+            {
+                presses.AddRange(["keydown", "e", "sleep", "0.06", "keyup", "e", "sleep", "0.25"]);
+            }
+
+            Xdotool(xvfb, [.. presses]);
+            run.WaitForExit(TimeSpan.FromSeconds(60));
+            (exitCode, log, output) = (run.ExitCode, run.Stderr, run.Stdout);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("PULSE_SERVER", previousServer);
+            Environment.SetEnvironmentVariable("PULSE_SINK", previousSink);
+        }
+
+        Assert.True(exitCode == 0, $"the program exited with {exitCode}; its log:\n{log}");
+        var played = log.Split('\n').Where(l => l.Contains("effect preview", StringComparison.Ordinal)).Select(l => l[(l.LastIndexOf(' ') + 1)..].Trim()).ToList();
+        Assert.Equal(Enum.GetNames<TheSoundManager.SOUND>().Order(), played.Order());
+        foreach (var trouble in new[] { "missing sound", "unreadable sound", "no audio device", "error:" })
+        {
+            Assert.False(log.Contains(trouble, StringComparison.Ordinal), $"the log reports \"{trouble}\":\n{log}");
+        }
+
+        Assert.False(output.Contains("WARNING: AUDIO", StringComparison.Ordinal), $"raylib warns about sound:\n{output}");
+
+        // The device streams from start-up on; the muted music keeps it silent until the first press of E,
+        // which comes at least a second and a half after the first frame.
+        var first = sink.FirstLouderThan(1000);
+        Assert.True(first is not null, "the sink heard nothing");
+        Assert.True(first >= 1.0, $"the sink heard sound {first:0.00} s into the recording, before any effect was asked for");
+        var loudSeconds = Enumerable.Range(0, (int)sink.RecordedSeconds).Count(s => sink.Peak(s, s + 1) > 4000);
+        Assert.True(loudSeconds >= 4, $"the effects sounded in only {loudSeconds} seconds of the recording");
+    }
+
+    private static int PressCount => Enum.GetValues<TheSoundManager.SOUND>().Length;
+
+    private static string Xdotool(XvfbServer xvfb, params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = xvfb.Display;
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEnd();
+        var stderr = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, string.Create(CultureInfo.InvariantCulture, $"xdotool {string.Join(' ', args)} failed ({process.ExitCode}): {stderr}"));
+        return stdout;
+    }
+}
