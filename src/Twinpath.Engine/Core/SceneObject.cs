@@ -127,9 +127,9 @@ public sealed class SceneObject : IEngineObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -142,8 +142,9 @@ public sealed class SceneObject : IEngineObject
     /// <summary>Finds a direct or deeper child by name.</summary>
     public SceneObject? FindChild(string name)
     {
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             if (child.SceneObject.Name == name)
             {
                 return child.SceneObject;
@@ -180,14 +181,15 @@ public sealed class SceneObject : IEngineObject
 
     internal void PropagateActiveChange()
     {
-        foreach (var c in _components)
+        for (var i = 0; i < _components.Count; i++)
         {
-            c.RefreshLiveState();
+            _components[i].RefreshLiveState();
         }
 
-        foreach (var child in Transform.Children)
+        // Index loops: switching objects on and off happens in steady play and must not allocate.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            child.SceneObject.PropagateActiveChange();
+            Transform.GetChild(i).SceneObject.PropagateActiveChange();
         }
     }
 }

@@ -438,39 +438,43 @@ public sealed class World : IDisposable
 
     private static void MarkTearingDown(SceneObject obj)
     {
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            c.IsTearingDown = true;
+            components[i].IsTearingDown = true;
         }
 
-        foreach (var child in obj.Transform.Children)
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
-            MarkTearingDown(child.SceneObject);
+            MarkTearingDown(obj.Transform.GetChild(i).SceneObject);
         }
     }
 
     private static void DisableTree(SceneObject obj)
     {
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            c.RefreshLiveState();
+            components[i].RefreshLiveState();
         }
 
-        foreach (var child in obj.Transform.Children)
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
-            DisableTree(child.SceneObject);
+            DisableTree(obj.Transform.GetChild(i).SceneObject);
         }
     }
 
     private static void DestroyTree(SceneObject obj)
     {
-        foreach (var child in obj.Transform.Children)
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
-            DestroyTree(child.SceneObject);
+            DestroyTree(obj.Transform.GetChild(i).SceneObject);
         }
 
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.HasAwoken)
             {
                 c.OnDestroy();

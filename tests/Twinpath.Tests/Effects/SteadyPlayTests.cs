@@ -60,11 +60,8 @@ public sealed class SteadyPlayTests : IDisposable
             PlayFrame();
         }
 
-        var scoreTexts = pools.GetObjectPooling(POOL.score_text)!.LIST_POOL;
         var sizes = pools.LIST_POOLING_OBECJT.Select(p => p.LIST_POOL.Count).ToArray();
         var objects = _game.Host.World.Objects.Count;
-        var activeBefore = scoreTexts.Count(o => o.ActiveSelf);
-        var takenBefore = frame;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 1200; i++)
         {
@@ -76,30 +73,7 @@ public sealed class SteadyPlayTests : IDisposable
         Assert.Equal(sizes, pools.LIST_POOLING_OBECJT.Select(p => p.LIST_POOL.Count).ToArray());
         Assert.Equal(objects, _game.Host.World.Objects.Count);
 
-        // The only memory allowed is what the engine itself spends on switching an object that has a child
-        // (the score picture's rising child) on or off; every component of the effects allocates nothing.
-        var taken = 2 * (((frame - 1) / 10) - ((takenBefore - 1) / 10));
-        var released = activeBefore + taken - scoreTexts.Count(o => o.ActiveSelf);
-        Assert.Equal(0, allocated - ((taken + released) * EngineBytesPerSwitchOfAParent()));
-    }
-
-    private long EngineBytesPerSwitchOfAParent()
-    {
-        var world = _game.Host.World;
-        var parent = world.CreateObject("parent");
-        world.CreateObject("child", parent);
-        parent.SetActive(false);
-        parent.SetActive(true);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
-        {
-            parent.SetActive(false);
-            parent.SetActive(true);
-        }
-
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        world.Destroy(parent);
-        return bytes / 100;
+        Assert.Equal(0, allocated);
     }
 
     private static SceneObject Take(TheObjectPoolingManager pools, POOL kind, Vector2 at, bool activate = true)
