@@ -15,22 +15,13 @@ public static class AudioListFiles
     public const string TrackListFile = "audio/music_tracks.json";
     public const string SoundFolder = "Sounds/";
 
-    private static readonly JsonSerializerOptions ReadOptions = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-    };
-
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
 
     /// <summary>Entry i holds the clip of sound i: playback looks entries up by position.</summary>
     public static List<TheSoundManager.SOUND_CONFIG> LoadSounds(AssetStore assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        var entries = Read<SoundListDoc>(assets, SoundListFile).sounds;
+        var entries = ConfigFile.Read<SoundListDoc>(assets, SoundListFile).sounds;
         var members = Enum.GetValues<TheSoundManager.SOUND>();
         if (entries.Count != members.Length)
         {
@@ -62,7 +53,7 @@ public static class AudioListFiles
     public static List<AudioClip> LoadTracks(AssetStore assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        var tracks = Read<TrackListDoc>(assets, TrackListFile).tracks;
+        var tracks = ConfigFile.Read<TrackListDoc>(assets, TrackListFile).tracks;
         if (tracks.Count == 0)
         {
             throw ConfigurationException.For(TrackListFile, "lists no track; at least one is needed");
@@ -111,32 +102,6 @@ public static class AudioListFiles
         }
 
         return assets.GetClip(path);
-    }
-
-    private static T Read<T>(AssetStore assets, string file)
-    {
-        string text;
-        try
-        {
-            text = assets.ReadText(file);
-        }
-        catch (FileNotFoundException)
-        {
-            throw ConfigurationException.For(file, "is missing");
-        }
-        catch (IOException e)
-        {
-            throw ConfigurationException.For(file, $"cannot be read ({e.Message})");
-        }
-
-        try
-        {
-            return JsonSerializer.Deserialize<T>(text, ReadOptions) ?? throw ConfigurationException.For(file, "holds null instead of a list");
-        }
-        catch (JsonException e)
-        {
-            throw ConfigurationException.For(file, $"is malformed: {e.Message}");
-        }
     }
 
 #pragma warning disable IDE1006, CA1812 // shape of the JSON files

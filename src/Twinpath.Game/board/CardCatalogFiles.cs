@@ -11,14 +11,12 @@ public static class CardCatalogFiles
     public const string FramesFile = "catalog/frames.json";
     public const string PicturesFile = "catalog/sprites.json";
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     public sealed record Catalog(CardManager Cards, FrameManager Frames, IReadOnlyDictionary<string, Sprite> Pictures);
 
     public static Catalog Load(AssetStore assets, GameRandom random)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        var cards = Read<CardsDoc>(assets, CardsFile).cards ?? throw ConfigurationException.For(CardsFile, "has no \"cards\" list");
+        var cards = ConfigFile.Read<CardsDoc>(assets, CardsFile).cards ?? throw ConfigurationException.For(CardsFile, "has no \"cards\" list");
         var cardEntries = new List<CardManager.Card>();
         foreach (var c in cards)
         {
@@ -38,7 +36,7 @@ public static class CardCatalogFiles
             }
         }
 
-        var frames = Read<FramesDoc>(assets, FramesFile).frames ?? throw ConfigurationException.For(FramesFile, "has no \"frames\" list");
+        var frames = ConfigFile.Read<FramesDoc>(assets, FramesFile).frames ?? throw ConfigurationException.For(FramesFile, "has no \"frames\" list");
         var frameEntries = new List<FrameManager.Frame>();
         foreach (var f in frames)
         {
@@ -59,34 +57,12 @@ public static class CardCatalogFiles
         }
 
         var pictures = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        foreach (var (key, path) in Read<Dictionary<string, string>>(assets, PicturesFile))
+        foreach (var (key, path) in ConfigFile.Read<Dictionary<string, string>>(assets, PicturesFile))
         {
             pictures[key] = Picture(assets, PicturesFile, path);
         }
 
         return new Catalog(new CardManager(random, cardEntries), new FrameManager(frameEntries), pictures);
-    }
-
-    private static T Read<T>(AssetStore assets, string file)
-    {
-        string text;
-        try
-        {
-            text = assets.ReadText(file);
-        }
-        catch (FileNotFoundException)
-        {
-            throw ConfigurationException.For(file, "is missing");
-        }
-
-        try
-        {
-            return JsonSerializer.Deserialize<T>(text, JsonOptions) ?? throw ConfigurationException.For(file, "is empty");
-        }
-        catch (JsonException e)
-        {
-            throw ConfigurationException.For(file, $"is not valid JSON ({e.Message})");
-        }
     }
 
     private static Sprite Picture(AssetStore assets, string file, string? path)

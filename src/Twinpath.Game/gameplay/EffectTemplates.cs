@@ -14,39 +14,10 @@ public static class EffectTemplates
 {
     public const string LookFile = "effects/effects.json";
 
-    private static readonly JsonSerializerOptions ReadOptions = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
-    };
-
     public static EffectLook Load(AssetStore assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        string text;
-        try
-        {
-            text = assets.ReadText(LookFile);
-        }
-        catch (FileNotFoundException)
-        {
-            throw ConfigurationException.For(LookFile, "is missing");
-        }
-
-        EffectLook look;
-        try
-        {
-            look = JsonSerializer.Deserialize<EffectLook>(text, ReadOptions) ?? throw ConfigurationException.For(LookFile, "holds null");
-        }
-        catch (JsonException e)
-        {
-            throw ConfigurationException.For(LookFile, $"is malformed: {e.Message}");
-        }
-
+        var look = ConfigFile.Read<EffectLook>(assets, LookFile);
         Check(look);
         return look;
     }

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Twinpath.Engine;
 
-namespace Twinpath.Game.persistence;
+namespace Twinpath.Game;
 
 /// <summary>
 /// Reads an authored JSON file under assets/. Unknown members, missing members and nulls where a value is
