@@ -26,9 +26,7 @@ public sealed class MusicManager : Component
         set
         {
             m_audioSource.Mute = value;
-            var preferences = World.Preferences;
-            preferences.SetString(PreferenceKey, m_audioSource.Mute ? "off" : "on");
-            preferences.Save();
+            MutePreference.Store(World.Preferences, PreferenceKey, m_audioSource.Mute);
         }
     }
 
@@ -45,7 +43,7 @@ public sealed class MusicManager : Component
         m_audioSource = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
         m_audioSource.Loop = true;
         LIST_SOUND_TRACK = AudioListFiles.LoadTracks(World.Assets);
-        Mute = World.Preferences.GetString(PreferenceKey) == "off";
+        Mute = MutePreference.IsMuted(World.Preferences, PreferenceKey);
         Play();
     }
 

@@ -50,9 +50,7 @@ public sealed class TheSoundManager : Component
         set
         {
             m_audioSource.Mute = value;
-            var preferences = World.Preferences;
-            preferences.SetString(PreferenceKey, m_audioSource.Mute ? "off" : "on");
-            preferences.Save();
+            MutePreference.Store(World.Preferences, PreferenceKey, m_audioSource.Mute);
             TheEventManager.PostGameEvent_OnSoundOnOff();
         }
     }
@@ -69,7 +67,7 @@ public sealed class TheSoundManager : Component
         SceneObject.MarkSurvivesSceneLoad();
         m_audioSource = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
         LIST_SOUND = AudioListFiles.LoadSounds(World.Assets);
-        Mute = World.Preferences.GetString(PreferenceKey) == "off";
+        Mute = MutePreference.IsMuted(World.Preferences, PreferenceKey);
     }
 
     /// <summary>Plays the effect now, overlapping whatever already sounds; nothing when no manager is registered.</summary>
