@@ -11,7 +11,10 @@ namespace Twinpath.Game.board;
 /// </summary>
 public sealed partial class TheLevel : Component
 {
-    public static TheLevel? Instance { get; private set; }
+    private static TheLevel? s_instance;
+
+    /// <summary>The registered one; none before it is created and once its object has been deleted.</summary>
+    public static TheLevel? Instance => s_instance.Exists() ? s_instance : null;
 
     public LineDrawing? thisLineDrawing;
     public bool isProcessing;
@@ -30,9 +33,9 @@ public sealed partial class TheLevel : Component
 
     public override void Awake()
     {
-        if (!Instance.Exists())
+        if (Instance is null)
         {
-            Instance = this;
+            s_instance = this;
         }
 
         thisMainCamera = World.Find("Main Camera")?.GetComponent<Camera>();

@@ -6,7 +6,10 @@ namespace Twinpath.Game.board;
 /// <summary>Scene-wide holder of the card and frame catalogs and the badge and score pictures.</summary>
 public sealed class TheSpriteManager : Component
 {
-    public static TheSpriteManager? Instance { get; private set; }
+    private static TheSpriteManager? s_instance;
+
+    /// <summary>The registered one; none before it is created and once its object has been deleted.</summary>
+    public static TheSpriteManager? Instance => s_instance.Exists() ? s_instance : null;
 
     public FrameManager FRAME_MANAGERs { get; private set; } = null!;
 
@@ -40,9 +43,9 @@ public sealed class TheSpriteManager : Component
         sprScore60 = catalog.Pictures.GetValueOrDefault("sprScore60");
         sprScore100 = catalog.Pictures.GetValueOrDefault("sprScore100");
         sprBackground = catalog.Pictures.GetValueOrDefault("background");
-        if (!Instance.Exists())
+        if (Instance is null)
         {
-            Instance = this;
+            s_instance = this;
         }
     }
 }

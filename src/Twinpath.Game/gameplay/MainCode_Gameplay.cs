@@ -13,14 +13,17 @@ public sealed class MainCode_Gameplay : Component
         gameover,
     }
 
-    public static MainCode_Gameplay? Instance { get; private set; }
+    private static MainCode_Gameplay? s_instance;
+
+    /// <summary>The registered one; none before it is created and once its object has been deleted.</summary>
+    public static MainCode_Gameplay? Instance => s_instance.Exists() ? s_instance : null;
 
     public GameStatus eGamestatus = GameStatus.loading;
 
     /// <summary>True while a popup opened during play holds the game paused.</summary>
     public bool POPUP_IS_SHOWING;
 
-    public override void Awake() => Instance = this;
+    public override void Awake() => s_instance = this;
 
     public void SetGameStatus(GameStatus _status) => eGamestatus = _status;
 }

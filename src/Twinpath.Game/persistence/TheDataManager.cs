@@ -22,7 +22,10 @@ public sealed partial class TheDataManager : Component
         Debug = 1,
     }
 
-    public static TheDataManager? Instance { get; private set; }
+    private static TheDataManager? s_instance;
+
+    /// <summary>The registered one; none before it is created and once its object has been deleted.</summary>
+    public static TheDataManager? Instance => s_instance.Exists() ? s_instance : null;
 
     /// <summary>When set, the next manager to start erases the progress first, as <see cref="ResetGame"/> does.</summary>
     public static bool ResetProgressAtStart { get; set; }
@@ -54,14 +57,14 @@ public sealed partial class TheDataManager : Component
 
     public override void Awake()
     {
-        if (Instance.Exists())
+        if (Instance is not null)
         {
             World.Destroy(SceneObject);
             return;
         }
 
         LoadConfiguration();
-        Instance = this;
+        s_instance = this;
         SceneObject.MarkSurvivesSceneLoad();
         GAME_INFO = GetInfoGame(TheEnumManager.PLATFORM.android);
         if (ResetProgressAtStart)
