@@ -145,6 +145,7 @@ internal sealed class DesktopHost : IDisposable
 
     private IDesktopAudio OpenAudio(AssetStore assets)
     {
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         _audioDeviceOpen = Raylib.IsAudioDeviceReady();
         if (_audioDeviceOpen)
