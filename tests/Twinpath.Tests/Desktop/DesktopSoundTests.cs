@@ -39,8 +39,8 @@ public sealed class DesktopSoundTests : IDisposable
         {
             using var run = DesktopRun.Start(xvfb.Display, "--seed", "7", "--data-dir", _folder, "--quit-after", "15");
             Assert.True(run.Running.Wait(TimeSpan.FromSeconds(30)), $"the program did not start drawing; its log:\n{run.Stderr}");
-            var window = Xdotool(xvfb, "search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
-            Xdotool(xvfb, "windowfocus", "--sync", window);
+            var window = xvfb.Xdotool("search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
+            xvfb.Xdotool("windowfocus", "--sync", window);
             Thread.Sleep(1500);
 
             // A press and release in one event poll would be lost, hence the pause between them.
@@ -50,7 +50,7 @@ public sealed class DesktopSoundTests : IDisposable
                 presses.AddRange(["keydown", "e", "sleep", "0.06", "keyup", "e", "sleep", "0.25"]);
             }
 
-            Xdotool(xvfb, [.. presses]);
+            xvfb.Xdotool([.. presses]);
             run.WaitForExit(TimeSpan.FromSeconds(60));
             (exitCode, log, output) = (run.ExitCode, run.Stderr, run.Stdout);
         }
@@ -80,21 +80,4 @@ public sealed class DesktopSoundTests : IDisposable
     }
 
     private static int PressCount => Enum.GetValues<TheSoundManager.SOUND>().Length;
-
-    private static string Xdotool(XvfbServer xvfb, params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.Environment["DISPLAY"] = xvfb.Display;
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEnd();
-        var stderr = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, string.Create(CultureInfo.InvariantCulture, $"xdotool {string.Join(' ', args)} failed ({process.ExitCode}): {stderr}"));
-        return stdout;
-    }
 }

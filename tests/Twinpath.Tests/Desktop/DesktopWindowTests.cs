@@ -95,10 +95,10 @@ public sealed class DesktopWindowTests : IDisposable
         if (click is { } point)
         {
             Assert.True(run.Running.Wait(TimeSpan.FromSeconds(30)), $"the program did not start drawing; its log:\n{run.Stderr}");
-            var window = Xdotool(xvfb, "search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
+            var window = xvfb.Xdotool("search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
             Thread.Sleep(1000);
             // A press and release in one event poll would be lost, hence the pause between them.
-            Xdotool(xvfb, "mousemove", "--window", window, Int(point.X), Int(point.Y), "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+            xvfb.Xdotool("mousemove", "--window", window, Int(point.X), Int(point.Y), "mousedown", "1", "sleep", "0.05", "mouseup", "1");
         }
 
         run.WaitForExit(TimeSpan.FromSeconds(60));
@@ -139,25 +139,4 @@ public sealed class DesktopWindowTests : IDisposable
 
     private static string Int(float v) => ((int)v).ToString(CultureInfo.InvariantCulture);
 
-    private static string Xdotool(XvfbServer xvfb, params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.Environment["DISPLAY"] = xvfb.Display;
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(20)))
-        {
-            process.Kill();
-            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
-        }
-
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {errors.Result}");
-        return output.Result;
-    }
 }
