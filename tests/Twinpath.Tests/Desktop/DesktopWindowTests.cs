@@ -138,5 +138,4 @@ public sealed class DesktopWindowTests : IDisposable
     }
 
     private static string Int(float v) => ((int)v).ToString(CultureInfo.InvariantCulture);
-
 }
