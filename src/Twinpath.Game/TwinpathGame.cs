@@ -16,11 +16,13 @@ public static class TwinpathGame
     {
         ArgumentNullException.ThrowIfNull(world);
         settings ??= new GameSettings();
-        TheEncryptionManager.KEY_FOR_ENCRYPTION = SavePassPhrase.Resolve(
+        world.MakeCurrent();
+        var run = world.Instances.GetOrAdd<RunSettings>();
+        run.SavePassPhrase = SavePassPhrase.Resolve(
             settings.SavePassPhrase,
             Environment.GetEnvironmentVariable(SavePassPhrase.EnvironmentVariable),
             world.Assets);
-        TheDataManager.ResetProgressAtStart = settings.ResetProgress;
+        run.ResetProgressAtStart = settings.ResetProgress;
         screens.SceneCatalog.RegisterAll(world);
         world.LoadSceneNow(screens.SceneCatalog.FirstScene);
     }

@@ -1,2 +1,3 @@
-// The game keeps static instances and a static event bus, so tests run one at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run in parallel: every world keeps its own instances, event bus and settings, and each test uses its
+// own data folder. The window and sound tests start their own X server and sound server, so they can run beside the rest.
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = false)]

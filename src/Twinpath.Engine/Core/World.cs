@@ -14,6 +14,9 @@ namespace Twinpath.Engine;
 /// </summary>
 public sealed class World : IDisposable
 {
+    [ThreadStatic]
+    private static World? t_current;
+
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _components = [];
     private readonly List<Component> _pendingStart = [];
@@ -33,7 +36,15 @@ public sealed class World : IDisposable
         Clock = new GameClock();
         Scheduler = new Scheduler(Clock);
         Input = new InputState();
+        Instances = new InstanceRegistry();
+        MakeCurrent();
     }
+
+    /// <summary>
+    /// The world whose game code runs on this thread: the one most recently created, stepped or made current here.
+    /// The game's static names (<c>X.Instance</c>, the event bus) read through it, so two worlds never see each other.
+    /// </summary>
+    public static World? Current => t_current;
 
     public WorldServices Services { get; }
 
@@ -42,6 +53,9 @@ public sealed class World : IDisposable
     public Scheduler Scheduler { get; }
 
     public InputState Input { get; }
+
+    /// <summary>The single instances and per-world services of this world.</summary>
+    public InstanceRegistry Instances { get; }
 
     public GameRandom Random => Services.Random;
 
@@ -76,6 +90,13 @@ public sealed class World : IDisposable
         _sceneBuilders[name] = builder;
     }
 
+    /// <summary>Makes this world the one the game's static names read through on this thread.</summary>
+    public void MakeCurrent()
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        t_current = this;
+    }
+
     public bool HasScene(string name) => _sceneBuilders.ContainsKey(name);
 
     /// <summary>Asks for a scene load; it happens at the end of the current frame.</summary>
@@ -92,6 +113,7 @@ public sealed class World : IDisposable
     /// <summary>Loads a scene at once; used by the host for the first scene, before any frame ran.</summary>
     public void LoadSceneNow(string name)
     {
+        MakeCurrent();
         LoadScene(name);
         ApplyPendingSceneLoad();
     }
@@ -188,6 +210,11 @@ public sealed class World : IDisposable
     public void RunFrame(float realStep)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
+        if (t_current != this)
+        {
+            t_current = this;
+        }
+
         Clock.Advance(realStep);
         Input.BeginFrame();
         DispatchPointer();
@@ -209,6 +236,7 @@ public sealed class World : IDisposable
     /// <summary>The application's quit steps: every live component hears about it once.</summary>
     public void NotifyQuit()
     {
+        MakeCurrent();
         var count = _components.Count;
         for (var i = 0; i < count; i++)
         {
@@ -227,6 +255,9 @@ public sealed class World : IDisposable
             return;
         }
 
+        // Tearing down runs game code (handlers unsubscribe), which must read through this world.
+        var previous = t_current;
+        t_current = this;
         foreach (var o in _objects)
         {
             if (o.Parent is null && !o.IsDestroyed)
@@ -239,6 +270,7 @@ public sealed class World : IDisposable
         _components.Clear();
         _pendingStart.Clear();
         IsDisposed = true;
+        t_current = previous == this ? null : previous;
     }
 
     internal void OnComponentAdded(Component component)

@@ -11,10 +11,8 @@ public sealed class MusicManager : Component
 {
     public const string PreferenceKey = "Music";
 
-    private static MusicManager? s_instance;
-
     /// <summary>The registered manager; none before start-up and once it has been deleted.</summary>
-    public static MusicManager? Instance => s_instance.Exists() ? s_instance : null;
+    public static MusicManager? Instance => World.Current?.Instances.Get<MusicManager>();
 
     public AudioSource m_audioSource = null!;
 
@@ -32,14 +30,11 @@ public sealed class MusicManager : Component
 
     public override void Awake()
     {
-        if (Instance is not null)
+        if (!World.Instances.Register(this, InstanceRules.Persistent))
         {
-            World.Destroy(SceneObject);
             return;
         }
 
-        s_instance = this;
-        SceneObject.MarkSurvivesSceneLoad();
         m_audioSource = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
         m_audioSource.Loop = true;
         LIST_SOUND_TRACK = AudioListFiles.LoadTracks(World.Assets);

@@ -12,8 +12,6 @@ public sealed class TheSoundManager : Component
 {
     public const string PreferenceKey = "Sound";
 
-    private static TheSoundManager? s_instance;
-
     public enum SOUND
     {
         ui_click_next = 0,
@@ -37,7 +35,7 @@ public sealed class TheSoundManager : Component
     }
 
     /// <summary>The registered manager; none before start-up and once it has been deleted.</summary>
-    public static TheSoundManager? Instance => s_instance.Exists() ? s_instance : null;
+    public static TheSoundManager? Instance => World.Current?.Instances.Get<TheSoundManager>();
 
     public AudioSource m_audioSource = null!;
 
@@ -57,14 +55,11 @@ public sealed class TheSoundManager : Component
 
     public override void Awake()
     {
-        if (Instance is not null)
+        if (!World.Instances.Register(this, InstanceRules.Persistent))
         {
-            World.Destroy(SceneObject);
             return;
         }
 
-        s_instance = this;
-        SceneObject.MarkSurvivesSceneLoad();
         m_audioSource = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
         LIST_SOUND = AudioListFiles.LoadSounds(World.Assets);
         Mute = MutePreference.IsMuted(World.Preferences, PreferenceKey);

@@ -15,16 +15,33 @@ public static class MafthLine
 {
     private const float BorderInset = 0.2f;
 
-    /// <summary>The last path found, from start to end: 2 to 4 points; empty after a failed check.</summary>
-    public static List<Vector2> LIST_PATH { get; } = new(4);
+    // The scratch state of a check is kept per thread: a world runs its game code on one thread, and several
+    // worlds may run at once on different threads (tests do).
+    [ThreadStatic]
+    private static List<Vector2>? t_path;
 
-    public static int _x1 { get; private set; }
+    [ThreadStatic]
+    private static int t_x1;
 
-    public static int _y1 { get; private set; }
+    [ThreadStatic]
+    private static int t_y1;
 
-    public static int _x2 { get; private set; }
+    [ThreadStatic]
+    private static int t_x2;
 
-    public static int _y2 { get; private set; }
+    [ThreadStatic]
+    private static int t_y2;
+
+    /// <summary>The last path found on this thread, from start to end: 2 to 4 points; empty after a failed check.</summary>
+    public static List<Vector2> LIST_PATH => t_path ??= new(4);
+
+    public static int _x1 { get => t_x1; private set => t_x1 = value; }
+
+    public static int _y1 { get => t_y1; private set => t_y1 = value; }
+
+    public static int _x2 { get => t_x2; private set => t_x2 = value; }
+
+    public static int _y2 { get => t_y2; private set => t_y2 = value; }
 
     private static BaseObj?[,] Grid => TheLevel.Instance!.ARRAY_BASE_OBJ;
 

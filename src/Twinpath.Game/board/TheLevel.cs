@@ -11,10 +11,8 @@ namespace Twinpath.Game.board;
 /// </summary>
 public sealed partial class TheLevel : Component
 {
-    private static TheLevel? s_instance;
-
     /// <summary>The registered one; none before it is created and once its object has been deleted.</summary>
-    public static TheLevel? Instance => s_instance.Exists() ? s_instance : null;
+    public static TheLevel? Instance => World.Current?.Instances.Get<TheLevel>();
 
     public LineDrawing? thisLineDrawing;
     public bool isProcessing;
@@ -33,10 +31,7 @@ public sealed partial class TheLevel : Component
 
     public override void Awake()
     {
-        if (Instance is null)
-        {
-            s_instance = this;
-        }
+        World.Instances.Register(this, InstanceRules.FirstLiveWins);
 
         thisMainCamera = World.Find("Main Camera")?.GetComponent<Camera>();
         thisTranform = Transform;

@@ -6,10 +6,8 @@ namespace Twinpath.Game.board;
 /// <summary>Scene-wide holder of the card and frame catalogs and the badge and score pictures.</summary>
 public sealed class TheSpriteManager : Component
 {
-    private static TheSpriteManager? s_instance;
-
     /// <summary>The registered one; none before it is created and once its object has been deleted.</summary>
-    public static TheSpriteManager? Instance => s_instance.Exists() ? s_instance : null;
+    public static TheSpriteManager? Instance => World.Current?.Instances.Get<TheSpriteManager>();
 
     public FrameManager FRAME_MANAGERs { get; private set; } = null!;
 
@@ -43,9 +41,6 @@ public sealed class TheSpriteManager : Component
         sprScore60 = catalog.Pictures.GetValueOrDefault("sprScore60");
         sprScore100 = catalog.Pictures.GetValueOrDefault("sprScore100");
         sprBackground = catalog.Pictures.GetValueOrDefault("background");
-        if (Instance is null)
-        {
-            s_instance = this;
-        }
+        World.Instances.Register(this, InstanceRules.FirstLiveWins);
     }
 }

@@ -9,8 +9,6 @@ namespace Twinpath.Game.gameplay;
 /// </summary>
 public sealed class EffectCamera : Component
 {
-    private static EffectCamera? s_instance;
-
     public enum LEVEL
     {
         level1 = 0,
@@ -20,7 +18,7 @@ public sealed class EffectCamera : Component
         level5 = 4,
     }
 
-    public static EffectCamera? Instance => s_instance.Exists() ? s_instance : null;
+    public static EffectCamera? Instance => World.Current?.Instances.Get<EffectCamera>();
 
     public Transform m_tranform = null!;
     public Vector3 vOriginalPos;
@@ -37,10 +35,7 @@ public sealed class EffectCamera : Component
 
     public override void Awake()
     {
-        if (Instance is null)
-        {
-            s_instance = this;
-        }
+        World.Instances.Register(this, InstanceRules.FirstLiveWins);
 
         m_tranform = Transform;
     }
@@ -49,10 +44,7 @@ public sealed class EffectCamera : Component
 
     public override void OnDisable()
     {
-        if (s_instance == this)
-        {
-            s_instance = null;
-        }
+        World.Instances.Unregister(this);
     }
 
     public void Setup()

@@ -13,17 +13,15 @@ public sealed class MainCode_Gameplay : Component
         gameover,
     }
 
-    private static MainCode_Gameplay? s_instance;
-
     /// <summary>The registered one; none before it is created and once its object has been deleted.</summary>
-    public static MainCode_Gameplay? Instance => s_instance.Exists() ? s_instance : null;
+    public static MainCode_Gameplay? Instance => World.Current?.Instances.Get<MainCode_Gameplay>();
 
     public GameStatus eGamestatus = GameStatus.loading;
 
     /// <summary>True while a popup opened during play holds the game paused.</summary>
     public bool POPUP_IS_SHOWING;
 
-    public override void Awake() => s_instance = this;
+    public override void Awake() => World.Instances.Register(this, InstanceRules.FirstLiveWins);
 
     public void SetGameStatus(GameStatus _status) => eGamestatus = _status;
 }

@@ -13,10 +13,8 @@ public sealed class TheEffectManager : Component
 {
     public const string MainCameraName = "Main Camera";
 
-    private static TheEffectManager? s_instance;
-
 #pragma warning disable IDE1006 // the game names this one in lower case
-    public static TheEffectManager? instance => s_instance.Exists() ? s_instance : null;
+    public static TheEffectManager? instance => World.Current?.Instances.Get<TheEffectManager>();
 #pragma warning restore IDE1006
 
     /// <summary>The bursts that together make the firework; they belong to this manager's object.</summary>
@@ -24,14 +22,11 @@ public sealed class TheEffectManager : Component
 
     public override void Awake()
     {
-        if (instance is not null)
+        if (!World.Instances.Register(this, InstanceRules.Persistent))
         {
-            World.Destroy(SceneObject);
             return;
         }
 
-        s_instance = this;
-        SceneObject.MarkSurvivesSceneLoad();
         if (ListParticleSysytem.Length == 0)
         {
             ListParticleSysytem = EffectTemplates.BuildFireworkBursts(World, SceneObject, EffectTemplates.Load(World.Assets).firework);

@@ -11,8 +11,6 @@ public sealed class TheObjectPoolingManager : Component
 {
     public static readonly Vector2 HINDING_POS = new(1000f, 1000f);
 
-    private static TheObjectPoolingManager? s_instance;
-
     public enum POOL
     {
         effect_eating_card_20 = 0,
@@ -24,7 +22,7 @@ public sealed class TheObjectPoolingManager : Component
     }
 
     /// <summary>The manager of the current screen; none once that screen has been left.</summary>
-    public static TheObjectPoolingManager? Instance => s_instance.Exists() ? s_instance : null;
+    public static TheObjectPoolingManager? Instance => World.Current?.Instances.Get<TheObjectPoolingManager>();
 
     /// <summary>The pools, configured with the screen (kind, template, initial count).</summary>
     public List<PoolingObject> LIST_POOLING_OBECJT = [];
@@ -33,10 +31,7 @@ public sealed class TheObjectPoolingManager : Component
 
     public override void Awake()
     {
-        if (Instance is null)
-        {
-            s_instance = this;
-        }
+        World.Instances.Register(this, InstanceRules.FirstLiveWins);
 
         iTotalObjectPooling = LIST_POOLING_OBECJT.Count;
         foreach (var pool in LIST_POOLING_OBECJT)

@@ -22,13 +22,18 @@ public sealed partial class TheDataManager : Component
         Debug = 1,
     }
 
-    private static TheDataManager? s_instance;
-
     /// <summary>The registered one; none before it is created and once its object has been deleted.</summary>
-    public static TheDataManager? Instance => s_instance.Exists() ? s_instance : null;
+    public static TheDataManager? Instance => World.Current?.Instances.Get<TheDataManager>();
 
-    /// <summary>When set, the next manager to start erases the progress first, as <see cref="ResetGame"/> does.</summary>
-    public static bool ResetProgressAtStart { get; set; }
+    /// <summary>
+    /// When set in the current world, the next manager to start erases the progress first, as <see cref="ResetGame"/>
+    /// does.
+    /// </summary>
+    public static bool ResetProgressAtStart
+    {
+        get => RunSettings.Current?.ResetProgressAtStart ?? false;
+        set => RunSettings.ForCurrentWorld().ResetProgressAtStart = value;
+    }
 
     public MODE eMode;
     public bool isDebugLog;
@@ -57,20 +62,18 @@ public sealed partial class TheDataManager : Component
 
     public override void Awake()
     {
-        if (Instance is not null)
+        if (!World.Instances.Register(this, InstanceRules.Persistent))
         {
-            World.Destroy(SceneObject);
             return;
         }
 
         LoadConfiguration();
-        s_instance = this;
-        SceneObject.MarkSurvivesSceneLoad();
         GAME_INFO = GetInfoGame(TheEnumManager.PLATFORM.android);
-        if (ResetProgressAtStart)
+        var run = World.Instances.GetOrAdd<RunSettings>();
+        if (run.ResetProgressAtStart)
         {
             // The run is starting in its first scene already, so the reset needs no scene load of its own.
-            ResetProgressAtStart = false;
+            run.ResetProgressAtStart = false;
             EraseProgress();
         }
 
@@ -197,7 +200,8 @@ public sealed partial class TheDataManager : Component
         LIST_INFO_GAME = InfoGame.LoadAll(World.Assets);
         GAME_CONFIG = GameConfigData.Load(World.Assets);
         LANG_DATA = LangData.Load(World.Assets);
-        TheEncryptionManager.KEY_FOR_ENCRYPTION ??= SavePassPhrase.Resolve(
+        var run = World.Instances.GetOrAdd<RunSettings>();
+        run.SavePassPhrase ??= SavePassPhrase.Resolve(
             null, Environment.GetEnvironmentVariable(SavePassPhrase.EnvironmentVariable), World.Assets);
     }
 

@@ -13,14 +13,21 @@ public static class TheEncryptionManager
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    /// <summary>The pass phrase; set at start-up from the settings (see <see cref="SavePassPhrase"/>).</summary>
-    public static string? KEY_FOR_ENCRYPTION { get; set; }
+    /// <summary>The current world's pass phrase; set at start-up from the settings (see <see cref="SavePassPhrase"/>).</summary>
+    public static string? KEY_FOR_ENCRYPTION
+    {
+        get => RunSettings.Current?.SavePassPhrase;
+        set => RunSettings.ForCurrentWorld().SavePassPhrase = value;
+    }
 
     /// <summary>UTF-8 bytes of the text, encrypted, as Base64 (standard alphabet, padded, one line).</summary>
-    public static string EncryptData(string _plainText)
+    public static string EncryptData(string _plainText) => EncryptData(_plainText, CurrentPassPhrase());
+
+    /// <summary><see cref="EncryptData(string)"/> under the given pass phrase.</summary>
+    public static string EncryptData(string _plainText, string passPhrase)
     {
         ArgumentNullException.ThrowIfNull(_plainText);
-        using var aes = CreateCipher();
+        using var aes = CreateCipher(passPhrase);
         return Convert.ToBase64String(aes.EncryptEcb(Utf8.GetBytes(_plainText), PaddingMode.PKCS7));
     }
 
@@ -29,11 +36,14 @@ public static class TheEncryptionManager
     /// <see cref="CryptographicException"/> when the padding check fails (another key, a cut-off file) and
     /// <see cref="DecoderFallbackException"/> when the plaintext is not UTF-8.
     /// </summary>
-    public static string DecryptData(string _cipherText)
+    public static string DecryptData(string _cipherText) => DecryptData(_cipherText, CurrentPassPhrase());
+
+    /// <summary><see cref="DecryptData(string)"/> under the given pass phrase.</summary>
+    public static string DecryptData(string _cipherText, string passPhrase)
     {
         ArgumentNullException.ThrowIfNull(_cipherText);
         var cipherBytes = Convert.FromBase64String(_cipherText);
-        using var aes = CreateCipher();
+        using var aes = CreateCipher(passPhrase);
         return Utf8.GetString(aes.DecryptEcb(cipherBytes, PaddingMode.PKCS7));
     }
 
@@ -51,13 +61,15 @@ public static class TheEncryptionManager
     }
 
     // A fresh cipher for every call: nothing of one call can leak into the next.
-    private static Aes CreateCipher()
+    private static Aes CreateCipher(string passPhrase)
     {
-        var phrase = KEY_FOR_ENCRYPTION ?? throw new InvalidOperationException("No save pass phrase has been set.");
         var aes = Aes.Create();
-        aes.Key = KeyFrom(phrase);
+        aes.Key = KeyFrom(passPhrase);
         aes.Mode = CipherMode.ECB;
         aes.Padding = PaddingMode.PKCS7;
         return aes;
     }
+
+    private static string CurrentPassPhrase() =>
+        KEY_FOR_ENCRYPTION ?? throw new InvalidOperationException("No save pass phrase has been set.");
 }

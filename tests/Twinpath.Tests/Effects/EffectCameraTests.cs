@@ -105,10 +105,15 @@ public sealed class EffectCameraTests : IDisposable
     }
 
     [Fact]
-    public void DisablingTheCameraShakeClearsTheRegistration()
+    public void DisablingTheCameraShakeClearsTheRegistrationButASecondOneLeavesItAlone()
     {
-        _shake.Enabled = false;
+        var second = _host.World.CreateObject("Second Camera").AddComponent<EffectCamera>();
+        Assert.Same(_shake, Instance);
 
+        second.Enabled = false;
+        Assert.Same(_shake, Instance);
+
+        _shake.Enabled = false;
         Assert.Null(Instance);
     }
 }

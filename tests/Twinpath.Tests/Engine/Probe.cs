@@ -5,8 +5,16 @@ namespace Twinpath.Tests.Engine;
 /// <summary>A component that writes its lifecycle steps into a shared journal.</summary>
 public sealed class Probe : Component
 {
+    // Per thread, so tests running at once on other threads keep their own journals.
+    [ThreadStatic]
+    private static List<string>? t_sink;
+
     /// <summary>Where new probes write; set by the test before it creates them.</summary>
-    public static List<string> Sink { get; set; } = [];
+    public static List<string> Sink
+    {
+        get => t_sink ??= [];
+        set => t_sink = value;
+    }
 
     public List<string> Journal { get; set; } = Sink;
 

@@ -1,3 +1,5 @@
+using Twinpath.Engine;
+using Twinpath.Engine.Hosting;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 
@@ -5,6 +7,8 @@ namespace Twinpath.Tests.Gameplay;
 
 public sealed class EventBusTests : IDisposable
 {
+    // The bus belongs to the current world: each test has its own.
+    private readonly HeadlessHost _host = new();
     private readonly List<string> _calls = [];
     private readonly Listener _a;
     private readonly Listener _b;
@@ -16,19 +20,60 @@ public sealed class EventBusTests : IDisposable
         _a.Other = _b;
     }
 
-    public void Dispose()
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void AHandlerThatLeftIsNotCalledAndAPostToNobodyIsHarmless()
     {
-        for (var i = 0; i < 4; i++)
-        {
-            TheEventManager.OnPlayerShot -= _a.Heard;
-            TheEventManager.OnPlayerShot -= _b.Heard;
-            TheEventManager.OnPlayerShot -= _a.SubscribeB;
-            TheEventManager.OnPlayerShot -= _a.UnsubscribeB;
-        }
+        TheEventManager.OnPlayerShot += _a.Heard;
+        TheEventManager.OnPlayerShot -= _a.Heard;
+        TheEventManager.PostGameEvent_OnPLayerShot();
+        TheEventManager.PostGameEvent_OnStartLevel();
+        Assert.Empty(_calls);
+
+        TheEventManager.OnStartLevel += _b.Heard;
+        TheEventManager.PostGameEvent_OnPLayerShot();
+        Assert.Empty(_calls); // another event's list is its own
+        TheEventManager.PostGameEvent_OnStartLevel();
+        Assert.Equal(["B"], _calls);
     }
 
     [Fact]
-    public void PostWithoutSubscribersDoesNothing() => TheEventManager.PostGameEvent_OnPLayerShot();
+    public void TwoWorldsNeverHearEachOthersPosts()
+    {
+        TheEventManager.OnPlayerShot += _a.Heard;
+        using var other = new HeadlessHost(); // now the current world
+        TheEventManager.OnPlayerShot += _b.Heard;
+
+        TheEventManager.PostGameEvent_OnPLayerShot();
+        Assert.Equal(["B"], _calls);
+
+        _calls.Clear();
+        _host.Step(); // stepping a world makes it current again
+        TheEventManager.PostGameEvent_OnPLayerShot();
+        Assert.Equal(["A"], _calls);
+    }
+
+    [Fact]
+    public void WithoutACurrentWorldPostsDoNothingAndSubscribingIsRefused()
+    {
+        Exception? refused = null;
+        World? currentThere = _host.World;
+        var thread = new Thread(() =>
+        {
+            currentThere = World.Current;
+            TheEventManager.PostGameEvent_OnPLayerShot();
+            TheEventManager.OnPlayerShot -= _a.Heard;
+            refused = Record.Exception(() => TheEventManager.OnPlayerShot += _a.Heard);
+        });
+        TheEventManager.OnPlayerShot += _b.Heard;
+        thread.Start();
+        thread.Join();
+
+        Assert.Null(currentThere);
+        Assert.IsType<InvalidOperationException>(refused);
+        Assert.Empty(_calls);
+    }
 
     [Fact]
     public void DoubleSubscriptionRunsTwiceAndOneUnsubscribeThroughANewHandleLeavesOne()
@@ -51,9 +96,7 @@ public sealed class EventBusTests : IDisposable
         TheEventManager.OnPlayerShot += _a.Heard;
         TheEventManager.OnPlayerShot += _b.Heard;
         TheEventManager.OnPlayerShot += _a.Heard;
-        TheEventManager.OnPlayerShot -= _a.Heard;
-        TheEventManager.OnPlayerShot -= _b.Heard; // then B goes: what is left is the first A alone
-        TheEventManager.OnPlayerShot += _b.Heard;
+        TheEventManager.OnPlayerShot -= _a.Heard; // the later A goes; removing the first would leave B, A
 
         TheEventManager.PostGameEvent_OnPLayerShot();
 

@@ -1,6 +1,7 @@
 using Twinpath.Engine.Hosting;
 using Twinpath.Game.persistence;
 using Twinpath.Game.screens;
+using Twinpath.Game.services;
 
 namespace Twinpath.Tests.Persistence;
 
@@ -17,13 +18,17 @@ public sealed class DataManagerRun : IDisposable
     {
         Folder = Path.Combine(Path.GetTempPath(), "twinpath-persistence-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
+
+        // A world before the first start, so the pass phrase and a stand-in games service have a place to go.
+        Host = new HeadlessHost(new HeadlessOptions { DataFolder = Folder });
+        TheEncryptionManager.KEY_FOR_ENCRYPTION = PassPhrase;
     }
 
     public string Folder { get; }
 
     public string SavePath => Path.Combine(Folder, "PlayerData.xml");
 
-    public HeadlessHost? Host { get; private set; }
+    public HeadlessHost Host { get; private set; }
 
     public TheDataManager Manager => TheDataManager.Instance!;
 
@@ -31,10 +36,13 @@ public sealed class DataManagerRun : IDisposable
 
     public TheDataManager Start(bool resetProgress = false)
     {
+        // A stand-in games service registered by the test follows the run from start to start.
+        var gamesService = GamesServiceCalls.Receiver;
         Host?.Dispose();
         Host = new HeadlessHost(new HeadlessOptions { DataFolder = Folder });
         TheEncryptionManager.KEY_FOR_ENCRYPTION = PassPhrase;
         TheDataManager.ResetProgressAtStart = resetProgress;
+        GamesServiceCalls.Register(gamesService);
         Host.World.RegisterScene(FirstScene, PersistentManagers.AddTo);
         Host.World.RegisterScene(TheDataManager.MenuScene, PersistentManagers.AddTo);
         Host.World.LoadSceneNow(FirstScene);
@@ -59,7 +67,6 @@ public sealed class DataManagerRun : IDisposable
     public void Dispose()
     {
         Host?.Dispose();
-        TheDataManager.ResetProgressAtStart = false;
         try
         {
             Directory.Delete(Folder, recursive: true);

@@ -17,7 +17,7 @@ public sealed class DataManagerTests : IDisposable
         var manager = _run.Start();
 
         Assert.Equal(_run.Folder + "/PlayerData.xml", manager.PATH_OF_PLAYER_DATA_XML);
-        Assert.Equal(1, _run.Host!.World.Preferences.GetInt(TheDataManager.FirstTimeKey));
+        Assert.Equal(1, _run.Host.World.Preferences.GetInt(TheDataManager.FirstTimeKey));
         Assert.Equal(PlayerDataXmlWriter.Write(new TheDataManager.ThePlayerData()), _run.DecryptedSave());
         Assert.Contains("info: SERIALZER: SAVE DONE!!!!", _run.Host.Log.Lines);
         Assert.Contains("info: MAIN PLATFORM: android", _run.Host.Log.Lines);
@@ -43,7 +43,7 @@ public sealed class DataManagerTests : IDisposable
         _run.Player.BEST_SCORE = 780;
         _run.Manager.SaveDataPlayer();
         _run.Player.iTimeToPlay = 4;
-        _run.Host!.World.NotifyQuit();
+        _run.Host.World.NotifyQuit();
 
         _run.Start();
 
@@ -75,7 +75,7 @@ public sealed class DataManagerTests : IDisposable
         Assert.Equal(1, _run.Player.iCurrentLevel_Easy);
         var copy = Assert.Single(_run.UnreadableCopies());
         Assert.Equal(damaged, File.ReadAllText(copy));
-        Assert.Single(_run.Host!.Log.Lines, l => l.Contains("is unreadable", StringComparison.Ordinal));
+        Assert.Single(_run.Host.Log.Lines, l => l.Contains("is unreadable", StringComparison.Ordinal));
 
         _run.Manager.SaveDataPlayer();
         Assert.Equal(PlayerDataXmlWriter.Write(new TheDataManager.ThePlayerData()), _run.DecryptedSave());
@@ -97,7 +97,7 @@ public sealed class DataManagerTests : IDisposable
     public void ResetGameErasesPreferencesAndProgressAndGoesToTheMenu()
     {
         _run.Start();
-        _run.Host!.World.Preferences.SetInt("Sound", 0);
+        _run.Host.World.Preferences.SetInt("Sound", 0);
         _run.Player.iCurrentLevel_Normal = 30;
         _run.Manager.SaveDataPlayer();
         var before = _run.Player;
@@ -117,7 +117,7 @@ public sealed class DataManagerTests : IDisposable
     public void ResettingAtStartUpErasesEverythingBeforeTheRecordLoads()
     {
         _run.Start();
-        _run.Host!.World.Preferences.SetString("Music", "off");
+        _run.Host.World.Preferences.SetString("Music", "off");
         _run.Host.World.Preferences.SetInt("LeftByAnEarlierRun", 3);
         _run.Host.World.Preferences.Save();
         _run.Player.iCurrentLevel_Hard = 12;
@@ -136,10 +136,12 @@ public sealed class DataManagerTests : IDisposable
     public void BootTakesTheResetAndThePassPhraseFromTheSettings()
     {
         const string phrase = "a-pass-phrase-from-settings";
+        string? keyInUse = null;
         int LevelAfterBoot(GameSettings settings, int? setLevel = null)
         {
             using var host = new HeadlessHost(new HeadlessOptions { DataFolder = _run.Folder });
             TwinpathGame.Boot(host.World, settings);
+            keyInUse = TheEncryptionManager.KEY_FOR_ENCRYPTION;
             var manager = TheDataManager.Instance!;
             var level = manager.THE_DATA_PLAYER.iCurrentLevel_Easy;
             if (setLevel is { } value)
@@ -152,7 +154,7 @@ public sealed class DataManagerTests : IDisposable
         }
 
         Assert.Equal(1, LevelAfterBoot(new GameSettings { SavePassPhrase = phrase }, setLevel: 6));
-        Assert.Equal(phrase, TheEncryptionManager.KEY_FOR_ENCRYPTION);
+        Assert.Equal(phrase, keyInUse);
         Assert.Equal(6, LevelAfterBoot(new GameSettings { SavePassPhrase = phrase }));
         Assert.Equal(1, LevelAfterBoot(new GameSettings { SavePassPhrase = phrase, ResetProgress = true }));
         Assert.Empty(_run.UnreadableCopies());
@@ -173,7 +175,7 @@ public sealed class DataManagerTests : IDisposable
         var manager = _run.Start();
         _run.Player.iTimeToPlay = 3;
 
-        _run.Host!.World.LoadScene(TheDataManager.MenuScene);
+        _run.Host.World.LoadScene(TheDataManager.MenuScene);
         _run.Host.Step();
         _run.Host.Step();
 
@@ -192,14 +194,14 @@ public sealed class DataManagerTests : IDisposable
         manager.LIST_INFO_GAME = [];
         manager.isDebugLog = true;
         Assert.Null(manager.GetInfoGame(PLATFORM.android));
-        Assert.Equal("info: MAIN PLATFORM: NULLLLLLLLLLLLLL", _run.Host!.Log.Lines[^1]);
+        Assert.Equal("info: MAIN PLATFORM: NULLLLLLLLLLLLLL", _run.Host.Log.Lines[^1]);
     }
 
     [Fact]
     public void DebugLinesAreWrittenOnlyWhileTheSwitchIsOn()
     {
         var manager = _run.Start();
-        var lines = _run.Host!.Log.Lines.Count;
+        var lines = _run.Host.Log.Lines.Count;
         manager.isDebugLog = false;
         TheDataManager.DebugLog("NEW MAP: <12, 8>");
         Assert.Equal(lines, _run.Host.Log.Lines.Count);

@@ -8,9 +8,15 @@ namespace Twinpath.Tests.Persistence;
 
 public sealed class PlayerRecordTests : IDisposable
 {
+    // The player record sends its requests to the games service of the current world.
+    private readonly HeadlessHost _host = new();
     private readonly RecordingGamesService _service = new();
 
-    public void Dispose() => _service.Dispose();
+    public void Dispose()
+    {
+        _service.Dispose();
+        _host.Dispose();
+    }
 
     [Theory]
     [InlineData(DIFFICUFT.easy, 10, GPGSIds.achievement_completed_10_levels_in_easy_mode)]

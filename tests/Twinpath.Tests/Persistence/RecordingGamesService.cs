@@ -2,7 +2,7 @@ using Twinpath.Game.services;
 
 namespace Twinpath.Tests.Persistence;
 
-/// <summary>Stands in for the games-service manager while registered; keeps every request it receives.</summary>
+/// <summary>Stands in for the current world's games-service manager while registered; keeps every request it receives.</summary>
 public sealed class RecordingGamesService : IGamesService, IDisposable
 {
     public RecordingGamesService() => GamesServiceCalls.Register(this);
@@ -15,5 +15,11 @@ public sealed class RecordingGamesService : IGamesService, IDisposable
 
     public void PostingScoreToLeaderboard(int _score) => Scores.Add(_score);
 
-    public void Dispose() => GamesServiceCalls.Register(null);
+    public void Dispose()
+    {
+        if (ReferenceEquals(GamesServiceCalls.Receiver, this))
+        {
+            GamesServiceCalls.Register(null);
+        }
+    }
 }

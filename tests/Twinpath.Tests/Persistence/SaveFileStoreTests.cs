@@ -56,6 +56,6 @@ public sealed class SaveFileStoreTests : IDisposable
         manager.SaveDataPlayer();
 
         Assert.Equal(before, File.ReadAllBytes(_run.SavePath));
-        Assert.Contains(_run.Host!.Log.Lines, l => l.StartsWith("error: SERIALZER: SAVE FAILED", StringComparison.Ordinal));
+        Assert.Contains(_run.Host.Log.Lines, l => l.StartsWith("error: SERIALZER: SAVE FAILED", StringComparison.Ordinal));
     }
 }

@@ -91,7 +91,7 @@ public sealed class LangDataTests : IDisposable
     [Fact]
     public void ALabelIsFilledWhenShownAndAgainWhenTheLanguageChanges()
     {
-        var world = _run.Host!.World;
+        var world = _run.Host.World;
         var labelObject = world.CreateObject("txtBest");
         labelObject.SetActive(false);
         var text = labelObject.AddComponent<UiText>();

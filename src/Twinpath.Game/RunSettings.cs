@@ -1,0 +1,28 @@
+using Twinpath.Engine;
+using Twinpath.Game.services;
+
+namespace Twinpath.Game;
+
+/// <summary>
+/// What boot hands to the managers of one world: the save pass phrase, whether to erase the progress at start, and
+/// where games-service requests go. Each world has its own, so two runs in one process never share them.
+/// </summary>
+public sealed class RunSettings
+{
+    /// <summary>The save file's pass phrase; none until boot (or the data manager) resolves it.</summary>
+    public string? SavePassPhrase { get; set; }
+
+    /// <summary>When set, the next data manager to start erases the progress first.</summary>
+    public bool ResetProgressAtStart { get; set; }
+
+    /// <summary>The receiver of achievement and leaderboard requests, or none.</summary>
+    public IGamesService? GamesService { get; set; }
+
+    /// <summary>The settings of the current world, or none when no world is current on this thread.</summary>
+    public static RunSettings? Current => World.Current?.Instances.Get<RunSettings>();
+
+    /// <summary>The settings of the current world, made on first use.</summary>
+    public static RunSettings ForCurrentWorld() =>
+        World.Current?.Instances.GetOrAdd<RunSettings>()
+        ?? throw new InvalidOperationException("No world is current on this thread; run settings belong to a world.");
+}
