@@ -179,6 +179,8 @@ internal sealed class DesktopHost : IDisposable
             }
 
             var area = GameArea.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var minimised = Raylib.IsWindowMinimized() || Raylib.GetScreenWidth() <= 0 || Raylib.GetScreenHeight() <= 0;
+            ScreenSize.Of(world).Set(minimised ? 0 : area.Width, minimised ? 0 : area.Height);
             input.Feed(world, area);
             world.RunFrame(Raylib.GetFrameTime());
             _audio!.Update();

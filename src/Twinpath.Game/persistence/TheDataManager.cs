@@ -125,7 +125,12 @@ public sealed partial class TheDataManager : Component
     {
         EraseProgress();
         Init();
-        if (World.HasScene(MenuScene))
+        var ui = TheUiManager.Instance;
+        if (ui.Exists())
+        {
+            ui.LoadScene(TheUiManager.SCENE.Menu);
+        }
+        else if (World.HasScene(MenuScene))
         {
             World.LoadScene(MenuScene);
         }

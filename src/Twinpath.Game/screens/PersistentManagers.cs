@@ -23,5 +23,6 @@ public static class PersistentManagers
         music.AddComponent<AudioSource>().Volume = 0.5f; // the music sits under the effects
         music.AddComponent<MusicManager>();
         world.CreateObject("TheEffectManager").AddComponent<TheEffectManager>();
+        PopupCanvasBuilder.Build(world);
     }
 }
