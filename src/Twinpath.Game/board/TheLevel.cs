@@ -80,6 +80,7 @@ public sealed partial class TheLevel : Component
         }
 
         GROUP_CARD_MANAGER.UpdateGroupCard(LIST_BASE_OBJ);
+        EnsureMoveAtStart();
         if (thisLineDrawing.Exists())
         {
             thisLineDrawing.Hide();
@@ -88,15 +89,4 @@ public sealed partial class TheLevel : Component
         MainCode_Gameplay.Instance?.SetGameStatus(MainCode_Gameplay.GameStatus.playing);
         TheEventManager.PostGameEvent_OnStartLevel();
     }
-
-    /// <summary>Temporary: a tap only toggles the tile's selection frame.</summary>
-    public void HandleOnClickedCard(BaseObj _baseObj)
-    {
-        ArgumentNullException.ThrowIfNull(_baseObj);
-        var choose = TheSpriteManager.Instance?.FRAME_MANAGERs.GetFrame(TheEnumManager.FRAME.choose_frame)?._sprite;
-        var isChosen = choose is not null && _baseObj.thisFrame.Sprite == choose;
-        _baseObj.SetFrame(isChosen ? TheEnumManager.FRAME.main_frame : TheEnumManager.FRAME.choose_frame);
-    }
-
-    public void HandleOnDestroyCard(BaseObj _baseObj) => LIST_BASE_OBJ.Remove(_baseObj);
 }

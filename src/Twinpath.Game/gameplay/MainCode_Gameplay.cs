@@ -1,10 +1,23 @@
+using System.Globalization;
+using System.Numerics;
 using Twinpath.Engine;
+using Twinpath.Engine.UI;
+using Twinpath.Game.audio;
+using Twinpath.Game.board;
+using Twinpath.Game.persistence;
+using Twinpath.Game.screens;
+using Twinpath.Game.services;
 
 namespace Twinpath.Game.gameplay;
 
-/// <summary>The gameplay screen's controller: the state of one game.</summary>
-public sealed class MainCode_Gameplay : Component
+/// <summary>
+/// The gameplay screen's controller: the state of one game (status, score, hearts, level, countdown and total time),
+/// drawn on the heads-up display. A new one exists for every game.
+/// </summary>
+public sealed partial class MainCode_Gameplay : Component
 {
+    public const string MainCameraName = "Main Camera";
+
     public enum GameStatus
     {
         loading,
@@ -21,7 +34,266 @@ public sealed class MainCode_Gameplay : Component
     /// <summary>True while a popup opened during play holds the game paused.</summary>
     public bool POPUP_IS_SHOWING;
 
-    public override void Awake() => World.Instances.Register(this, InstanceRules.FirstLiveWins);
+    public UiText? txtLevel;
+    public UiText? txtMode;
+    public UiText? txtHeart;
+    public UiText? txtScore;
+    public UiText? txtEffectBonusScore;
+    public UiText? txtNoMove;
+    public UiText? txtTimeCount;
+    public Vector2 _vEffectBonusScoreText;
+    public SceneObject? objNoMove;
+    public int _score;
+    public int _heart;
+    public int _level;
+    public UiImage? imaTimeBar;
+    public float fOriginalTime;
+    public float fCountTime;
+    public float fTotalTimeToplay;
+    public SceneObject? _textScore;
+    public string strTime = string.Empty;
+    public int _min;
+    public int _sec;
 
-    public void SetGameStatus(GameStatus _status) => eGamestatus = _status;
+    public int CURRENT_SCORE
+    {
+        get => _score;
+        set
+        {
+            var player = TheDataManager.Instance?.THE_DATA_PLAYER;
+            if (player is not null && player.CURRENT_LEVEL == 1 && value != 0 && _score == 0)
+            {
+                // Skipped when no games-service manager is there to take it.
+                GamesServiceCalls.UnlockingAchievement(GPGSIds.achievement_first_score);
+            }
+
+            _score = value;
+            SetText(txtScore, value.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    public int CURRENT_HEART
+    {
+        get => _heart;
+        set
+        {
+            _heart = value;
+            SetText(txtHeart, value.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    public int CURRENT_LEVEL
+    {
+        get => _level;
+        set
+        {
+            _level = value;
+            SetText(txtLevel, "Lvl " + value.ToString(CultureInfo.InvariantCulture));
+            switch (TheDataManager.Instance?.THE_DATA_PLAYER.eMode)
+            {
+                case TheEnumManager.MODE.classic:
+                    SetText(txtMode, LocalText(LangData.Text_id.classic));
+                    break;
+                case TheEnumManager.MODE.dynamic:
+                    SetText(txtMode, LocalText(LangData.Text_id.dynamic));
+                    break;
+                default:
+                    break;
+            }
+        }
+    }
+
+    public override void Awake()
+    {
+        World.Clock.TargetFrameRate = 60;
+        World.Instances.Register(this, InstanceRules.FirstLiveWins);
+        var music = MusicManager.Instance;
+        if (music.Exists())
+        {
+            music.Stop();
+            music.Play();
+        }
+
+        var data = TheDataManager.Instance;
+        if (data.Exists())
+        {
+            data.THE_DATA_PLAYER.iTimeToPlay++;
+        }
+
+        if (txtEffectBonusScore.Exists())
+        {
+            var local = txtEffectBonusScore.Transform.LocalPosition;
+            _vEffectBonusScoreText = new Vector2(local.X, local.Y);
+            txtEffectBonusScore.SceneObject.SetActive(false);
+        }
+    }
+
+    public override void OnEnable()
+    {
+        TheEventManager.OnShowPopup += HandleShowPopup;
+        TheEventManager.OnHidePopup += HandleHidePopup;
+        SetText(txtNoMove, LocalText(LangData.Text_id.no_move));
+    }
+
+    public override void OnDisable()
+    {
+        TheEventManager.OnShowPopup -= HandleShowPopup;
+        TheEventManager.OnHidePopup -= HandleHidePopup;
+    }
+
+    public override void Start()
+    {
+        var camera = World.Find(MainCameraName)?.GetComponent<Engine.Rendering.Camera>();
+        var ui = TheUiManager.Instance;
+        if (ui.Exists() && camera.Exists())
+        {
+            ui.SetCameraForPopupCanvas(camera);
+        }
+
+        var data = TheDataManager.Instance!;
+        fOriginalTime = data.GAME_CONFIG.GetTime();
+        fCountTime = fOriginalTime;
+        _clockTexts.Prepare(fOriginalTime);
+        CURRENT_LEVEL = data.THE_DATA_PLAYER.CURRENT_LEVEL;
+        CURRENT_SCORE = 0;
+        CURRENT_HEART = data.GAME_CONFIG.GetHeart();
+        fTotalTimeToplay = 0f;
+    }
+
+    public override void Update()
+    {
+        if (eGamestatus != GameStatus.playing || POPUP_IS_SHOWING)
+        {
+            return;
+        }
+
+        var step = World.Clock.DeltaTime;
+        fTotalTimeToplay += step;
+        if (fCountTime > 0f)
+        {
+            fCountTime -= step;
+            SetText(txtTimeCount, ConvertTimeToString(fCountTime));
+            if (fCountTime <= 0f)
+            {
+                fCountTime = 0f;
+                if (eGamestatus == GameStatus.playing)
+                {
+                    SetGameStatus(GameStatus.gameover);
+                }
+            }
+
+            SetTimeBar();
+        }
+    }
+
+    public override void OnApplicationQuit() => TheDataManager.Instance?.SaveDataPlayer();
+
+    public void SetGameStatus(GameStatus _status)
+    {
+        eGamestatus = _status;
+        switch (_status)
+        {
+            case GameStatus.gameover:
+                PlaySound(TheSoundManager.SOUND.ui_gameover);
+                TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.gameover, 1f);
+                TheDataManager.DebugLog("Gameover");
+                break;
+            case GameStatus.winning:
+                PlaySound(TheSoundManager.SOUND.ui_show_popup);
+                TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.victory, 1f);
+                TheDataManager.DebugLog("GameWin");
+                break;
+            default:
+                break;
+        }
+    }
+
+    /// <summary>The board was cleared: the time left turns into points. Only a game still in play can be won.</summary>
+    public void CountLastTime()
+    {
+        if (eGamestatus != GameStatus.playing)
+        {
+            return;
+        }
+
+        eGamestatus = GameStatus.winning;
+        StartSequence(IeCountTimeToGetScore());
+    }
+
+    /// <summary>Shows (or hides) the no-move notice; showing it plays a sound.</summary>
+    public void ShowNoMoveLable(bool _active)
+    {
+        if (_active)
+        {
+            PlaySound(TheSoundManager.SOUND.ui_show_popup);
+        }
+
+        objNoMove?.SetActive(_active);
+    }
+
+    /// <summary>A rising score picture at the world position.</summary>
+    public void ShowTextScore(Vector2 _pos, TheEnumManager.CARD_PROPERTIES _score)
+    {
+        var pool = TheObjectPoolingManager.Instance?.GetObjectPooling(TheObjectPoolingManager.POOL.score_text);
+        if (pool is null)
+        {
+            return;
+        }
+
+        _textScore = pool.GetObject();
+        _textScore.Transform.Position = new Vector3(_pos.X, _pos.Y, 0f);
+        _textScore.GetComponent<ScoreText>()?.SetText(_score);
+        _textScore.SetActive(true);
+    }
+
+    /// <summary>Pauses play while a popup opened during play shows.</summary>
+    public void HandleShowPopup()
+    {
+        if (eGamestatus != GameStatus.playing)
+        {
+            return;
+        }
+
+        World.Clock.TimeScale = 0f;
+        POPUP_IS_SHOWING = true;
+    }
+
+    /// <summary>Resumes play once the last popup has closed.</summary>
+    public void HandleHidePopup()
+    {
+        if (eGamestatus != GameStatus.playing)
+        {
+            return;
+        }
+
+        var ui = TheUiManager.Instance;
+        if (ui.Exists() && ui.isShowing())
+        {
+            return;
+        }
+
+        World.Clock.TimeScale = 1f;
+        POPUP_IS_SHOWING = false;
+    }
+
+    private static void PlaySound(TheSoundManager.SOUND _sound) => TheSoundManager.Instance?.PlaySound(_sound);
+
+    private static string LocalText(LangData.Text_id _id) =>
+        TheDataManager.Instance?.LANG_DATA?.GetText(_id)?.text ?? string.Empty;
+
+    private static void SetText(UiText? _label, string _text)
+    {
+        if (_label.Exists())
+        {
+            _label.Text = _text;
+        }
+    }
+
+    private void SetTimeBar()
+    {
+        if (imaTimeBar.Exists() && fOriginalTime > 0f)
+        {
+            imaTimeBar.FillAmount = fCountTime / fOriginalTime;
+        }
+    }
 }

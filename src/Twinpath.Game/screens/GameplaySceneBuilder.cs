@@ -6,7 +6,7 @@ using Twinpath.Game.gameplay;
 
 namespace Twinpath.Game.screens;
 
-/// <summary>Builds the gameplay scene: camera, catalogs, board controller and the gameplay controller.</summary>
+/// <summary>Builds the gameplay scene: camera, catalogs, board controller, the gameplay controller and its display.</summary>
 public static class GameplaySceneBuilder
 {
     public static void Build(World world)
@@ -23,7 +23,8 @@ public static class GameplaySceneBuilder
 
         world.CreateObject("TheSpriteManager").AddComponent<TheSpriteManager>();
         AddBackdrop(world, camera);
-        world.CreateObject("MainCode_Gameplay").AddComponent<MainCode_Gameplay>();
+        var gameplay = world.CreateObject("MainCode_Gameplay").AddComponent<MainCode_Gameplay>();
+        HudBuilder.Build(world, gameplay);
         var lineDrawing = LineDrawing.Create(world);
         var level = world.CreateObject("TheLevel").AddComponent<TheLevel>();
         level.thisLineDrawing = lineDrawing;

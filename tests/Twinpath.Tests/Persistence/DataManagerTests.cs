@@ -103,7 +103,7 @@ public sealed class DataManagerTests : IDisposable
         var before = _run.Player;
 
         _run.Manager.ResetGame();
-        _run.Host.Step();
+        _run.Host.RunForRealTime(0.5f); // the scene load waits 0.25 s of real time
 
         Assert.NotSame(before, _run.Player);
         Assert.Equal(1, _run.Player.iCurrentLevel_Normal);

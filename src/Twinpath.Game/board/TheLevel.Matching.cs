@@ -1,0 +1,276 @@
+using System.Numerics;
+using Twinpath.Engine;
+using Twinpath.Engine.Sequences;
+using Twinpath.Game.audio;
+using Twinpath.Game.gameplay;
+using Twinpath.Game.persistence;
+using static Twinpath.Game.board.TheEnumManager;
+using POOL = Twinpath.Game.gameplay.TheObjectPoolingManager.POOL;
+using SOUND = Twinpath.Game.audio.TheSoundManager.SOUND;
+
+namespace Twinpath.Game.board;
+
+public sealed partial class TheLevel
+{
+    /// <summary>Selection: the first tap picks a tile, the second a partner (or drops the pick when it is the same tile).</summary>
+    public void HandleOnClickedCard(BaseObj _baseObj)
+    {
+        ArgumentNullException.ThrowIfNull(_baseObj);
+
+        // A picked tile that another removal took since counts as unpicked.
+        if (!CHOOSING_BOARD_1.Exists())
+        {
+            CHOOSING_BOARD_1 = null;
+        }
+
+        if (!CHOOSING_BOARD_2.Exists())
+        {
+            CHOOSING_BOARD_2 = null;
+        }
+
+        if (CHOOSING_BOARD_1 is null && CHOOSING_BOARD_2 is null)
+        {
+            CHOOSING_BOARD_1 = _baseObj;
+            _baseObj.SetFrame(FRAME.choose_frame);
+            PlaySound(SOUND.sfx_right_board);
+        }
+        else if (CHOOSING_BOARD_1 is not null && CHOOSING_BOARD_2 is null)
+        {
+            CHOOSING_BOARD_2 = _baseObj;
+            _baseObj.SetFrame(FRAME.choose_frame);
+        }
+
+        if (CHOOSING_BOARD_1 is null || CHOOSING_BOARD_2 is null)
+        {
+            return;
+        }
+
+        if (CHOOSING_BOARD_1 == CHOOSING_BOARD_2)
+        {
+            PlaySound(SOUND.sfx_wrong_board);
+            CHOOSING_BOARD_1.SetFrame(FRAME.main_frame);
+            CHOOSING_BOARD_1 = null;
+            CHOOSING_BOARD_2 = null;
+            return;
+        }
+
+        TheEventManager.PostGameEvent_OnResetCardColor();
+        StartSequence(IeProcessCard(CHOOSING_BOARD_1, CHOOSING_BOARD_2));
+    }
+
+    public void HandleOnDestroyCard(BaseObj _baseObj) => LIST_BASE_OBJ.Remove(_baseObj);
+
+    public static bool CompairCard(CardManager.Card? _card1, CardManager.Card? _card2) =>
+        _card1 is not null && _card2 is not null && _card1._card == _card2._card;
+
+    public bool IsWin() => LIST_BASE_OBJ.Count == 0;
+
+    /// <summary>
+    /// One selected pair: compare the faces, find and show the path, remove the pair by its special property, let the
+    /// tiles slide, then check for a won board and for a board without moves.
+    /// </summary>
+    public IEnumerator<Wait> IeProcessCard(BaseObj _board1, BaseObj _board2)
+    {
+        ArgumentNullException.ThrowIfNull(_board1);
+        ArgumentNullException.ThrowIfNull(_board2);
+        isProcessing = true;
+        _board1.SetFrame(FRAME.choose_frame);
+        _board2.SetFrame(FRAME.choose_frame);
+
+        var connected = false;
+        if (!CompairCard(_board1.thisCard, _board2.thisCard))
+        {
+            PlaySound(SOUND.sfx_wrong_board);
+            yield return Wait.Seconds(0.2f);
+        }
+        else if (MafthLine.CheckTyle_I(_board1, _board2) || MafthLine.CheckRect(_board1, _board2) || MafthLine.CheckTyle_U(_board1, _board2))
+        {
+            PlaySound(SOUND.sfx_right_board);
+            thisLineDrawing?.DrawLine(MafthLine.LIST_PATH);
+            connected = true;
+            yield return Wait.Seconds(0.3f);
+        }
+        else
+        {
+            PlaySound(SOUND.sfx_wrong_board);
+            yield return Wait.Seconds(0.3f);
+        }
+
+        if (!connected)
+        {
+            // Reject
+            ResetFrame(_board1);
+            ResetFrame(_board2);
+        }
+        else
+        {
+            if (_board1.thisCard!._card == CARD_ID.boom)
+            {
+                thisLineDrawing?.Hide();
+                _board1.Destroy();
+                _board2.Destroy();
+                EffectAtBoth(POOL.boom_explosion, _board1, _board2);
+                AddScore(80);
+                ScoreTextsAtBoth(CARD_PROPERTIES.score_40, _board1, _board2);
+                PlaySound(SOUND.sfx_boom);
+                Shake(EffectCamera.LEVEL.level1);
+                yield return Wait.Seconds(0.5f);
+                TheDataManager.DebugLog("Boom actived");
+                BoomCardActived();
+                yield return Wait.Seconds(0.3f);
+            }
+            else
+            {
+                RemovePair(_board1, _board2);
+
+                // Cleanup
+                thisLineDrawing?.Hide();
+                if (_board1.Exists())
+                {
+                    _board1.Destroy();
+                }
+
+                if (_board2.Exists())
+                {
+                    _board2.Destroy();
+                }
+            }
+
+            // Shift
+            if (SlidingMode != GAMEPLAY_MODE.none)
+            {
+                PlaySound(SOUND.sfx_new_gameplay);
+                yield return Wait.Seconds(0.4f);
+                UpdateGameplay();
+            }
+        }
+
+        // Finish
+        CHOOSING_BOARD_1 = null;
+        CHOOSING_BOARD_2 = null;
+        if (IsWin())
+        {
+            MainCode_Gameplay.Instance?.CountLastTime();
+            isProcessing = false;
+            yield break;
+        }
+
+        yield return Wait.Seconds(0.2f);
+        var check = IeMoveCheck();
+        while (check.MoveNext())
+        {
+            yield return check.Current;
+        }
+    }
+
+    private static GAMEPLAY_MODE SlidingMode =>
+        TheDataManager.Instance.Exists() ? TheDataManager.Instance.THE_DATA_PLAYER.eGameplayMode : GAMEPLAY_MODE.none;
+
+    /// <summary>The removal of a connected pair that is not a boom pair, by the special properties of its tiles.</summary>
+    private void RemovePair(BaseObj _board1, BaseObj _board2)
+    {
+        var p1 = _board1.eCardProperties;
+        var p2 = _board2.eCardProperties;
+        if (p1 != p2)
+        {
+            PlaySound(SOUND.sfx_get20);
+            EffectAtBoth(POOL.effect_eating_card_20, _board1, _board2);
+            AddScore(40);
+            ScoreTextsAtBoth(CARD_PROPERTIES.score_20, _board1, _board2);
+            return;
+        }
+
+        switch (p1)
+        {
+            case CARD_PROPERTIES.will_boom:
+                AddScore(80);
+                ScoreTextsAtBoth(CARD_PROPERTIES.score_40, _board1, _board2);
+                var face = _board1.thisCard!._card;
+                PlaySound(SOUND.sfx_boom);
+                Shake(EffectCamera.LEVEL.level1);
+                EffectAtBoth(POOL.boom_explosion, _board1, _board2);
+                TheEffectManager.instance?.PlayFirework();
+                _board1.Destroy();
+                _board2.Destroy();
+                RemoveOneOfCardKind(face);
+                return;
+            case CARD_PROPERTIES.score_20:
+                PlaySound(SOUND.sfx_get20);
+                EffectAtBoth(POOL.effect_eating_card_20, _board1, _board2);
+                break;
+            case CARD_PROPERTIES.score_40:
+                PlaySound(SOUND.sfx_get40);
+                EffectAtBoth(POOL.effect_eating_card_40, _board1, _board2);
+                Shake(EffectCamera.LEVEL.level5);
+                break;
+            case CARD_PROPERTIES.score_60:
+                PlaySound(SOUND.sfx_get60);
+                EffectAtBoth(POOL.effect_eating_card_60, _board1, _board2);
+                TheEffectManager.instance?.PlayFirework();
+                Shake(EffectCamera.LEVEL.level4);
+                break;
+            case CARD_PROPERTIES.score_100:
+                PlaySound(SOUND.sfx_get100);
+                EffectAtBoth(POOL.effect_eating_card_100, _board1, _board2);
+                TheEffectManager.instance?.PlayFirework();
+                Shake(EffectCamera.LEVEL.level3);
+                break;
+            default:
+                break;
+        }
+
+        // Score
+        AddScore(2 * (int)p1);
+        ShowTextScore(_board1, p1);
+        ShowTextScore(_board2, p2);
+    }
+
+    private static void ResetFrame(BaseObj _tile)
+    {
+        if (_tile.Exists())
+        {
+            _tile.SetFrame(FRAME.main_frame);
+        }
+    }
+
+    private static void PlaySound(SOUND _sound) => TheSoundManager.Instance?.PlaySound(_sound);
+
+    private static void Shake(EffectCamera.LEVEL _level) => EffectCamera.Instance?.ShakingCamera(_level);
+
+    private static void AddScore(int _points)
+    {
+        var gameplay = MainCode_Gameplay.Instance;
+        if (gameplay.Exists())
+        {
+            gameplay.CURRENT_SCORE += _points;
+        }
+    }
+
+    private static void ShowTextScore(BaseObj _tile, CARD_PROPERTIES _score) =>
+        MainCode_Gameplay.Instance?.ShowTextScore(_tile.POS, _score);
+
+    private static void ScoreTextsAtBoth(CARD_PROPERTIES _score, BaseObj _board1, BaseObj _board2)
+    {
+        ShowTextScore(_board1, _score);
+        ShowTextScore(_board2, _score);
+    }
+
+    private void EffectAtBoth(POOL _pool, BaseObj _board1, BaseObj _board2)
+    {
+        EffectAt(_pool, _board1.POS);
+        EffectAt(_pool, _board2.POS);
+    }
+
+    private void EffectAt(POOL _pool, Vector2 _pos)
+    {
+        var pool = TheObjectPoolingManager.Instance?.GetObjectPooling(_pool);
+        if (pool is null)
+        {
+            return;
+        }
+
+        objEffect = pool.GetObject();
+        objEffect.Transform.Position = new Vector3(_pos.X, _pos.Y, 0f);
+        objEffect.SetActive(true);
+    }
+}

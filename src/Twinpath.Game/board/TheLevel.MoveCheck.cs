@@ -1,0 +1,186 @@
+using System.Numerics;
+using Twinpath.Engine;
+using Twinpath.Engine.Sequences;
+using Twinpath.Game.gameplay;
+using SOUND = Twinpath.Game.audio.TheSoundManager.SOUND;
+
+namespace Twinpath.Game.board;
+
+public sealed partial class TheLevel
+{
+    /// <summary>Random reshuffles tried before the board gets a placement that surely leaves a move.</summary>
+    public int iMaxReshuffle = 30;
+
+    /// <summary>
+    /// A board with no removable pair costs a heart and is reshuffled until it has one; with no heart left the game
+    /// ends. Acts only while the game is in play, so a game that already ended is not ended (or won) again.
+    /// </summary>
+    public IEnumerator<Wait> IeMoveCheck()
+    {
+        var gameplay = MainCode_Gameplay.Instance;
+        if (!IsPlaying(gameplay) || !NoMove())
+        {
+            isProcessing = false;
+            yield break;
+        }
+
+        if (gameplay.CURRENT_HEART >= 1)
+        {
+            gameplay.CURRENT_HEART--;
+            if (!NoMove())
+            {
+                isProcessing = false;
+                yield break;
+            }
+
+            RestartNoMoveNotice(gameplay);
+            yield return Wait.Seconds(0.2f);
+            for (var attempt = 0; ; attempt++)
+            {
+                if (!IsPlaying(gameplay))
+                {
+                    break;
+                }
+
+                PlaySound(SOUND.sfx_new_gameplay);
+                Reshuffle(attempt);
+                if (!NoMove() || attempt >= iMaxReshuffle)
+                {
+                    break;
+                }
+
+                RestartNoMoveNotice(gameplay);
+                yield return Wait.Seconds(0.2f);
+            }
+
+            if (gameplay.Exists())
+            {
+                gameplay.ShowNoMoveLable(false);
+            }
+
+            isProcessing = false;
+            yield break;
+        }
+
+        RestartNoMoveNotice(gameplay);
+        yield return Wait.Seconds(0.8f);
+
+        // Game over, unless the countdown ended the game during the wait.
+        if (IsPlaying(gameplay))
+        {
+            gameplay.SetGameStatus(MainCode_Gameplay.GameStatus.gameover);
+        }
+
+        isProcessing = false;
+    }
+
+    /// <summary>A dealt board without a move is reshuffled for free, with the same bound, before play starts.</summary>
+    public void EnsureMoveAtStart()
+    {
+        for (var attempt = 0; NoMove() && attempt <= iMaxReshuffle; attempt++)
+        {
+            Reshuffle(attempt);
+        }
+    }
+
+    /// <summary>
+    /// Moves the second live tile of the first face that has two next to the first one, so that pair connects.
+    /// False when no face has two live tiles.
+    /// </summary>
+    public bool PlaceSurePair()
+    {
+        foreach (var group in GROUP_CARD_MANAGER.LIST_GROUP_CARD)
+        {
+            BaseObj? first = null;
+            BaseObj? second = null;
+            foreach (var tile in group.LIST_CARD)
+            {
+                if (!tile.Exists())
+                {
+                    continue;
+                }
+
+                if (first is null)
+                {
+                    first = tile;
+                }
+                else
+                {
+                    second = tile;
+                    break;
+                }
+            }
+
+            if (first is not null && second is not null)
+            {
+                PlaceNextTo(first, second);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsPlaying([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] MainCode_Gameplay? _gameplay) =>
+        _gameplay.Exists() && _gameplay.eGamestatus == MainCode_Gameplay.GameStatus.playing;
+
+    private static void RestartNoMoveNotice(MainCode_Gameplay _gameplay)
+    {
+        _gameplay.ShowNoMoveLable(false);
+        _gameplay.ShowNoMoveLable(true);
+    }
+
+    private void Reshuffle(int _attempt)
+    {
+        if (_attempt < iMaxReshuffle)
+        {
+            RandomMixMap();
+        }
+        else
+        {
+            PlaceSurePair();
+        }
+    }
+
+    private void PlaceNextTo(BaseObj _anchor, BaseObj _mover)
+    {
+        var w = (int)CURRENT_MAP.X;
+        var h = (int)CURRENT_MAP.Y;
+        var (ax, ay) = _anchor.Cell;
+        ReadOnlySpan<(int X, int Y)> around = [(ax + 1, ay), (ax - 1, ay), (ax, ay + 1), (ax, ay - 1)];
+        (int X, int Y)? target = null;
+        foreach (var (x, y) in around)
+        {
+            if (x < 1 || x > w - 2 || y < 1 || y > h - 2)
+            {
+                continue;
+            }
+
+            if (ARRAY_BASE_OBJ[x, y] == _mover)
+            {
+                return;
+            }
+
+            target ??= (x, y);
+        }
+
+        if (target is not { } cell)
+        {
+            return;
+        }
+
+        var other = ARRAY_BASE_OBJ[cell.X, cell.Y];
+        if (other.Exists())
+        {
+            var from = _mover.thisTran.Position;
+            _mover.thisTran.Position = new Vector3(cell.X, cell.Y, 0f);
+            other.thisTran.Position = new Vector3(from.X, from.Y, 0f);
+            _mover.UpdateArray();
+            other.UpdateArray();
+        }
+        else
+        {
+            _mover.MoveTo(new Vector2(cell.X, cell.Y));
+        }
+    }
+}
