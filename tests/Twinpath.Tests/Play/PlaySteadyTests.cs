@@ -1,0 +1,82 @@
+using Xunit.Abstractions;
+
+namespace Twinpath.Tests.Play;
+
+public sealed class PlaySteadyTests : IDisposable
+{
+    private readonly PlayRun _run = new();
+    private readonly ITestOutputHelper _output;
+
+    public PlaySteadyTests(ITestOutputHelper output) => _output = output;
+
+    private enum FrameKind
+    {
+        Steady,
+        Tap,
+        Removal,
+        End,
+    }
+
+    public void Dispose() => _run.Dispose();
+
+    /// <summary>
+    /// Pairs are tapped and removed while the countdown runs. Every frame in which nothing happens but waiting, the
+    /// countdown, the time bar, the rising scores and the effects allocates nothing. The frames of the events
+    /// themselves (the taps that start a sequence, the removal in which two tiles leave the event lists, the end of
+    /// the sequence) are reported.
+    /// </summary>
+    [Fact]
+    public void PlayingPairsWithTheCountdownRunningAllocatesNothingBetweenTheEvents()
+    {
+        PlayPairs(6, null); // warm-up: pools, lists and texts reach their steady size
+        var log = new List<(FrameKind Kind, long Bytes)>();
+        var countdown = _run.Gameplay.fCountTime;
+        PlayPairs(10, log);
+
+        foreach (var kind in Enum.GetValues<FrameKind>())
+        {
+            var frames = log.Where(e => e.Kind == kind).ToList();
+            _output.WriteLine($"{kind}: {frames.Count} frames, {frames.Sum(e => e.Bytes)} bytes");
+        }
+
+        Assert.True(countdown - _run.Gameplay.fCountTime > 5f);
+        Assert.True(log.Count(e => e.Kind == FrameKind.Steady) > 10 * 40);
+        Assert.DoesNotContain(log, e => e.Kind == FrameKind.Steady && e.Bytes > 0);
+    }
+
+    private void PlayPairs(int pairs, List<(FrameKind Kind, long Bytes)>? log)
+    {
+        for (var p = 0; p < pairs; p++)
+        {
+            Assert.False(_run.Level.NoMove());
+            var group = _run.Level.GROUP_CARD_MANAGER.LIST_GROUP_CARD.First(g => g.bHindIsReady);
+            var (a, b) = (group.objHind1!, group.objHind2!);
+            _run.Host.Tap(a.POS);
+            Step(log, FrameKind.Tap);
+            _run.Host.Tap(b.POS);
+            Step(log, FrameKind.Tap);
+            while (_run.Level.isProcessing)
+            {
+                Step(log, null);
+            }
+
+            for (var i = 0; i < 20; i++)
+            {
+                Step(log, null);
+            }
+        }
+    }
+
+    private void Step(List<(FrameKind Kind, long Bytes)>? log, FrameKind? kind)
+    {
+        var tiles = _run.Level.LIST_BASE_OBJ.Count;
+        var processing = _run.Level.isProcessing;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _run.Host.Step();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        kind ??= _run.Level.LIST_BASE_OBJ.Count < tiles ? FrameKind.Removal
+            : processing && !_run.Level.isProcessing ? FrameKind.End
+            : FrameKind.Steady;
+        log?.Add((kind.Value, bytes));
+    }
+}
