@@ -181,13 +181,20 @@ public sealed class PopupManagerTests : IDisposable
     public void AMinimisedWindowSkipsTheFitAndTheNextRealSizeFitsAgain()
     {
         var screen = ScreenSize.Of(_run.Host.World);
-        screen.Set(0, 0);
-        _run.Host.Step();
-        Assert.Equal(RectF.Full, MainCamera.Viewport);
-
         screen.Set(1024, 768);
         _run.Host.Step();
-        Assert.Equal(0.75f, MainCamera.Viewport.Height, 4);
+        var fitted = MainCamera.Viewport;
+
+        foreach (var (w, h) in new[] { (1024, 0), (0, 768), (0, 0) })
+        {
+            screen.Set(w, h);
+            _run.Host.Step();
+            Assert.Equal(fitted, MainCamera.Viewport); // not a viewport of no width or height
+        }
+
+        screen.Set(2340, 1080);
+        _run.Host.Step();
+        Assert.Equal(0.8205128f, MainCamera.Viewport.Width, 4);
 
         screen.Set(1920, 1080);
         _run.Host.Step();

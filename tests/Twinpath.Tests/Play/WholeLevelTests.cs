@@ -134,7 +134,11 @@ public sealed class WholeLevelTests : IDisposable
         _run.Level.RemoveOneOfCardKind();
         _run.Host.Step();
 
+        // Every tile of the face: 20 points, one score text and two eating effects (the group's pass and the tile's own).
         Assert.Equal(80, _run.Gameplay.CURRENT_SCORE);
+        Assert.Equal(8, _run.ActiveEffects(TheObjectPoolingManager.POOL.effect_eating_card_20));
+        Assert.Equal(4, _run.ActiveEffects(TheObjectPoolingManager.POOL.score_text));
+        Assert.Equal(1, _run.Played(SOUND.sfx_get20));
         Assert.All(t.Take(4), tile => Assert.False(tile.Exists()));
         Assert.Equal(2, _run.Level.LIST_BASE_OBJ.Count);
         _run.Settle();
