@@ -75,6 +75,34 @@ public sealed class PopupTapTests : IDisposable
         Assert.Equal((1, 0), (shown.Taps, hidden.Taps));
     }
 
+    [Fact]
+    public void ClicksOnCanvasesAndTheBoardAllocateNothing()
+    {
+        var world = _host.World;
+        var board = Camera(world, "Main Camera", depth: 0, mask: 1 << 0);
+        Camera(world, "popupCamera", depth: 1, mask: 1 << 5, clears: false);
+        var tile = Tile(world, Vector2.Zero);
+        var hud = Canvas(world, "hud", order: 0, board);
+        Image(hud, "panel", new Vector2(100f, 100f), new Vector2(50f, 50f));
+        Canvas(world, "overlay", order: 0);
+        void ClickBoth()
+        {
+            _host.Click(new Vector2(100f, 100f));
+            _host.Click(new Vector2(640f, 360f));
+            _host.Step();
+        }
+
+        ClickBoth();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            ClickBoth();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(101, tile.Taps);
+    }
+
     private static TapCounter Tile(World world, Vector2 at)
     {
         var counter = world.CreateObject("tile").AddComponent<TapCounter>();
