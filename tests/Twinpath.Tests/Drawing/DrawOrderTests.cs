@@ -42,15 +42,27 @@ public sealed class DrawOrderTests : IDisposable
     public void CamerasDrawByDepthThenCreation()
     {
         var world = _host.World;
-        Camera(world, "later", depth: 2, mask: 1 << 2);
-        Camera(world, "first", depth: -1, mask: 1 << 1);
-        Camera(world, "tie1", depth: 2, mask: 1 << 3);
-        Sprite(world, "seenByLater", layer: 2);
-        Sprite(world, "seenByFirst", layer: 1);
-        Sprite(world, "seenByTie", layer: 3);
+        var expected = new List<string>();
+        for (var layer = 0; layer < 20; layer++)
+        {
+            // Every other camera is deeper, so the sort has real work; equal depths keep their creation order.
+            var depth = layer % 2 == 0 ? 1f : -1f;
+            Camera(world, "camera" + layer, depth, mask: 1 << layer);
+            Sprite(world, "seenBy" + layer, layer);
+        }
+
+        for (var layer = 1; layer < 20; layer += 2)
+        {
+            expected.Add("Sprite seenBy" + layer);
+        }
+
+        for (var layer = 0; layer < 20; layer += 2)
+        {
+            expected.Add("Sprite seenBy" + layer);
+        }
 
         var drawn = Describe(_host.Draw()).Where(l => l.StartsWith("Sprite ", StringComparison.Ordinal));
 
-        Assert.Equal(["Sprite seenByFirst", "Sprite seenByLater", "Sprite seenByTie"], drawn);
+        Assert.Equal(expected, drawn);
     }
 }

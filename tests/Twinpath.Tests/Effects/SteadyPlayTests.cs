@@ -56,7 +56,8 @@ public sealed class SteadyPlayTests : IDisposable
             }
 
             // The countdown sets its label every frame; the text changes once a second.
-            countdown.Text = numbers.Get((int)MathF.Ceiling(300f - ((frame + 1) / 60f)));
+            // (Above 300 on purpose: the runtime keeps its own strings of smaller numbers.)
+            countdown.Text = numbers.Get((int)MathF.Ceiling(999f - ((frame + 1) / 60f)));
             _game.Host.Step();
             frame++;
         }
@@ -82,7 +83,7 @@ public sealed class SteadyPlayTests : IDisposable
 
         Assert.True(_game.Host.DrawList.Count > 2 * tiles.Count, "the board is drawn");
         Assert.Equal(31, layouts); // one layout per second shown (30 s), and the first
-        Assert.Equal("270", countdown.Layout.LineText(0));
+        Assert.Equal("969", countdown.Layout.LineText(0));
         Assert.Equal(0, allocated);
     }
 

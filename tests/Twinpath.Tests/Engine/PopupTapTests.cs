@@ -76,6 +76,19 @@ public sealed class PopupTapTests : IDisposable
     }
 
     [Fact]
+    public void OfTwoCamerasAtOneDepthTheLaterCreatedConvertsTheTap()
+    {
+        var world = _host.World;
+        Camera(world, "first", depth: 0).Transform.Position = new Vector3(50f, 0f, -10f);
+        Camera(world, "second", depth: 0).Transform.Position = new Vector3(0f, 0f, -10f);
+        var tile = Tile(world, Vector2.Zero);
+
+        _host.Click(new Vector2(640f, 360f));
+        _host.Step();
+        Assert.Equal(1, tile.Taps);
+    }
+
+    [Fact]
     public void ClicksOnCanvasesAndTheBoardAllocateNothing()
     {
         var world = _host.World;
