@@ -160,8 +160,7 @@ internal sealed class DesktopHost : IDisposable
     private int Loop(World world)
     {
         var input = new WindowInput();
-        var worldDrawer = new WorldDrawer(_atlas!);
-        var uiDrawer = new UiDrawer(_atlas!, new TextDrawer(_fonts!));
+        var drawer = new FrameDrawer(_atlas!, _fonts!);
         var quitAfter = _options.QuitAfterSeconds is { } seconds ? TimeSpan.FromSeconds(seconds) : TimeSpan.MaxValue;
         var startedAt = Stopwatch.GetTimestamp();
         var targetFps = -1;
@@ -186,8 +185,7 @@ internal sealed class DesktopHost : IDisposable
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            worldDrawer.Draw(world, area);
-            uiDrawer.Draw(world, area);
+            drawer.Draw(world, area);
             if (last && _options.ScreenshotPath is not null)
             {
                 // Read the finished frame before the buffers swap; after the swap the back buffer is undefined.

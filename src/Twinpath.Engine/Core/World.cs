@@ -361,27 +361,27 @@ public sealed class World : IDisposable
             var click = clicks[i];
             if (click.IsWorldTap)
             {
-                DeliverTap(click.Position);
+                DeliverTap(click.Position, Rendering.Camera.EveryLayer);
             }
-            else if (!UI.UiHitTester.TryClick(this, click.Position))
+            else if (!UI.UiHitTester.TryClick(this, click.Position)
+                && Rendering.Camera.TryCanvasToWorld(this, click.Position, out var world, out var cullingMask))
             {
-                if (Rendering.Camera.TryCanvasToWorld(this, click.Position, out var world))
-                {
-                    DeliverTap(world);
-                }
+                DeliverTap(world, cullingMask);
             }
         }
 
         Input.ClearClicks();
     }
 
-    private void DeliverTap(Vector2 world)
+    /// <summary>The last-created live target on a layer of the mask that the point hits takes the tap.</summary>
+    private void DeliverTap(Vector2 world, int cullingMask)
     {
         ITapTarget? best = null;
         var count = _components.Count;
         for (var i = count - 1; i >= 0; i--)
         {
-            if (_components[i] is ITapTarget target && _components[i].IsLive && target.HitTest(world))
+            var c = _components[i];
+            if (c is ITapTarget target && c.IsLive && (c.SceneObject.LayerBit & cullingMask) != 0 && target.HitTest(world))
             {
                 best = target;
                 break;
@@ -530,6 +530,7 @@ public sealed class World : IDisposable
     {
         var copy = CreateObject(original.Name);
         copy.InitialiseActiveSelf(original.ActiveSelf);
+        copy.Layer = original.Layer;
         copy.Transform.CopyLocalFrom(original.Transform);
         map[original] = copy;
         map[original.Transform] = copy.Transform;
