@@ -63,9 +63,10 @@ public sealed class Camera : Component
     {
         ArgumentNullException.ThrowIfNull(world);
         Camera? best = null;
-        foreach (var c in world.Components)
+        var components = world.Components;
+        for (var i = 0; i < components.Count; i++) // an index loop: a click must not allocate
         {
-            if (c is Camera cam && cam.IsLive && cam.CanvasRect.Contains(canvas) && (best is null || cam.Depth >= best.Depth))
+            if (components[i] is Camera cam && cam.IsLive && cam.CanvasRect.Contains(canvas) && (best is null || cam.Depth >= best.Depth))
             {
                 best = cam;
             }

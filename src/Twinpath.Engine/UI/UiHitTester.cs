@@ -46,9 +46,10 @@ public static class UiHitTester
     private static Canvas? NextCanvasBelow(World world, Canvas? above)
     {
         Canvas? best = null;
-        foreach (var c in world.Components)
+        var components = world.Components;
+        for (var i = 0; i < components.Count; i++) // index loops here: a click must not allocate
         {
-            if (c is not Canvas canvas || !canvas.IsLive || canvas == above)
+            if (components[i] is not Canvas canvas || !canvas.IsLive || canvas == above)
             {
                 continue;
             }
@@ -89,9 +90,10 @@ public static class UiHitTester
         }
 
         UiElement? blocker = null;
-        foreach (var c in node.Components)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is UiElement e && e.IsLive && e.BlocksClicks && e.CanvasRect.Contains(p))
+            if (components[i] is UiElement e && e.IsLive && e.BlocksClicks && e.CanvasRect.Contains(p))
             {
                 if (e is UiButton { Interactable: true })
                 {
