@@ -117,6 +117,11 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Queues a click at a design-canvas position (buttons first, then the board).</summary>
     public void Click(Vector2 canvasPosition) => World.Input.QueueClick(canvasPosition);
 
+    /// <summary>Queues a press of the pointer's button at a design-canvas position; the press is the click.</summary>
+    public void Press(Vector2 canvasPosition) => World.Input.QueuePress(canvasPosition);
+
+    public void Release(Vector2 canvasPosition) => World.Input.QueueRelease(canvasPosition);
+
     public void Dispose()
     {
         World.Dispose();
