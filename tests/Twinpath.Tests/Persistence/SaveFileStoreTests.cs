@@ -86,9 +86,17 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.Equal(6, new SaveFileStore(_run.SavePath, _log).Read()!.iTimeToPlay);
     }
 
-    [Fact]
-    public void AFolderThatTakesNoSaveIsNamedAtStartUpWithWhatItMeansAndPlayGoesOn()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // nothing is written at such a start: only the check can tell
+    public void AFolderThatTakesNoSaveIsNamedAtStartUpWithWhatItMeansAndPlayGoesOn(bool withASave)
     {
+        if (withASave)
+        {
+            new SaveFileStore(_run.SavePath, _log).Write(new PlayerData { iCurrentLevel_Easy = 8 });
+            _run.MarkNotFirstRun();
+        }
+
         Directory.CreateDirectory(AtomicFile.TempPathFor(_run.SavePath, Environment.ProcessId));
 
         var manager = _run.Start();
@@ -99,9 +107,12 @@ public sealed class SaveFileStoreTests : IDisposable
         var warning = Assert.Single(_run.Host.Log.Lines, l => l.StartsWith("warn: The data folder", StringComparison.Ordinal));
         Assert.Contains(_run.Folder, warning, StringComparison.Ordinal);
         Assert.Contains("are NOT saved", warning, StringComparison.Ordinal);
-        Assert.False(File.Exists(_run.SavePath));
-        Assert.DoesNotContain(_run.Host.Log.Lines, l => l.Contains("the previous save file is kept", StringComparison.Ordinal));
-        Assert.Equal(1, manager.THE_DATA_PLAYER.CURRENT_LEVEL);
+        Assert.Equal(withASave, File.Exists(_run.SavePath));
+        Assert.Equal(withASave ? 8 : 1, manager.THE_DATA_PLAYER.iCurrentLevel_Easy);
+        if (!withASave)
+        {
+            Assert.DoesNotContain(_run.Host.Log.Lines, l => l.Contains("the previous save file is kept", StringComparison.Ordinal));
+        }
     }
 
     [Fact]
