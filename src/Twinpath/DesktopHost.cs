@@ -13,7 +13,8 @@ namespace Twinpath.Desktop;
 
 /// <summary>
 /// Runs the game in a window: one world, fed with the window's input, drawn after every frame,
-/// until the window closes, the game asks to quit, <c>--quit-after</c> runs out or the process is told to stop.
+/// until the window closes, the game asks to quit, <c>--quit-after</c> runs out, the quit command comes (SIGUSR1)
+/// or the process is told to stop.
 /// Then the application's quit steps run and everything is freed.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
@@ -159,9 +160,9 @@ internal sealed class DesktopHost : IDisposable
 
     private int Loop(World world)
     {
-        var input = new WindowInput();
-        var worldDrawer = new WorldDrawer(_atlas!);
-        var uiDrawer = new UiDrawer(_atlas!, new TextDrawer(_fonts!));
+        using var input = new WindowInput(_log);
+        using var quitCommand = new QuitCommand(_log);
+        var drawer = new FrameDrawer(_atlas!, _fonts!);
         var quitAfter = _options.QuitAfterSeconds is { } seconds ? TimeSpan.FromSeconds(seconds) : TimeSpan.MaxValue;
         var startedAt = Stopwatch.GetTimestamp();
         var targetFps = -1;
@@ -184,12 +185,11 @@ internal sealed class DesktopHost : IDisposable
             input.Feed(world, area);
             world.RunFrame(Raylib.GetFrameTime());
             _audio!.Update();
-            var last = _stopSignal || world.QuitRequested || Raylib.WindowShouldClose() || Stopwatch.GetElapsedTime(startedAt) >= quitAfter;
+            var last = _stopSignal || world.QuitRequested || Raylib.WindowShouldClose() || Stopwatch.GetElapsedTime(startedAt) >= quitAfter || quitCommand.EndsAt(frame, world.Clock.GameTime);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            worldDrawer.Draw(world, area);
-            uiDrawer.Draw(world, area);
+            drawer.Draw(world, area);
             if (last && _options.ScreenshotPath is not null)
             {
                 // Read the finished frame before the buffers swap; after the swap the back buffer is undefined.

@@ -6,7 +6,7 @@ namespace Twinpath.Desktop;
 /// A loaded font with its glyph metrics copied out once: a direct code point to glyph table and, per glyph,
 /// the source rectangle and the quad in font units, so drawing and measuring never search the glyph list.
 /// </summary>
-internal sealed unsafe class FontFace
+internal sealed unsafe class FontFace : IGlyphMetrics
 {
     private readonly int[] _glyphOf;
     private readonly int _fallbackGlyph;
@@ -81,6 +81,8 @@ internal sealed unsafe class FontFace
     public float[] Height { get; }
 
     public float[] Advance { get; }
+
+    public float AdvanceOf(int glyph) => Advance[glyph];
 
     /// <summary>The glyph of a code point; "?" when the font lacks it.</summary>
     public int GlyphOf(int codepoint)

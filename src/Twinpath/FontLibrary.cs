@@ -9,7 +9,7 @@ namespace Twinpath.Desktop;
 /// Loads each font once, at 64 px with every glyph the texts use, and hands out its <see cref="FontFace"/>.
 /// A label without a font uses the default font; a missing font file falls back to raylib's own font.
 /// </summary>
-internal sealed class FontLibrary : IDisposable
+internal sealed class FontLibrary : IGlyphSource, IDisposable
 {
     public const string DefaultFontPath = "Fonts/BeVietnamPro-SemiBold.ttf";
     private const int LoadSize = 64;
@@ -43,6 +43,8 @@ internal sealed class FontLibrary : IDisposable
 
         return handle == _defaultHandle ? RaylibFont() : Resolve(_defaultHandle);
     }
+
+    IGlyphMetrics IGlyphSource.Resolve(FontHandle? font) => Resolve(font);
 
     public void Dispose()
     {

@@ -8,6 +8,7 @@ public sealed class SceneObject : IEngineObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private int _layer;
 
     internal SceneObject(World world, string name, bool isTemplate)
     {
@@ -39,6 +40,23 @@ public sealed class SceneObject : IEngineObject
     public bool SurvivesSceneLoad { get; private set; }
 
     public bool ActiveSelf => _activeSelf;
+
+    /// <summary>
+    /// The layer (0 to 31) the object's renderers and tap targets sit on; a camera draws and converts taps only
+    /// for the layers in its culling mask. Children do not inherit it.
+    /// </summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)value, 32u, nameof(value));
+            _layer = value;
+        }
+    }
+
+    /// <summary>The bit of <see cref="Layer"/> in a culling mask.</summary>
+    public int LayerBit => 1 << _layer;
 
     /// <summary>Active itself and every parent active.</summary>
     public bool ActiveInHierarchy

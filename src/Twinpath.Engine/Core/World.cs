@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Twinpath.Engine.Audio;
 using Twinpath.Engine.Input;
 using Twinpath.Engine.Platform;
@@ -137,15 +136,8 @@ public sealed class World : IDisposable
     public SceneObject Instantiate(SceneObject original, SceneObject? parent = null)
     {
         ArgumentNullException.ThrowIfNull(original);
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var created = new List<Component>();
-        var copy = CloneTree(original, map, created);
-        foreach (var c in created)
-        {
-            RemapReferences(c, map);
-            c.OnCloned();
-        }
-
+        var copy = TemplateCloner.Clone(this, original, created);
         if (parent is not null)
         {
             copy.Transform.SetParent(parent.Transform, keepWorldPosition: false);
@@ -361,27 +353,27 @@ public sealed class World : IDisposable
             var click = clicks[i];
             if (click.IsWorldTap)
             {
-                DeliverTap(click.Position);
+                DeliverTap(click.Position, Rendering.Camera.EveryLayer);
             }
-            else if (!UI.UiHitTester.TryClick(this, click.Position))
+            else if (!UI.UiHitTester.TryClick(this, click.Position)
+                && Rendering.Camera.TryCanvasToWorld(this, click.Position, out var world, out var cullingMask))
             {
-                if (Rendering.Camera.TryCanvasToWorld(this, click.Position, out var world))
-                {
-                    DeliverTap(world);
-                }
+                DeliverTap(world, cullingMask);
             }
         }
 
         Input.ClearClicks();
     }
 
-    private void DeliverTap(Vector2 world)
+    /// <summary>The last-created live target on a layer of the mask that the point hits takes the tap.</summary>
+    private void DeliverTap(Vector2 world, int cullingMask)
     {
         ITapTarget? best = null;
         var count = _components.Count;
         for (var i = count - 1; i >= 0; i--)
         {
-            if (_components[i] is ITapTarget target && _components[i].IsLive && target.HitTest(world))
+            var c = _components[i];
+            if (c is ITapTarget target && c.IsLive && (c.SceneObject.LayerBit & cullingMask) != 0 && target.HitTest(world))
             {
                 best = target;
                 break;
@@ -524,53 +516,5 @@ public sealed class World : IDisposable
         _objects.RemoveAll(_isObjectGone);
         _components.RemoveAll(_isComponentGone);
         _pendingStart.RemoveAll(_isComponentGone);
-    }
-
-    private SceneObject CloneTree(SceneObject original, Dictionary<object, object> map, List<Component> created)
-    {
-        var copy = CreateObject(original.Name);
-        copy.InitialiseActiveSelf(original.ActiveSelf);
-        copy.Transform.CopyLocalFrom(original.Transform);
-        map[original] = copy;
-        map[original.Transform] = copy.Transform;
-        foreach (var c in original.Components)
-        {
-            var cc = c.CloneUnbound();
-            cc.Bind(copy);
-            AddComponentSilently(copy, cc);
-            map[c] = cc;
-            created.Add(cc);
-        }
-
-        foreach (var child in original.Transform.Children)
-        {
-            var childCopy = CloneTree(child.SceneObject, map, created);
-            childCopy.Transform.SetParent(copy.Transform, keepWorldPosition: false);
-        }
-
-        return copy;
-    }
-
-    private static void AddComponentSilently(SceneObject owner, Component c) =>
-        ((List<Component>)owner.Components).Add(c);
-
-    private static void RemapReferences(Component c, Dictionary<object, object> map)
-    {
-        for (var type = c.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
-        {
-            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (field.FieldType.IsValueType)
-                {
-                    continue;
-                }
-
-                var value = field.GetValue(c);
-                if (value is not null && map.TryGetValue(value, out var replacement))
-                {
-                    field.SetValue(c, replacement);
-                }
-            }
-        }
     }
 }

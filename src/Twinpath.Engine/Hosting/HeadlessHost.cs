@@ -1,5 +1,6 @@
 using System.Numerics;
 using Twinpath.Engine.Audio;
+using Twinpath.Engine.Drawing;
 using Twinpath.Engine.Platform;
 using Twinpath.Engine.Storage;
 
@@ -47,8 +48,28 @@ public sealed class HeadlessHost : IDisposable
 
     public string DataFolder => World.DataFolder;
 
+    /// <summary>The drawing of the last frame drawn (see <see cref="Draw"/>).</summary>
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>Stands in for the desktop's fonts: every glyph 10 font units wide at a base size of 20.</summary>
+    public IGlyphSource Fonts { get; set; } = new FixedGlyphMetrics();
+
     /// <summary>Runs one frame of the given real length.</summary>
-    public void Step(float realSeconds) => World.RunFrame(realSeconds);
+    public void Step(float realSeconds)
+    {
+        World.RunFrame(realSeconds);
+        if (Options.DrawEveryFrame)
+        {
+            Draw();
+        }
+    }
+
+    /// <summary>Works out the current frame's drawing for a window of the given size (default: the design canvas).</summary>
+    public DrawList Draw(GameArea? area = null)
+    {
+        DrawList.Build(World, area ?? GameArea.Design, Fonts);
+        return DrawList;
+    }
 
     public void Step() => Step(Options.FrameStep);
 
@@ -95,6 +116,11 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Queues a click at a design-canvas position (buttons first, then the board).</summary>
     public void Click(Vector2 canvasPosition) => World.Input.QueueClick(canvasPosition);
+
+    /// <summary>Queues a press of the pointer's button at a design-canvas position; the press is the click.</summary>
+    public void Press(Vector2 canvasPosition) => World.Input.QueuePress(canvasPosition);
+
+    public void Release(Vector2 canvasPosition) => World.Input.QueueRelease(canvasPosition);
 
     public void Dispose()
     {

@@ -11,4 +11,7 @@ public sealed record HeadlessOptions
 
     /// <summary>Real seconds per frame for the step helpers.</summary>
     public float FrameStep { get; init; } = 1f / 60f;
+
+    /// <summary>Works out each frame's drawing after the frame, as the desktop host does (its size: the design canvas).</summary>
+    public bool DrawEveryFrame { get; init; }
 }

@@ -196,6 +196,7 @@ public sealed record LaunchOptions
             text.Append("  ").Append(Head(entry).PadRight(width + 2)).Append(entry.Help).Append('\n');
         }
 
+        text.Append("\nSignal SIGUSR1 quits cleanly, as closing the window does (for scripts and tests).\n");
         return text.ToString();
     }
 

@@ -20,6 +20,23 @@ public sealed class Camera : Component
     /// <summary>When false the camera draws over what is already there instead of clearing its viewport.</summary>
     public bool ClearsViewport { get; set; } = true;
 
+    /// <summary>
+    /// One bit per layer the camera draws (and converts taps for); every layer by default. A camera with mask 0
+    /// only clears its viewport, like a black background behind a narrowed main camera.
+    /// </summary>
+    public int CullingMask { get; set; } = EveryLayer;
+
+    public const int EveryLayer = -1;
+
+    public bool Sees(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    /// <summary>Whether this camera is drawn after the other one: by depth, then by creation.</summary>
+    public bool IsDrawnAfter(Camera other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        return Depth != other.Depth ? Depth > other.Depth : CreationIndex > other.CreationIndex;
+    }
+
     public float HalfWidth => OrthographicSize * (Viewport.Width * Screen.DesignWidth) / (Viewport.Height * Screen.DesignHeight);
 
     /// <summary>Viewport rectangle in design-canvas units (origin top-left, y down).</summary>
@@ -58,14 +75,28 @@ public sealed class Camera : Component
         return true;
     }
 
-    /// <summary>Converts through the topmost live camera whose viewport holds the point.</summary>
-    public static bool TryCanvasToWorld(World world, Vector2 canvas, out Vector2 worldPoint)
+    /// <summary>
+    /// Converts through the topmost live camera whose viewport holds the point and whose mask sees a layer with a
+    /// tap target on it; <paramref name="cullingMask"/> is that camera's mask, so the tap reaches only what it shows.
+    /// </summary>
+    public static bool TryCanvasToWorld(World world, Vector2 canvas, out Vector2 worldPoint, out int cullingMask)
     {
         ArgumentNullException.ThrowIfNull(world);
-        Camera? best = null;
-        foreach (var c in world.Components)
+        var components = world.Components;
+        var tapLayers = 0;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Camera cam && cam.IsLive && cam.CanvasRect.Contains(canvas) && (best is null || cam.Depth >= best.Depth))
+            if (components[i] is Input.ITapTarget && components[i].IsLive)
+            {
+                tapLayers |= components[i].SceneObject.LayerBit;
+            }
+        }
+
+        Camera? best = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Camera cam && cam.IsLive && (cam.CullingMask & tapLayers) != 0
+                && cam.CanvasRect.Contains(canvas) && (best is null || cam.IsDrawnAfter(best)))
             {
                 best = cam;
             }
@@ -74,9 +105,11 @@ public sealed class Camera : Component
         if (best is null)
         {
             worldPoint = default;
+            cullingMask = 0;
             return false;
         }
 
+        cullingMask = best.CullingMask;
         return best.TryCanvasToWorld(canvas, out worldPoint);
     }
 }

@@ -38,6 +38,4 @@ public sealed class LineRenderer : Renderer
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)_count, nameof(index));
         return _points[index];
     }
-
-    protected internal override void OnCloned() => _points = (Vector3[])_points.Clone();
 }

@@ -10,6 +10,8 @@ namespace Twinpath.Engine.Storage;
 /// </summary>
 public sealed class Preferences
 {
+    public const string UnreadableMark = ".unreadable-";
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly string? _filePath;
@@ -79,13 +81,11 @@ public sealed class Preferences
         {
             AtomicFile.WriteAllText(_filePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Preferences could not be written ({e.Message}); the previous file is kept.");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            _log.Error($"Preferences could not be written ({e.Message}); the previous file is kept.");
+            _log.Error(File.Exists(_filePath)
+                ? $"Preferences could not be written ({e.Message}); the previous file is kept."
+                : $"Preferences could not be written ({e.Message}); there is no earlier preferences file, so the settings are not kept.");
         }
     }
 
@@ -126,16 +126,20 @@ public sealed class Preferences
         {
             _ints.Clear();
             _strings.Clear();
-            var keep = $"{_filePath}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            string? keep = null;
             try
             {
-                File.Copy(_filePath, keep, overwrite: true);
+                keep = BackupName.FreeFor(_filePath, UnreadableMark);
+                File.Copy(_filePath, keep);
             }
-            catch (IOException)
+            catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
             {
+                keep = null;
             }
 
-            _log.Warn($"Preferences file unreadable ({e.Message}); starting with defaults, copy kept as {Path.GetFileName(keep)}.");
+            _log.Warn(keep is null
+                ? $"Preferences file unreadable ({e.Message}); starting with defaults, and no copy could be kept."
+                : $"Preferences file unreadable ({e.Message}); starting with defaults, copy kept as {Path.GetFileName(keep)}.");
         }
     }
 }

@@ -30,6 +30,4 @@ public sealed class UiButton : UiElement
             l(this);
         }
     }
-
-    protected internal override void OnCloned() => _listeners = [.. _listeners];
 }

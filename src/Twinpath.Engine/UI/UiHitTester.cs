@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Twinpath.Engine.UI;
 
 /// <summary>
-/// Finds what a click on the design canvas hits: canvases from the highest sorting order down,
-/// and inside a canvas the last-drawn widget first (children over parents, later siblings over earlier).
+/// Finds what a click on the design canvas hits: canvases from the last drawn down (overlays, then the canvases
+/// of each camera from the highest depth, each by sorting order), and inside a canvas the last-drawn widget first
+/// (children over parents, later siblings over earlier). Loops are by index, so a click allocates nothing.
 /// </summary>
 public static class UiHitTester
 {
@@ -46,19 +47,20 @@ public static class UiHitTester
     private static Canvas? NextCanvasBelow(World world, Canvas? above)
     {
         Canvas? best = null;
-        foreach (var c in world.Components)
+        var components = world.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is not Canvas canvas || !canvas.IsLive || canvas == above)
+            if (components[i] is not Canvas canvas || !canvas.IsLive || canvas == above)
             {
                 continue;
             }
 
-            if (above is not null && !IsBelow(canvas, above))
+            if (above is not null && !above.IsDrawnAfter(canvas))
             {
                 continue;
             }
 
-            if (best is null || IsBelow(best, canvas))
+            if (best is null || canvas.IsDrawnAfter(best))
             {
                 best = canvas;
             }
@@ -66,10 +68,6 @@ public static class UiHitTester
 
         return best;
     }
-
-    // Draw order: by sorting order, then creation order; "below" means drawn earlier.
-    private static bool IsBelow(Canvas a, Canvas b) =>
-        a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.CreationIndex < b.CreationIndex);
 
     private static UiElement? HitInTree(SceneObject node, Vector2 p)
     {
@@ -89,9 +87,10 @@ public static class UiHitTester
         }
 
         UiElement? blocker = null;
-        foreach (var c in node.Components)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is UiElement e && e.IsLive && e.BlocksClicks && e.CanvasRect.Contains(p))
+            if (components[i] is UiElement e && e.IsLive && e.BlocksClicks && e.CanvasRect.Contains(p))
             {
                 if (e is UiButton { Interactable: true })
                 {

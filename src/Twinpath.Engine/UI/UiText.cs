@@ -1,3 +1,4 @@
+using Twinpath.Engine.Drawing;
 using Twinpath.Engine.Rendering;
 
 namespace Twinpath.Engine.UI;
@@ -25,4 +26,9 @@ public sealed class UiText : UiElement
     public bool WordWrap { get; set; }
 
     public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>The label's lines, laid out when it is drawn; kept while text, font, size and width stay the same.</summary>
+    public TextLayout Layout { get; private set; } = new();
+
+    protected internal override void OnCloned() => Layout = new TextLayout();
 }

@@ -15,12 +15,12 @@ public sealed class DebugKeys : Component
             return;
         }
 
-        if (World.Input.WasPressed(Key.H))
+        for (var n = World.Input.PressCount(Key.H); n > 0; n--)
         {
             level.Hind();
         }
 
-        if (World.Input.WasPressed(Key.S))
+        for (var n = World.Input.PressCount(Key.S); n > 0; n--)
         {
             level.RandomMixMap();
         }

@@ -44,7 +44,7 @@ public sealed class EffectPreviewKey : Component
 
     public override void Update()
     {
-        if (World.Input.WasPressed(Key.E))
+        for (var n = World.Input.PressCount(Key.E); n > 0; n--)
         {
             PlayNext();
         }

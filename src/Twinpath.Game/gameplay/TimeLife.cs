@@ -25,6 +25,7 @@ public sealed class TimeLife : Component
     // The wait is kept as an end time checked every frame rather than as a timed sequence,
     // so that reusing a pooled effect allocates nothing.
     private double _endsAt;
+    private long _enabledInFrame;
     private bool _waiting;
 
     public override void OnEnable()
@@ -36,6 +37,7 @@ public sealed class TimeLife : Component
         }
 
         _endsAt = World.Clock.GameTime + d;
+        _enabledInFrame = World.Clock.FrameCount;
         _waiting = true;
     }
 
@@ -43,7 +45,8 @@ public sealed class TimeLife : Component
 
     public override void Update()
     {
-        if (!_waiting || World.Clock.GameTime < _endsAt)
+        // Like any wait, even one of no time ends at a later frame than the one that started it.
+        if (!_waiting || World.Clock.FrameCount == _enabledInFrame || World.Clock.GameTime < _endsAt)
         {
             return;
         }

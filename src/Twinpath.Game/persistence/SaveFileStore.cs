@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Xml;
@@ -10,11 +9,13 @@ namespace Twinpath.Game.persistence;
 /// <summary>
 /// The encrypted save file on disk. A save goes to a temporary file in the same folder that is then renamed over
 /// the old one, so an interrupted or failed save leaves the previous file whole. A file that cannot be read is
-/// copied aside before anything can replace it.
+/// copied aside before anything can replace it, and a file the game removes on purpose is renamed aside, not
+/// deleted; both copies are named by <see cref="BackupName"/>.
 /// </summary>
 public sealed class SaveFileStore
 {
     public const string UnreadableMark = ".unreadable-";
+    public const string SetAsideMark = ".deleted-";
 
     private readonly ILog _log;
     private readonly Action<string, byte[]> _writeFile;
@@ -33,6 +34,9 @@ public sealed class SaveFileStore
 
     public bool Exists => File.Exists(FilePath);
 
+    /// <summary>Why the last <see cref="Write"/> failed; none after a write that went through.</summary>
+    public string? LastWriteProblem { get; private set; }
+
     /// <summary>
     /// The record in the file; none when there is no file or it cannot be read, in which case a copy of the
     /// unreadable file is kept beside it and one line is logged.
@@ -47,7 +51,13 @@ public sealed class SaveFileStore
         try
         {
             var cipherText = File.ReadAllText(FilePath, Encoding.ASCII);
-            return PlayerDataXmlReader.Read(TheEncryptionManager.DecryptData(cipherText));
+            var record = PlayerDataXmlReader.Read(TheEncryptionManager.DecryptData(cipherText));
+            foreach (var change in PlayerDataLimits.Clamp(record))
+            {
+                _log.Warn($"SERIALZER: {Path.GetFileName(FilePath)} holds a value no play can make: {change}.");
+            }
+
+            return record;
         }
         catch (Exception e) when (IsUnreadable(e))
         {
@@ -66,21 +76,33 @@ public sealed class SaveFileStore
         try
         {
             _writeFile(FilePath, bytes);
+            LastWriteProblem = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"SERIALZER: SAVE FAILED ({e.Message}); the previous save file is kept.");
+            LastWriteProblem = e.Message;
+            _log.Error(Exists
+                ? $"SERIALZER: SAVE FAILED ({e.Message}); the previous save file is kept."
+                : $"SERIALZER: SAVE FAILED ({e.Message}); there is no earlier save file, so nothing of this record is kept.");
             return false;
         }
     }
 
-    public void Delete()
+    /// <summary>
+    /// Removes the file from its place by renaming it to PlayerData.xml.deleted-&lt;its last write time, UTC&gt;, so
+    /// nothing the game deletes on purpose is lost. The name of the copy; none when there was no file.
+    /// </summary>
+    public string? SetAside()
     {
-        if (Exists)
+        if (!Exists)
         {
-            File.Delete(FilePath);
+            return null;
         }
+
+        var copy = BackupName.FreeFor(FilePath, SetAsideMark);
+        File.Move(FilePath, copy);
+        return copy;
     }
 
     private static bool IsUnreadable(Exception e) =>
@@ -101,21 +123,15 @@ public sealed class SaveFileStore
     {
         try
         {
-            var stamp = File.GetLastWriteTimeUtc(FilePath).ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
             var content = File.ReadAllBytes(FilePath);
-            var copy = FilePath + UnreadableMark + stamp;
-            for (var n = 2; File.Exists(copy); n++)
-            {
-                // The same damaged file met again at a later start: it is kept already.
-                if (File.ReadAllBytes(copy).AsSpan().SequenceEqual(content))
-                {
-                    return copy;
-                }
 
-                copy = FilePath + UnreadableMark + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            // The same damaged file met again at a later start is kept already.
+            var copy = BackupName.FreeFor(FilePath, UnreadableMark, other => File.ReadAllBytes(other).AsSpan().SequenceEqual(content));
+            if (!File.Exists(copy))
+            {
+                File.Copy(FilePath, copy);
             }
 
-            File.Copy(FilePath, copy);
             return copy;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -5,14 +5,15 @@ namespace Twinpath.Game.persistence;
 
 /// <summary>
 /// Where the save file's pass phrase comes from: the game's settings, else the environment variable
-/// TWINPATH_SAVE_KEY, else the default in assets/config/save.json. A phrase shorter than 16 bytes is refused.
+/// TWINPATH_SAVE_KEY, else the default in assets/config/save.json. A phrase shorter than 16 bytes is refused; so is
+/// the variable set to nothing, which is a short key and not the absence of one.
 /// </summary>
 public static class SavePassPhrase
 {
     public const string EnvironmentVariable = "TWINPATH_SAVE_KEY";
     public const string AssetFile = "config/save.json";
 
-    /// <summary>The phrase to use; <paramref name="fromSettings"/> and <paramref name="fromEnvironment"/> count as absent when empty.</summary>
+    /// <summary>The phrase to use; <paramref name="fromSettings"/> counts as absent when empty, <paramref name="fromEnvironment"/> only when null.</summary>
     public static string Resolve(string? fromSettings, string? fromEnvironment, AssetStore assets)
     {
         if (!string.IsNullOrEmpty(fromSettings))
@@ -20,7 +21,7 @@ public static class SavePassPhrase
             return Checked(fromSettings, "the save pass phrase setting");
         }
 
-        if (!string.IsNullOrEmpty(fromEnvironment))
+        if (fromEnvironment is not null)
         {
             return Checked(fromEnvironment, EnvironmentVariable);
         }

@@ -1,4 +1,5 @@
 using Twinpath.Engine;
+using Twinpath.Engine.Storage;
 using Twinpath.Game.board;
 using Twinpath.Game.screens;
 
@@ -48,6 +49,12 @@ public sealed partial class TheDataManager : Component
 
     public string PATH_OF_PLAYER_DATA_XML = string.Empty;
 
+    /// <summary>True when the preferences held no "firsttime" mark at this start: a new installation, or lost preferences.</summary>
+    public bool isFirstRun;
+
+    /// <summary>Whether the data folder takes the save; checked at every <see cref="Init"/> and set again by every save.</summary>
+    public SaveHealth SAVE_HEALTH { get; private set; } = SaveHealth.Writable(string.Empty);
+
     private SaveFileStore? SaveFile => string.IsNullOrEmpty(PATH_OF_PLAYER_DATA_XML) ? null : new SaveFileStore(PATH_OF_PLAYER_DATA_XML, World.Log);
 
     /// <summary>Writes the text to the platform log when the configuration's debug switch is on.</summary>
@@ -87,6 +94,7 @@ public sealed partial class TheDataManager : Component
     {
         THE_DATA_PLAYER = new ThePlayerData();
         PATH_OF_PLAYER_DATA_XML = World.DataFolder + SaveFileName;
+        CheckDataFolder();
         LoadDataPlayer();
     }
 
@@ -97,7 +105,8 @@ public sealed partial class TheDataManager : Component
         {
             if (info.ePlatform == _platform)
             {
-                World.Log.Info("MAIN PLATFORM: " + _platform);
+                // The records are authored per phone platform; the desktop game uses the android one.
+                World.Log.Info($"MAIN PLATFORM: {HostPlatform.Name} (record: {_platform})");
                 return info;
             }
         }
@@ -117,6 +126,15 @@ public sealed partial class TheDataManager : Component
         if (file.Write(THE_DATA_PLAYER))
         {
             World.Log.Info("SERIALZER: SAVE DONE!!!!");
+            if (!SAVE_HEALTH.CanSave)
+            {
+                SAVE_HEALTH = SaveHealth.Writable(World.DataFolder);
+            }
+        }
+        else if (SAVE_HEALTH.CanSave)
+        {
+            SAVE_HEALTH = SaveHealth.NotWritable(World.DataFolder, file.LastWriteProblem ?? "the save failed");
+            World.Log.Warn(SAVE_HEALTH.Warning);
         }
     }
 
@@ -140,22 +158,34 @@ public sealed partial class TheDataManager : Component
     {
         var preferences = World.Preferences;
         var file = SaveFile!;
-        if (preferences.GetInt(FirstTimeKey) == 0)
+        isFirstRun = preferences.GetInt(FirstTimeKey) == 0;
+        if (isFirstRun)
         {
-            // A save left by an earlier installation is never loaded.
             preferences.SetInt(FirstTimeKey, 1);
             preferences.Save();
-            DeleteSaveFile(file);
         }
 
         DebugLog(PATH_OF_PLAYER_DATA_XML);
         THE_DATA_PLAYER = new ThePlayerData();
-        if (file.Exists)
+        if (!file.Exists)
         {
-            THE_DATA_PLAYER = DeserialzerPlayerData() ?? THE_DATA_PLAYER;
+            SaveDataPlayer();
+            return;
         }
-        else
+
+        var record = DeserialzerPlayerData();
+        if (record is not null)
         {
+            // On a phone, uninstalling took the preferences and could leave the files, so a first run deleted any
+            // save it met. Here the preferences sit in the same folder as the save: a save without the "firsttime"
+            // mark means the preferences were lost or damaged, not a new installation, and it is the player's
+            // progress. It is loaded.
+            THE_DATA_PLAYER = record;
+        }
+        else if (isFirstRun)
+        {
+            // What is left of "a save left by an earlier installation" is one this build cannot read (another key or
+            // format). Its copy is kept beside it, and as on every first run the default record is saved at once.
             SaveDataPlayer();
         }
     }
@@ -181,18 +211,39 @@ public sealed partial class TheDataManager : Component
     private void EraseProgress()
     {
         World.Preferences.DeleteAll();
-        DeleteSaveFile(new SaveFileStore(World.DataFolder + SaveFileName, World.Log));
+        SetSaveFileAside(new SaveFileStore(World.DataFolder + SaveFileName, World.Log));
     }
 
-    private void DeleteSaveFile(SaveFileStore file)
+    /// <summary>The save file is renamed aside rather than deleted, so an erase by mistake can be undone by hand.</summary>
+    private void SetSaveFileAside(SaveFileStore file)
     {
         try
         {
-            file.Delete();
+            var copy = file.SetAside();
+            if (copy is not null)
+            {
+                World.Log.Info($"SERIALZER: progress erased; the old save file is kept as {Path.GetFileName(copy)}.");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            World.Log.Error($"SERIALZER: the save file could not be deleted ({e.Message}).");
+            World.Log.Error($"SERIALZER: the save file could not be set aside ({e.Message}); it stays in place.");
+        }
+    }
+
+    /// <summary>Removes what killed saves left behind, then tells whether the folder takes a save at all.</summary>
+    private void CheckDataFolder()
+    {
+        foreach (var leftover in AtomicFile.RemoveLeftovers(PATH_OF_PLAYER_DATA_XML))
+        {
+            World.Log.Info($"SERIALZER: removed {leftover}, left by a save that was cut short.");
+        }
+
+        var problem = AtomicFile.ProbeWrite(PATH_OF_PLAYER_DATA_XML);
+        SAVE_HEALTH = problem is null ? SaveHealth.Writable(World.DataFolder) : SaveHealth.NotWritable(World.DataFolder, problem);
+        if (problem is not null)
+        {
+            World.Log.Warn(SAVE_HEALTH.Warning);
         }
     }
 

@@ -7,9 +7,9 @@ namespace Twinpath.Tests.Board;
 /// <summary>A headless run of the game on its gameplay scene, with the real catalogs and tile template.</summary>
 public sealed class GameplaySceneFixture : IDisposable
 {
-    public GameplaySceneFixture(int seed = 7)
+    public GameplaySceneFixture(int seed = 7, bool drawEveryFrame = false)
     {
-        Host = new HeadlessHost(new HeadlessOptions { Seed = seed });
+        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, DrawEveryFrame = drawEveryFrame });
         TwinpathGame.Boot(Host.World);
         Host.Step();
     }

@@ -38,7 +38,13 @@ public sealed class ShuffleTests : IDisposable
         var removed = Level.ARRAY_BASE_OBJ[2, 2]!;
         removed.Destroy();
         _game.Host.Step();
-        Level.CHOOSING_BOARD_1 = Level.ARRAY_BASE_OBJ[1, 1];
+
+        // A pending first selection: tapped, so it wears the selection frame, and held by the board controller.
+        var selected = Level.ARRAY_BASE_OBJ[1, 1]!;
+        _game.Host.Tap(selected.POS);
+        _game.Host.Step();
+        Assert.Same(FrameSprite(TheEnumManager.FRAME.choose_frame), selected.thisFrame.Sprite);
+        Level.CHOOSING_BOARD_1 = selected;
         var before = Board();
         var tiles = Level.LIST_BASE_OBJ.ToList();
         var faces = tiles.Select(t => t.thisCard).ToList();
@@ -58,8 +64,17 @@ public sealed class ShuffleTests : IDisposable
         Assert.All(tiles, t => Assert.Same(t, Level.ARRAY_BASE_OBJ[t.Cell.X, t.Cell.Y]));
         Assert.All(tiles, t => Assert.Equal(0f, t.thisTran.Position.Z));
         Assert.Same(groups, Level.GROUP_CARD_MANAGER);
-        Assert.NotNull(Level.CHOOSING_BOARD_1);
+
+        // The selection stays the same tile, wherever it now stands, and loses its frame.
+        Assert.Same(selected, Level.CHOOSING_BOARD_1);
+        Assert.Contains(selected, Level.LIST_BASE_OBJ);
+        Assert.Same(selected, Level.ARRAY_BASE_OBJ[selected.Cell.X, selected.Cell.Y]);
+        Assert.Same(FrameSprite(TheEnumManager.FRAME.main_frame), selected.thisFrame.Sprite);
+        Assert.NotSame(FrameSprite(TheEnumManager.FRAME.main_frame), FrameSprite(TheEnumManager.FRAME.choose_frame));
     }
+
+    private static Twinpath.Engine.Rendering.Sprite? FrameSprite(TheEnumManager.FRAME frame) =>
+        TheSpriteManager.Instance!.FRAME_MANAGERs.GetFrame(frame)!._sprite;
 
     [Fact]
     public void ShuffleDrawsOnlyFromTheSeededSource()

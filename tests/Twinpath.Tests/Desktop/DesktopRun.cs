@@ -1,15 +1,18 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace Twinpath.Tests.Desktop;
 
 /// <summary>
 /// The desktop program running in a child process (<c>dotnet Twinpath.dll</c> of the same build configuration
-/// as the tests), with its own DISPLAY or none, its output collected.
+/// as the tests), with its own DISPLAY or none, its output collected. A test ends it with <see cref="Quit"/>.
 /// </summary>
-internal sealed class DesktopRun : IDisposable
+internal sealed partial class DesktopRun : IDisposable
 {
+    private const int QuitSignal = 10; // SIGUSR1 on Linux: the program's quit command
+
     private readonly Process _process;
     private readonly ConcurrentQueue<string> _stdout = new();
     private readonly ConcurrentQueue<string> _stderr = new();
@@ -78,6 +81,32 @@ internal sealed class DesktopRun : IDisposable
         return run;
     }
 
+    /// <summary>Sends the quit command: the program handles the input it already has, then quits as when its window closes.</summary>
+    public void Quit()
+    {
+        if (Kill(_process.Id, QuitSignal) != 0)
+        {
+            Assert.Fail($"the quit command could not be sent (errno {Marshal.GetLastPInvokeError()}); its log:\n{Stderr}");
+        }
+    }
+
+    /// <summary>Waits until the log has at least this many lines that match; false when the limit passed first.</summary>
+    public bool WaitForLogLines(Func<string, bool> match, int count, TimeSpan limit)
+    {
+        var until = DateTime.UtcNow + limit;
+        while (_stderr.Count(match) < count)
+        {
+            if (DateTime.UtcNow >= until || _process.HasExited)
+            {
+                return _stderr.Count(match) >= count;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        return true;
+    }
+
     /// <summary>Waits for the program to end; kills it (and fails) when it takes longer than the limit.</summary>
     public void WaitForExit(TimeSpan limit)
     {
@@ -99,6 +128,9 @@ internal sealed class DesktopRun : IDisposable
 
         _process.Dispose();
     }
+
+    [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static partial int Kill(int pid, int signal);
 
     private static string FindProgram()
     {

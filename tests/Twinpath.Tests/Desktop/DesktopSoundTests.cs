@@ -7,6 +7,7 @@ namespace Twinpath.Tests.Desktop;
 /// <summary>
 /// The real program on a real sound device (a PulseAudio null sink): eighteen presses of E play every effect clip
 /// once, each clip loads, and the sink hears them; the music, muted by its stored switch, stays silent.
+/// The run ends on the quit command once the program has logged every effect.
 /// </summary>
 public sealed class DesktopSoundTests : IDisposable
 {
@@ -37,20 +38,24 @@ public sealed class DesktopSoundTests : IDisposable
         Environment.SetEnvironmentVariable("PULSE_SINK", PulseAudioNullSink.SinkName);
         try
         {
-            using var run = DesktopRun.Start(xvfb.Display, "--seed", "7", "--data-dir", _folder, "--quit-after", "15");
+            using var run = DesktopRun.Start(xvfb.Display, "--seed", "7", "--data-dir", _folder);
             Assert.True(run.Running.Wait(TimeSpan.FromSeconds(30)), $"the program did not start drawing; its log:\n{run.Stderr}");
             var window = xvfb.Xdotool("search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
             xvfb.Xdotool("windowfocus", "--sync", window);
             Thread.Sleep(1500);
 
-            // A press and release in one event poll would be lost, hence the pause between them.
+            // Plain key strokes, spaced so that the clips sound one after another.
             var presses = new List<string>();
             for (var i = 0; i < PressCount; i++)
             {
-                presses.AddRange(["keydown", "e", "sleep", "0.06", "keyup", "e", "sleep", "0.25"]);
+                presses.AddRange(["key", "e", "sleep", "0.25"]);
             }
 
             xvfb.Xdotool([.. presses]);
+            Assert.True(
+                run.WaitForLogLines(l => l.Contains("effect preview", StringComparison.Ordinal), PressCount, TimeSpan.FromSeconds(30)),
+                $"the program did not show every effect; its log:\n{run.Stderr}");
+            run.Quit();
             run.WaitForExit(TimeSpan.FromSeconds(60));
             (exitCode, log, output) = (run.ExitCode, run.Stderr, run.Stdout);
         }

@@ -10,12 +10,15 @@ using Twinpath.Game;
 namespace Twinpath.Tests.Desktop;
 
 /// <summary>
-/// The real program in a real window on a virtual X server: it draws the board, and a click on a tile
-/// (a real mouse press through the X server) changes that tile and nothing else.
+/// The real program in a real window on a virtual X server: it draws the board, and one plain click on a tile
+/// (press and release at once, through the X server) changes that tile and nothing else. Each run ends on the quit command.
 /// </summary>
 public sealed class DesktopWindowTests : IDisposable
 {
     private const int Seed = 7;
+
+    // The tiles pop in during the first 0.8 s of game time; both pictures are taken once they stand still.
+    private const int SettleMilliseconds = 1500;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "twinpath-window-" + Guid.NewGuid().ToString("N"));
     private bool _keep;
 
@@ -90,17 +93,17 @@ public sealed class DesktopWindowTests : IDisposable
             xvfb.Display,
             "--seed", Seed.ToString(CultureInfo.InvariantCulture),
             "--data-dir", Path.Combine(_folder, name),
-            "--quit-after", "5",
             "--screenshot", shot);
+        Assert.True(run.Running.Wait(TimeSpan.FromSeconds(30)), $"the program did not start drawing; its log:\n{run.Stderr}");
+        var window = xvfb.Xdotool("search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
+        Thread.Sleep(SettleMilliseconds);
         if (click is { } point)
         {
-            Assert.True(run.Running.Wait(TimeSpan.FromSeconds(30)), $"the program did not start drawing; its log:\n{run.Stderr}");
-            var window = xvfb.Xdotool("search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
-            Thread.Sleep(1000);
-            // A press and release in one event poll would be lost, hence the pause between them.
-            xvfb.Xdotool("mousemove", "--window", window, Int(point.X), Int(point.Y), "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+            // One plain click: press and release reach the program in the same event poll.
+            xvfb.Xdotool("mousemove", "--window", window, Int(point.X), Int(point.Y), "click", "1");
         }
 
+        run.Quit();
         run.WaitForExit(TimeSpan.FromSeconds(60));
         Assert.True(run.ExitCode == 0, $"the {name} run exited with {run.ExitCode}; its log:\n{run.Stderr}");
         Assert.True(File.Exists(shot), $"the {name} run wrote no screenshot; its log:\n{run.Stderr}");

@@ -67,20 +67,35 @@ public sealed class ScoreTextTests : IDisposable
     public void EachScoreValueShowsItsPictureAndAnyOtherPropertyKeepsThePreviousOne()
     {
         var sprites = TheSpriteManager.Instance!;
-        (TheEnumManager.CARD_PROPERTIES Score, Sprite? Picture)[] cases =
+        (TheEnumManager.CARD_PROPERTIES Score, Sprite? Picture)[] scores =
         [
             (TheEnumManager.CARD_PROPERTIES.score_20, sprites.sprScore20),
             (TheEnumManager.CARD_PROPERTIES.score_40, sprites.sprScore40),
             (TheEnumManager.CARD_PROPERTIES.score_60, sprites.sprScore60),
             (TheEnumManager.CARD_PROPERTIES.score_100, sprites.sprScore100),
-            (TheEnumManager.CARD_PROPERTIES.will_boom, sprites.sprScore100),
-            (TheEnumManager.CARD_PROPERTIES.boom, sprites.sprScore100),
         ];
-        foreach (var (score, picture) in cases)
+        Assert.All(scores, s => Assert.NotNull(s.Picture));
+        Assert.Equal(scores.Length, scores.Select(s => s.Picture).Distinct().Count());
+
+        // Each score after every other one, so no row can pass on the picture left by the row before.
+        foreach (var (before, _) in scores)
         {
-            _text.SetText(score);
-            Assert.NotNull(picture);
-            Assert.Same(picture, _text.sprText.Sprite);
+            foreach (var (score, picture) in scores)
+            {
+                _text.SetText(before);
+                _text.SetText(score);
+                Assert.Same(picture, _text.sprText.Sprite);
+            }
+        }
+
+        foreach (var other in new[] { TheEnumManager.CARD_PROPERTIES.will_boom, TheEnumManager.CARD_PROPERTIES.boom })
+        {
+            foreach (var (before, picture) in scores)
+            {
+                _text.SetText(before);
+                _text.SetText(other);
+                Assert.True(ReferenceEquals(picture, _text.sprText.Sprite), $"{other} after {before} changed the picture");
+            }
         }
     }
 

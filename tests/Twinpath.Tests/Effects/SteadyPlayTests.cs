@@ -1,5 +1,6 @@
 using System.Numerics;
 using Twinpath.Engine;
+using Twinpath.Engine.UI;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Tests.Board;
@@ -9,7 +10,8 @@ namespace Twinpath.Tests.Effects;
 
 public sealed class SteadyPlayTests : IDisposable
 {
-    private readonly GameplaySceneFixture _game = new();
+    // Every frame is also drawn (sorting, culling, placing, text layout), as the desktop host does.
+    private readonly GameplaySceneFixture _game = new(drawEveryFrame: true);
 
     public void Dispose() => _game.Dispose();
 
@@ -19,6 +21,8 @@ public sealed class SteadyPlayTests : IDisposable
         var pools = TheObjectPoolingManager.Instance!;
         var tiles = _game.Level.LIST_BASE_OBJ;
         var frame = 0;
+        var countdown = CountdownLabel(_game.Host.World);
+        var numbers = new NumberTexts(1000);
 
         // Every tenth frame a pair is removed somewhere: two removal effects and two score pictures, with a shake;
         // every sixtieth an explosion as well. Warm-up lets each pool reach its steady size.
@@ -51,6 +55,9 @@ public sealed class SteadyPlayTests : IDisposable
                 Take(pools, POOL.boom_explosion, tiles[frame % tiles.Count].POS);
             }
 
+            // The countdown sets its label every frame; the text changes once a second.
+            // (Above 300 on purpose: the runtime keeps its own strings of smaller numbers.)
+            countdown.Text = numbers.Get((int)MathF.Ceiling(999f - ((frame + 1) / 60f)));
             _game.Host.Step();
             frame++;
         }
@@ -69,11 +76,24 @@ public sealed class SteadyPlayTests : IDisposable
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var layouts = countdown.Layout.BuildCount;
 
         Assert.Equal(sizes, pools.LIST_POOLING_OBECJT.Select(p => p.LIST_POOL.Count).ToArray());
         Assert.Equal(objects, _game.Host.World.Objects.Count);
 
+        Assert.True(_game.Host.DrawList.Count > 2 * tiles.Count, "the board is drawn");
+        Assert.Equal(31, layouts); // one layout per second shown (30 s), and the first
+        Assert.Equal("969", countdown.Layout.LineText(0));
         Assert.Equal(0, allocated);
+    }
+
+    private static UiText CountdownLabel(World world)
+    {
+        var canvas = world.CreateObject("hud").AddComponent<Canvas>();
+        var label = world.CreateObject("txtTime", canvas.SceneObject).AddComponent<UiText>();
+        label.Transform.LocalPosition = new Vector3(640f, 40f, 0f);
+        label.Size = new Vector2(200f, 40f);
+        return label;
     }
 
     private static SceneObject Take(TheObjectPoolingManager pools, POOL kind, Vector2 at, bool activate = true)

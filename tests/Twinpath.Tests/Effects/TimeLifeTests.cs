@@ -21,13 +21,27 @@ public sealed class TimeLifeTests : IDisposable
         return life;
     }
 
-    [Fact]
-    public void WithUnscaledTimeAnObjectEnabledWhilePausedExpiresAtTheNextFrame()
+    [Theory]
+    [InlineData(true)] // the pool's usual case: the object has run before and comes back
+    [InlineData(false)]
+    public void WithUnscaledTimeAnObjectEnabledWhilePausedExpiresAtTheNextFrame(bool usedBefore)
     {
+        // Enabled from inside a frame by an earlier component, as effects are taken from their pools during play.
+        var enabler = _host.World.CreateObject("board").AddComponent<EnableDuringFrame>();
         var life = Make(TimeLife.ACTIVE.ACTIVE, 1.5f, unscaled: true);
-        _host.World.Clock.TimeScale = 0f;
+        if (usedBefore)
+        {
+            life.SceneObject.SetActive(true);
+            _host.RunForGameTime(1.6f);
+            Assert.False(life.SceneObject.ActiveSelf);
+        }
 
-        life.SceneObject.SetActive(true);
+        _host.World.Clock.TimeScale = 0f;
+        enabler.Target = life.SceneObject;
+        _host.Step();
+        Assert.Null(enabler.Target);
+        Assert.True(life.SceneObject.ActiveSelf, "expired in the frame that enabled it");
+
         _host.Step();
 
         Assert.False(life.SceneObject.ActiveSelf);
@@ -79,5 +93,17 @@ public sealed class TimeLifeTests : IDisposable
         Assert.True(life.SceneObject.ActiveSelf);
         _host.RunForGameTime(0.15f);
         Assert.False(life.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>Switches its target on during its own per-frame step, once.</summary>
+    private sealed class EnableDuringFrame : Component
+    {
+        public SceneObject? Target { get; set; }
+
+        public override void Update()
+        {
+            Target?.SetActive(true);
+            Target = null;
+        }
     }
 }

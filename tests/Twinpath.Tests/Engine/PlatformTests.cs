@@ -36,12 +36,15 @@ public sealed class PlatformTests : IDisposable
     {
         var file = Path.Combine(_folder, "preferences.json");
         File.WriteAllText(file, "{ not json");
+        File.SetLastWriteTimeUtc(file, new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc));
         var log = new MemoryLog();
 
         var prefs = new Preferences(file, log);
 
         Assert.False(prefs.HasKey("Sound"));
-        Assert.Single(Directory.GetFiles(_folder, "preferences.json.unreadable-*"));
+        var copy = Assert.Single(Directory.GetFiles(_folder, "preferences.json.unreadable-*"));
+        Assert.Equal("preferences.json.unreadable-20260102T030405Z", Path.GetFileName(copy)); // the save's copies use the same form
+        Assert.Equal("{ not json", File.ReadAllText(copy));
         Assert.Contains(log.Lines, l => l.StartsWith("warn:", StringComparison.Ordinal));
     }
 
@@ -61,14 +64,9 @@ public sealed class PlatformTests : IDisposable
         Assert.Equal(allowed ? 1 : 0, opener.Opened.Count);
     }
 
-    [Fact]
+    [LinuxFact]
     public void DataFolderFollowsOverrideThenXdgThenHome()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         Assert.Equal(Path.GetFullPath(_folder), DataFolder.Resolve(_folder));
         Assert.Equal("/x/data/twinpath", DataFolder.Resolve(null, k => k == "XDG_DATA_HOME" ? "/x/data" : "/home/p"));
         Assert.Equal("/home/p/.local/share/twinpath", DataFolder.Resolve(null, k => k == "HOME" ? "/home/p" : null));

@@ -16,7 +16,9 @@ public sealed class Probe : Component
         set => t_sink = value;
     }
 
-    public List<string> Journal { get; set; } = Sink;
+    // Held as an interface: a copy of a probe made from a template writes into the same journal, where a
+    // List<T> field would get a list of its own.
+    public ICollection<string> Journal { get; set; } = Sink;
 
     /// <summary>Tag of probes created next; a probe is named after its object unless told otherwise.</summary>
     public string Tag { get; set; } = "?";

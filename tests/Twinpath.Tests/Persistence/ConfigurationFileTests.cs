@@ -1,33 +1,13 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Twinpath.Engine;
-using Twinpath.Engine.Hosting;
 using Twinpath.Engine.Platform;
-using Twinpath.Game;
 using Twinpath.Game.board;
 using Twinpath.Game.persistence;
 
 namespace Twinpath.Tests.Persistence;
 
-public sealed class ConfigurationFileTests : IDisposable
+public sealed class ConfigurationFileTests
 {
-    private readonly string _assets = Path.Combine(Path.GetTempPath(), "twinpath-assets-" + Guid.NewGuid().ToString("N"));
-
-    public ConfigurationFileTests()
-    {
-        var shipped = AssetStore.BesideProgram().Root;
-        foreach (var folder in new[] { "config", "texts" })
-        {
-            Directory.CreateDirectory(Path.Combine(_assets, folder));
-            foreach (var file in Directory.GetFiles(Path.Combine(shipped, folder)))
-            {
-                File.Copy(file, Path.Combine(_assets, folder, Path.GetFileName(file)));
-            }
-        }
-    }
-
-    public void Dispose() => Directory.Delete(_assets, recursive: true);
-
     [Fact]
     public void TheShippedLevelConfigurationFitsTheCameraAndGetsHarderWithTheDifficulty()
     {
@@ -74,65 +54,6 @@ public sealed class ConfigurationFileTests : IDisposable
         }
     }
 
-    public static TheoryData<string, Action<JsonNode>, string> BrokenFiles => new()
-    {
-        { "config/game_config.json", n => n["HARD_MAP"] = new JsonObject { ["x"] = 9, ["y"] = 9 }, "HARD_MAP (9, 9) gives 49 tiles" },
-        { "config/game_config.json", n => n["NORMAL_TIME"] = -30, "NORMAL_TIME must be at least 1" },
-        { "config/game_config.json", n => n["EASY_MIN_BOARD_TYLE"] = -1, "EASY_MIN_BOARD_TYLE must be at least 0" },
-        { "config/game_config.json", n => n.AsObject().Remove("EASY_TIME"), "EASY_TIME" },
-        { "config/game_config.json", n => n["EASY_TIMES"] = 3, "EASY_TIMES" },
-        { "config/info_game.json", n => n[1]!["ePlatform"] = "windows", "is malformed" },
-        { "config/info_game.json", n => n[0]!["sprLogoPNG"] = "ui/logo.png", "names a missing picture \"Art/ui/logo.png\"" },
-        { "config/data_manager.json", n => n["isDebugLog"] = "yes", "is malformed" },
-        { "texts/lang.json", n => n["LIST_TEXT"]!.AsArray().RemoveAt(14), "has no entry for victory" },
-        { "texts/lang.json", n => n["LIST_TEXT"]![3]!["eTextId"] = "setting", "has two entries for setting" },
-        { "texts/lang.json", n => n["LIST_TEXT"]![0]!["strEng"] = null, "strEng" },
-    };
-
-    [Theory]
-    [MemberData(nameof(BrokenFiles))]
-    public void ABrokenDataFileStopsStartUpNamingTheFileAndTheProblem(string file, Action<JsonNode> breakIt, string problem)
-    {
-        var path = Path.Combine(_assets, file);
-        var node = JsonNode.Parse(File.ReadAllText(path))!;
-        breakIt(node);
-        File.WriteAllText(path, node.ToJsonString());
-
-        var error = Assert.Throws<ConfigurationException>(() => Boot());
-        Assert.StartsWith(file + ":", error.Message, StringComparison.Ordinal);
-        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
-    }
-
-    [Theory]
-    [InlineData("config/game_config.json", "is missing")]
-    [InlineData("texts/lang.json", "is missing")]
-    [InlineData("config/info_game.json", "is malformed")]
-    public void AMissingOrUnparsableFileStopsStartUp(string file, string problem)
-    {
-        var path = Path.Combine(_assets, file);
-        if (problem == "is missing")
-        {
-            File.Delete(path);
-        }
-        else
-        {
-            File.WriteAllText(path, "[ { \"ePlatform\": \"android\", ");
-        }
-
-        var error = Assert.Throws<ConfigurationException>(() => Boot());
-        Assert.StartsWith($"{file}: {problem}", error.Message, StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void AShortDefaultPassPhraseIsRefusedNamingTheFile()
-    {
-        var path = Path.Combine(_assets, SavePassPhrase.AssetFile);
-        File.WriteAllText(path, "{ \"KEY_FOR_ENCRYPTION\": \"tooshort\" }");
-
-        var error = Assert.Throws<ConfigurationException>(() => SavePassPhrase.Resolve(null, null, new AssetStore(_assets)));
-        Assert.StartsWith("config/save.json: KEY_FOR_ENCRYPTION: the save pass phrase is 8 bytes long", error.Message, StringComparison.Ordinal);
-    }
-
     [Fact]
     public void EveryPlatformHasARecordWithLinksTheGameMayOpen()
     {
@@ -144,13 +65,5 @@ public sealed class ConfigurationFileTests : IDisposable
             Assert.True(UrlPolicy.IsAllowed("mailto:" + r.strEmailReport, out _), r.strEmailReport);
             Assert.All(new[] { r.strAdmob_IdPublisher, r.strAdmob_Id_Banner, r.strAdmob_Id_Interstitital, r.strAdmob_Id_VideoReward, r.strNet2Ads }, Assert.NotEmpty);
         }
-    }
-
-    private void Boot()
-    {
-        using var host = new HeadlessHost(new HeadlessOptions { AssetsRoot = _assets });
-        host.World.RegisterScene("First", w => w.CreateObject("TheDataManager").AddComponent<TheDataManager>());
-        TheEncryptionManager.KEY_FOR_ENCRYPTION = null;
-        host.World.LoadSceneNow("First");
     }
 }

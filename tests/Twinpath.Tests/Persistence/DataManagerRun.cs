@@ -64,6 +64,9 @@ public sealed class DataManagerRun : IDisposable
     public IEnumerable<string> UnreadableCopies() =>
         Directory.EnumerateFiles(Folder, "PlayerData.xml" + SaveFileStore.UnreadableMark + "*");
 
+    public IEnumerable<string> SetAsideCopies() =>
+        Directory.EnumerateFiles(Folder, "PlayerData.xml" + SaveFileStore.SetAsideMark + "*");
+
     public void Dispose()
     {
         Host?.Dispose();

@@ -1,5 +1,9 @@
+using System.Runtime.InteropServices;
 using Twinpath.Engine.Hosting;
+using Twinpath.Engine.Platform;
+using Twinpath.Engine.Storage;
 using Twinpath.Game;
+using Twinpath.Game.audio;
 using Twinpath.Game.persistence;
 using static Twinpath.Game.board.TheEnumManager;
 
@@ -20,19 +24,62 @@ public sealed class DataManagerTests : IDisposable
         Assert.Equal(1, _run.Host.World.Preferences.GetInt(TheDataManager.FirstTimeKey));
         Assert.Equal(PlayerDataXmlWriter.Write(new TheDataManager.ThePlayerData()), _run.DecryptedSave());
         Assert.Contains("info: SERIALZER: SAVE DONE!!!!", _run.Host.Log.Lines);
-        Assert.Contains("info: MAIN PLATFORM: android", _run.Host.Log.Lines);
+        Assert.True(manager.isFirstRun);
+        Assert.True(manager.SAVE_HEALTH.CanSave);
         Assert.Equal(PLATFORM.android, manager.GAME_INFO!.ePlatform);
+
+        // The line names the system the game runs on, and the record it took.
+        Assert.Equal(RuntimeInformation.IsOSPlatform(OSPlatform.Linux), HostPlatform.Name == "linux");
+        Assert.Contains($"info: MAIN PLATFORM: {HostPlatform.Name} (record: android)", _run.Host.Log.Lines);
+        Assert.DoesNotContain("info: MAIN PLATFORM: android", _run.Host.Log.Lines);
     }
 
-    [Fact]
-    public void AFirstStartDeletesASaveLeftByAnEarlierInstallation()
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("empty")]
+    [InlineData("damaged")]
+    public void LostOrDamagedPreferencesNeverCostAReadableSave(string preferences)
     {
-        _run.WriteSave(TheEncryptionManager.EncryptData(PlayerDataXmlWriter.Write(new TheDataManager.ThePlayerData { iCurrentLevel_Easy = 40, eLang = LANG.eng })));
+        _run.Start();
+        _run.Player.iCurrentLevel_Easy = 42;
+        _run.Player.eLang = LANG.eng;
+        _run.Manager.SaveDataPlayer();
+        var saved = File.ReadAllBytes(_run.SavePath);
+        var file = Path.Combine(_run.Folder, "preferences.json");
+        switch (preferences)
+        {
+            case "missing":
+                File.Delete(file);
+                break;
+            case "empty":
+                File.WriteAllText(file, string.Empty);
+                break;
+            default:
+                File.WriteAllText(file, "{ \"ints\": { \"firsttime\": 1");
+                break;
+        }
 
         _run.Start();
 
-        Assert.Equal((1, LANG.vie), (_run.Player.iCurrentLevel_Easy, _run.Player.eLang));
+        Assert.Equal((42, LANG.eng), (_run.Player.iCurrentLevel_Easy, _run.Player.eLang));
+        Assert.Equal(saved, File.ReadAllBytes(_run.SavePath));
+        Assert.True(_run.Manager.isFirstRun); // counted as a first run, for the tutorial at most
+        Assert.Equal(1, _run.Host.World.Preferences.GetInt(TheDataManager.FirstTimeKey));
+        Assert.Empty(_run.UnreadableCopies());
+        Assert.Empty(_run.SetAsideCopies());
+    }
+
+    [Fact]
+    public void AFirstStartReplacesASaveThisBuildCannotReadAtOnceAndKeepsItsCopy()
+    {
+        var foreign = EncryptedUnder("the-key-of-an-earlier-build", PlayerDataXmlWriter.Write(new TheDataManager.ThePlayerData { iCurrentLevel_Easy = 40 }));
+        _run.WriteSave(foreign);
+
+        _run.Start();
+
+        Assert.Equal(1, _run.Player.iCurrentLevel_Easy);
         Assert.Equal(PlayerDataXmlWriter.Write(new TheDataManager.ThePlayerData()), _run.DecryptedSave());
+        Assert.Equal(foreign, File.ReadAllText(Assert.Single(_run.UnreadableCopies())));
     }
 
     [Fact]
@@ -97,7 +144,7 @@ public sealed class DataManagerTests : IDisposable
     public void ResetGameErasesPreferencesAndProgressAndGoesToTheMenu()
     {
         _run.Start();
-        _run.Host.World.Preferences.SetInt("Sound", 0);
+        MutePreference.Store(_run.Host.World.Preferences, TheSoundManager.PreferenceKey, muted: true);
         _run.Player.iCurrentLevel_Normal = 30;
         _run.Manager.SaveDataPlayer();
         var before = _run.Player;
@@ -107,7 +154,8 @@ public sealed class DataManagerTests : IDisposable
 
         Assert.NotSame(before, _run.Player);
         Assert.Equal(1, _run.Player.iCurrentLevel_Normal);
-        Assert.False(_run.Host.World.Preferences.HasKey("Sound"));
+        Assert.False(_run.Host.World.Preferences.HasKey(TheSoundManager.PreferenceKey));
+        Assert.False(MutePreference.IsMuted(new Preferences(Path.Combine(_run.Folder, "preferences.json"), new MemoryLog()), TheSoundManager.PreferenceKey));
         Assert.Equal(1, _run.Host.World.Preferences.GetInt(TheDataManager.FirstTimeKey));
         Assert.Equal(PlayerDataXmlWriter.Write(new TheDataManager.ThePlayerData()), _run.DecryptedSave());
         Assert.Equal(TheDataManager.MenuScene, _run.Host.World.CurrentScene);
@@ -130,6 +178,45 @@ public sealed class DataManagerTests : IDisposable
         Assert.NotEqual("off", _run.Host.World.Preferences.GetString("Music"));
         Assert.Equal(PlayerDataXmlWriter.Write(new TheDataManager.ThePlayerData()), _run.DecryptedSave());
         Assert.False(TheDataManager.ResetProgressAtStart);
+    }
+
+    [Theory]
+    [InlineData("ResetGame")]
+    [InlineData("reset at start-up")]
+    public void AnErasedSaveIsKeptBesideTheNewOneUnderItsUtcTime(string how)
+    {
+        _run.Start();
+        _run.Player.iCurrentLevel_Hard = 77;
+        _run.Manager.SaveDataPlayer();
+        var old = File.ReadAllBytes(_run.SavePath);
+        File.SetLastWriteTimeUtc(_run.SavePath, new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+
+        if (how == "ResetGame")
+        {
+            _run.Manager.ResetGame();
+        }
+        else
+        {
+            _run.Start(resetProgress: true);
+        }
+
+        Assert.Equal(1, _run.Player.iCurrentLevel_Hard);
+        var copy = Assert.Single(_run.SetAsideCopies());
+        Assert.Equal("PlayerData.xml.deleted-20260304T050607Z", Path.GetFileName(copy));
+        Assert.Equal(old, File.ReadAllBytes(copy));
+        Assert.Contains(_run.Host.Log.Lines, l => l.Contains("kept as PlayerData.xml.deleted-20260304T050607Z", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnUnreadableSaveIsKeptUnderTheSameUtcTimeFormat()
+    {
+        _run.MarkNotFirstRun();
+        _run.WriteSave("not a save file");
+        File.SetLastWriteTimeUtc(_run.SavePath, new DateTime(2026, 11, 30, 23, 59, 58, DateTimeKind.Utc));
+
+        _run.Start();
+
+        Assert.Equal("PlayerData.xml.unreadable-20261130T235958Z", Path.GetFileName(Assert.Single(_run.UnreadableCopies())));
     }
 
     [Fact]
@@ -216,17 +303,5 @@ public sealed class DataManagerTests : IDisposable
         public override string ToString() => Name;
     }
 
-    private static string EncryptedUnder(string passPhrase, string text)
-    {
-        var kept = TheEncryptionManager.KEY_FOR_ENCRYPTION;
-        TheEncryptionManager.KEY_FOR_ENCRYPTION = passPhrase;
-        try
-        {
-            return TheEncryptionManager.EncryptData(text);
-        }
-        finally
-        {
-            TheEncryptionManager.KEY_FOR_ENCRYPTION = kept;
-        }
-    }
+    private static string EncryptedUnder(string passPhrase, string text) => TheEncryptionManager.EncryptData(text, passPhrase);
 }

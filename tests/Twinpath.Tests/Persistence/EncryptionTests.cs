@@ -52,7 +52,7 @@ public sealed class EncryptionTests : IDisposable
 
         Assert.Equal(("Lê Thu Hà", LANG.eng, DIFFICUFT.normal, CARD_TYLE.food), (_run.Player.strPLAYER_NAME, _run.Player.eLang, _run.Player.eDificuft, _run.Player.eCardTyle));
         Assert.Equal(23, _run.Player.CURRENT_LEVEL);
-        Assert.Equal([1200, 450], _run.Player.LIST_HIGHSCORE);
+        Assert.Equal([1200, 450, 0, 0, 0, 0, 0, 0, 0, 0], _run.Player.LIST_HIGHSCORE); // a short table is filled up to ten
         Assert.Empty(_run.UnreadableCopies());
     }
 
@@ -77,18 +77,24 @@ public sealed class EncryptionTests : IDisposable
         Assert.Matches("^[a-z0-9]{21}$", shipped);
         Assert.Equal("from-the-environment-1", SavePassPhrase.Resolve(null, "from-the-environment-1", assets));
         Assert.Equal("from-the-settings-0001", SavePassPhrase.Resolve("from-the-settings-0001", "from-the-environment-1", assets));
-        Assert.Equal(shipped, SavePassPhrase.Resolve(string.Empty, string.Empty, assets));
+        Assert.Equal(shipped, SavePassPhrase.Resolve(string.Empty, null, assets));
     }
 
     [Theory]
     [InlineData("short-phrase", null, "the save pass phrase setting", 12)]
     [InlineData(null, "fifteen-bytes!!", "TWINPATH_SAVE_KEY", 15)]
     [InlineData(null, "ngắn-quá", "TWINPATH_SAVE_KEY", 11)]
+    [InlineData(null, "", "TWINPATH_SAVE_KEY", 0)] // TWINPATH_SAVE_KEY= set to nothing is a short key, not an absent one
+    [InlineData("", "", "TWINPATH_SAVE_KEY", 0)]
     public void APassPhraseShorterThanSixteenBytesIsRefusedNamingItsSource(string? setting, string? environment, string source, int bytes)
     {
         var error = Assert.Throws<ConfigurationException>(() => SavePassPhrase.Resolve(setting, environment, AssetStore.BesideProgram()));
         Assert.StartsWith(source + ":", error.Message, StringComparison.Ordinal);
         Assert.Contains($"{bytes} bytes", error.Message, StringComparison.Ordinal);
-        Assert.DoesNotContain(setting ?? environment!, error.Message, StringComparison.Ordinal);
+        var phrase = string.IsNullOrEmpty(setting) ? environment! : setting;
+        if (phrase.Length > 0)
+        {
+            Assert.DoesNotContain(phrase, error.Message, StringComparison.Ordinal);
+        }
     }
 }

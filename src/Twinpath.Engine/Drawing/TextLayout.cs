@@ -1,68 +1,83 @@
-namespace Twinpath.Desktop;
+namespace Twinpath.Engine.Drawing;
 
 /// <summary>
 /// The lines of one label: glyphs and their x positions in design units at the label's font size.
-/// Rebuilt only when the text, font, size or wrap width changes; its arrays are reused.
+/// Rebuilt only when the text (compared by value), font, size or wrap width changes; its arrays are reused.
 /// Texts are expected precomposed (NFC, as the game's text table is): the program runs with invariant
-/// globalization, which cannot compose, so a separate combining mark is drawn as a glyph of its own.
+/// globalization, which cannot compose, so a separate combining mark is laid out as a glyph of its own.
 /// </summary>
-internal sealed class TextLayout
+public sealed class TextLayout
 {
     public const float LineStepFactor = 1.2f;
 
-    private readonly List<int> _codepoints = new(64);
+    private int[] _codepoints = new int[32];
     private string? _text;
-    private FontFace? _face;
+    private IGlyphMetrics? _font;
     private float _fontSize;
     private float _wrapWidth;
     private bool _wrap;
 
-    /// <summary>Glyph per character; -1 for a space (advanced over, not drawn).</summary>
+    /// <summary>Glyph per character; -1 for a space, tab or line break (advanced over, not drawn).</summary>
     public int[] Glyphs { get; private set; } = new int[32];
 
+    /// <summary>Per character, its x within its line in design units.</summary>
     public float[] X { get; private set; } = new float[32];
 
     public int[] LineStart { get; private set; } = new int[4];
 
+    /// <summary>Per line, one past its last character.</summary>
     public int[] LineEnd { get; private set; } = new int[4];
 
+    /// <summary>Per line, from its left edge to the end of its last drawn glyph (trailing spaces do not count).</summary>
     public float[] LineWidth { get; private set; } = new float[4];
 
     public int LineCount { get; private set; }
+
+    public float FontSize => _fontSize;
 
     public float LineStep => _fontSize * LineStepFactor;
 
     /// <summary>From the top of the first line to the bottom of the last.</summary>
     public float Height => LineCount == 0 ? 0f : _fontSize + ((LineCount - 1) * LineStep);
 
-    public bool Matches(string text, FontFace face, float fontSize, bool wrap, float wrapWidth) =>
-        ReferenceEquals(text, _text) && face == _face && fontSize == _fontSize && wrap == _wrap && (!wrap || wrapWidth == _wrapWidth);
+    /// <summary>How many times the layout was built; a label whose text did not change builds no more.</summary>
+    public int BuildCount { get; private set; }
 
-    public void Build(string text, FontFace face, float fontSize, bool wrap, float wrapWidth)
+    public bool Matches(string text, IGlyphMetrics font, float fontSize, bool wrap, float wrapWidth) =>
+        string.Equals(text, _text, StringComparison.Ordinal) && font == _font && fontSize == _fontSize && wrap == _wrap
+        && (!wrap || wrapWidth == _wrapWidth);
+
+    /// <summary>Lays the text out unless the last layout already matches.</summary>
+    public void Update(string text, IGlyphMetrics font, float fontSize, bool wrap, float wrapWidth)
     {
+        if (!Matches(text, font, fontSize, wrap, wrapWidth))
+        {
+            Build(text, font, fontSize, wrap, wrapWidth);
+        }
+    }
+
+    /// <summary>The text of line <paramref name="line"/> (for tests and the log; allocates).</summary>
+    public string LineText(int line) => _text is null ? string.Empty : RuneSlice(LineStart[line], LineEnd[line]);
+
+    public void Build(string text, IGlyphMetrics font, float fontSize, bool wrap, float wrapWidth)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(font);
+        BuildCount++;
         _text = text;
-        _face = face;
+        _font = font;
         _fontSize = fontSize;
         _wrap = wrap;
         _wrapWidth = wrapWidth;
-        _codepoints.Clear();
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (rune.Value != '\r')
-            {
-                _codepoints.Add(rune.Value);
-            }
-        }
-
-        var n = _codepoints.Count;
-        EnsureGlyphs(n);
-        var k = fontSize / face.BaseSize;
+        var n = ReadCodepoints(text);
+        var k = fontSize / font.BaseSize;
         for (var i = 0; i < n; i++)
         {
             var cp = _codepoints[i];
-            var g = face.GlyphOf(cp == '\t' ? ' ' : cp == '\n' ? ' ' : cp);
-            X[i] = (face.Advance[g] + face.Spacing) * k;
-            Glyphs[i] = cp is ' ' or '\t' or '\n' ? -1 : g;
+            var blank = cp is ' ' or '\t' or '\n';
+            var g = font.GlyphOf(blank ? ' ' : cp);
+            X[i] = (font.AdvanceOf(g) + font.Spacing) * k;
+            Glyphs[i] = blank ? -1 : g;
         }
 
         LineCount = 0;
@@ -96,7 +111,7 @@ internal sealed class TextLayout
                 x += advance;
                 if (Glyphs[i] >= 0)
                 {
-                    width = x - (face.Spacing * k);
+                    width = x - (font.Spacing * k);
                 }
             }
 
@@ -135,6 +150,34 @@ internal sealed class TextLayout
         AddLine(lineStart, end);
     }
 
+    private int ReadCodepoints(string text)
+    {
+        var n = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\r')
+            {
+                continue;
+            }
+
+            if (n == _codepoints.Length)
+            {
+                _codepoints = Grow(_codepoints, n * 2);
+            }
+
+            _codepoints[n++] = rune.Value;
+        }
+
+        if (n > Glyphs.Length)
+        {
+            var size = Math.Max(n, Glyphs.Length * 2);
+            Glyphs = new int[size];
+            X = new float[size];
+        }
+
+        return n;
+    }
+
     private void AddLine(int start, int end)
     {
         if (LineCount == LineStart.Length)
@@ -150,14 +193,15 @@ internal sealed class TextLayout
         LineCount++;
     }
 
-    private void EnsureGlyphs(int n)
+    private string RuneSlice(int start, int end)
     {
-        if (n > Glyphs.Length)
+        var builder = new System.Text.StringBuilder();
+        for (var i = start; i < end; i++)
         {
-            var size = Math.Max(n, Glyphs.Length * 2);
-            Glyphs = new int[size];
-            X = new float[size];
+            builder.Append(char.ConvertFromUtf32(_codepoints[i]));
         }
+
+        return builder.ToString();
     }
 
     private static T[] Grow<T>(T[] array, int size)

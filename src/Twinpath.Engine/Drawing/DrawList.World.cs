@@ -1,0 +1,117 @@
+using System.Numerics;
+using Twinpath.Engine.Rendering;
+
+namespace Twinpath.Engine.Drawing;
+
+/// <summary>World renderers: sprites, lines and particles through one camera.</summary>
+public sealed partial class DrawList
+{
+    private void AddRenderer(Renderer renderer, in CameraView view)
+    {
+        switch (renderer)
+        {
+            case SpriteRenderer sprite:
+                AddSprite(sprite, view);
+                break;
+            case LineRenderer line:
+                AddLine(line, view);
+                break;
+            case ParticleSystem particles:
+                AddParticles(particles, view);
+                break;
+        }
+    }
+
+    private void AddSprite(SpriteRenderer renderer, in CameraView view)
+    {
+        if (renderer.Sprite is null || renderer.Color.A <= 0f)
+        {
+            return;
+        }
+
+        var t = renderer.Transform;
+        var scale = t.LossyScale;
+        var w = renderer.Size.X * scale.X * view.PixelsPerUnit;
+        var h = renderer.Size.Y * scale.Y * view.PixelsPerUnit;
+        var centre = view.ToScreen(t.Position);
+        var width = MathF.Abs(w);
+        var height = MathF.Abs(h);
+        if (width < 0.01f || height < 0.01f || !view.Overlaps(centre, (width + height) * 0.5f))
+        {
+            return;
+        }
+
+        ref var c = ref Add(DrawKind.Sprite);
+        c.Sprite = renderer.Sprite;
+        c.X = centre.X;
+        c.Y = centre.Y;
+        c.Width = width;
+        c.Height = height;
+        c.FlipX = w < 0f;
+        c.FlipY = h < 0f;
+        c.Rotation = ScreenRotation.FromTransform(t.Rotation);
+        c.Color = renderer.Color;
+    }
+
+    private void AddLine(LineRenderer line, in CameraView view)
+    {
+        var n = line.PositionCount;
+        if (n < 2 || line.Color.A <= 0f)
+        {
+            return;
+        }
+
+        var thick = MathF.Max(1f, line.Width * view.PixelsPerUnit);
+        var previous = view.ToScreen(line.GetPosition(0));
+        for (var i = 1; i < n; i++)
+        {
+            var next = view.ToScreen(line.GetPosition(i));
+            ref var segment = ref Add(DrawKind.Line);
+            segment.X = previous.X;
+            segment.Y = previous.Y;
+            segment.X2 = next.X;
+            segment.Y2 = next.Y;
+            segment.Width = thick;
+            segment.Color = line.Color;
+            if (i < n - 1)
+            {
+                // A round joint, so corners of the path do not show a notch.
+                ref var joint = ref Add(DrawKind.Dot);
+                joint.X = next.X;
+                joint.Y = next.Y;
+                joint.Width = thick;
+                joint.Color = line.Color;
+            }
+
+            previous = next;
+        }
+    }
+
+    private void AddParticles(ParticleSystem system, in CameraView view)
+    {
+        foreach (ref readonly var p in system.Alive)
+        {
+            var size = system.SizeOf(p) * view.PixelsPerUnit;
+            if (size < 0.5f || p.Color.A <= 0f)
+            {
+                continue;
+            }
+
+            var centre = view.ToScreen(new Vector3(p.Position, 0f));
+            if (!view.Overlaps(centre, size))
+            {
+                continue;
+            }
+
+            ref var c = ref Add(DrawKind.Particle);
+            c.Sprite = system.Sprite;
+            c.X = centre.X;
+            c.Y = centre.Y;
+            c.Width = size;
+            c.Height = size;
+            c.Rotation = ScreenRotation.FromTransform(p.Rotation);
+            c.Color = p.Color;
+            c.Additive = system.Additive;
+        }
+    }
+}

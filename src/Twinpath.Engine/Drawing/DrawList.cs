@@ -1,0 +1,187 @@
+using Twinpath.Engine.Rendering;
+using Twinpath.Engine.UI;
+
+namespace Twinpath.Engine.Drawing;
+
+/// <summary>
+/// A frame's drawing worked out from the scene, for any host to replay: every live camera in depth order (then
+/// creation) clears its viewport and draws the live renderers on the layers of its mask, sorted by layer, sorting
+/// order, depth (farther first) and creation; then the canvases bound to it, by sorting order and creation.
+/// Overlay canvases (bound to no live camera) come last, over everything. A canvas draws depth-first, a widget
+/// before its children. All storage is kept from frame to frame, so a steady frame allocates nothing.
+/// </summary>
+public sealed partial class DrawList
+{
+    private static readonly Comparison<Camera> CameraOrder = static (a, b) => a == b ? 0 : a.IsDrawnAfter(b) ? 1 : -1;
+    private static readonly Comparison<Canvas> CanvasOrder = static (a, b) => a == b ? 0 : a.IsDrawnAfter(b) ? 1 : -1;
+
+    private DrawCommand[] _commands = new DrawCommand[512];
+    private Camera[] _cameras = new Camera[4];
+    private Canvas[] _canvases = new Canvas[8];
+    private RenderItem[] _items = new RenderItem[256];
+    private int _cameraCount;
+    private int _canvasCount;
+    private int _itemCount;
+    private GameArea _area;
+    private IGlyphSource _fonts = null!;
+
+    public int Count { get; private set; }
+
+    public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, Count);
+
+    public GameArea Area => _area;
+
+    public ref readonly DrawCommand this[int index] => ref _commands[index];
+
+    public void Build(World world, GameArea area, IGlyphSource fonts)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(fonts);
+        _area = area;
+        _fonts = fonts;
+        Count = 0;
+        Collect(world);
+        var nextCanvas = 0;
+        for (var i = 0; i < _cameraCount; i++)
+        {
+            var camera = _cameras[i];
+            AddCameraPass(camera);
+            var first = nextCanvas;
+            while (nextCanvas < _canvasCount && _canvases[nextCanvas].DrawingCamera == camera)
+            {
+                nextCanvas++;
+            }
+
+            AddCanvasPass(first, nextCanvas);
+        }
+
+        AddCanvasPass(nextCanvas, _canvasCount);
+
+        // Drop references, so deleted objects are not kept alive until the next frame.
+        Array.Clear(_items, 0, _itemCount);
+        Array.Clear(_cameras, 0, _cameraCount);
+        Array.Clear(_canvases, 0, _canvasCount);
+    }
+
+    private void Collect(World world)
+    {
+        _cameraCount = 0;
+        _canvasCount = 0;
+        _itemCount = 0;
+        var components = world.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (!c.IsLive)
+            {
+                continue;
+            }
+
+            switch (c)
+            {
+                case Renderer r:
+                    Append(ref _items, ref _itemCount, new RenderItem
+                    {
+                        Renderer = r,
+                        Layer = r.SceneObject.Layer,
+                        SortingOrder = r.SortingOrder,
+                        Depth = r.Transform.Position.Z,
+                        CreationOrder = i,
+                    });
+                    break;
+                case Camera cam:
+                    Append(ref _cameras, ref _cameraCount, cam);
+                    break;
+                case Canvas canvas:
+                    Append(ref _canvases, ref _canvasCount, canvas);
+                    break;
+            }
+        }
+
+        _items.AsSpan(0, _itemCount).Sort(RenderItem.DrawOrder);
+        _cameras.AsSpan(0, _cameraCount).Sort(CameraOrder);
+
+        // Canvas order puts each camera's canvases in that camera's turn and the overlays after every camera.
+        _canvases.AsSpan(0, _canvasCount).Sort(CanvasOrder);
+    }
+
+    private void AddCameraPass(Camera camera)
+    {
+        var view = new CameraView(camera, _area);
+        if (view.IsEmpty)
+        {
+            return;
+        }
+
+        var begin = Count;
+        ref var pass = ref Add(DrawKind.BeginPass);
+        pass.X = view.Left;
+        pass.Y = view.Top;
+        pass.Width = view.Right - view.Left;
+        pass.Height = view.Bottom - view.Top;
+        pass.Clear = camera.ClearsViewport;
+        pass.Color = camera.ClearColor;
+        var mask = camera.CullingMask;
+        for (var i = 0; i < _itemCount; i++)
+        {
+            ref readonly var item = ref _items[i];
+            if ((mask & (1 << item.Layer)) != 0)
+            {
+                AddRenderer(item.Renderer, view);
+            }
+        }
+
+        if (Count == begin + 1 && !camera.ClearsViewport)
+        {
+            Count = begin; // nothing to clear and nothing drawn
+            return;
+        }
+
+        Add(DrawKind.EndPass);
+    }
+
+    /// <summary>Canvases fill the game area whichever camera draws them.</summary>
+    private void AddCanvasPass(int first, int end)
+    {
+        if (first == end)
+        {
+            return;
+        }
+
+        ref var pass = ref Add(DrawKind.BeginPass);
+        pass.X = _area.X;
+        pass.Y = _area.Y;
+        pass.Width = _area.Width;
+        pass.Height = _area.Height;
+        for (var i = first; i < end; i++)
+        {
+            AddNode(_canvases[i].SceneObject, isRoot: true);
+        }
+
+        Add(DrawKind.EndPass);
+    }
+
+    private ref DrawCommand Add(DrawKind kind)
+    {
+        if (Count == _commands.Length)
+        {
+            Array.Resize(ref _commands, _commands.Length * 2);
+        }
+
+        ref var command = ref _commands[Count++];
+        command = default;
+        command.Kind = kind;
+        return ref command;
+    }
+
+    private static void Append<T>(ref T[] array, ref int count, T value)
+    {
+        if (count == array.Length)
+        {
+            Array.Resize(ref array, array.Length * 2);
+        }
+
+        array[count++] = value;
+    }
+}

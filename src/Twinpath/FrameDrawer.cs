@@ -1,0 +1,146 @@
+using System.Numerics;
+using Raylib_cs;
+using Twinpath.Engine;
+
+namespace Twinpath.Desktop;
+
+/// <summary>
+/// Turns the engine's drawing of a frame into raylib calls; every decision (order, culling, placement, angles,
+/// text layout) was made by the engine's <see cref="DrawList"/>. Nothing here allocates in a steady frame.
+/// </summary>
+internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
+{
+    private readonly DrawList _list = new();
+    private bool _additive;
+
+    public void Draw(World world, GameArea area)
+    {
+        _list.Build(world, area, fonts);
+        var commands = _list.Commands;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Kind != DrawKind.Particle)
+            {
+                SetAdditive(false);
+            }
+
+            switch (c.Kind)
+            {
+                case DrawKind.BeginPass:
+                    // Starting the scissor flushes what was drawn before, so a clear here keeps the drawing order. A
+                    // clear (limited to the scissor) is much cheaper than a filled rectangle for a software rasteriser.
+                    Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
+                    if (c.Clear)
+                    {
+                        Raylib.ClearBackground(Colors.Opaque(c.Color));
+                    }
+
+                    break;
+                case DrawKind.EndPass:
+                    Raylib.EndScissorMode();
+                    break;
+                case DrawKind.Sprite:
+                case DrawKind.Image:
+                    DrawImage(c);
+                    break;
+                case DrawKind.Particle:
+                    DrawParticle(c);
+                    break;
+                case DrawKind.Line:
+                    Raylib.DrawLineEx(new Vector2(c.X, c.Y), new Vector2(c.X2, c.Y2), c.Width, Colors.ToRaylib(c.Color));
+                    break;
+                case DrawKind.Dot:
+                    Raylib.DrawCircleV(new Vector2(c.X, c.Y), c.Width * 0.5f, Colors.ToRaylib(c.Color));
+                    break;
+                case DrawKind.Panel:
+                    DrawPanel(c);
+                    break;
+                case DrawKind.Text:
+                    TextDrawer.Draw(c);
+                    break;
+            }
+        }
+    }
+
+    private static void DrawPanel(in DrawCommand c)
+    {
+        var rect = new Rectangle(c.X, c.Y, c.Width, c.Height);
+        if (c.Roundness > 0f)
+        {
+            Raylib.DrawRectangleRounded(rect, c.Roundness, 0, Colors.ToRaylib(c.Color));
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(rect, Colors.ToRaylib(c.Color));
+        }
+    }
+
+    private void DrawImage(in DrawCommand c)
+    {
+        if (!atlas.TryGet(c.Sprite!, out var region))
+        {
+            return;
+        }
+
+        var src = region.Source;
+        if (c.Kind == DrawKind.Image && c.Fill < 1f)
+        {
+            // The source is cut like the image itself: from the left, or from the bottom.
+            if (c.FillMethod == Engine.UI.FillMethod.Horizontal)
+            {
+                src.Width *= c.Fill;
+            }
+            else
+            {
+                src.Y += src.Height * (1f - c.Fill);
+                src.Height *= c.Fill;
+            }
+        }
+
+        if (c.FlipX)
+        {
+            src.Width = -src.Width;
+        }
+
+        if (c.FlipY)
+        {
+            src.Height = -src.Height;
+        }
+
+        DrawCentred(region.Texture, src, c);
+    }
+
+    private void DrawParticle(in DrawCommand c)
+    {
+        var region = atlas.SoftDot;
+        if (c.Sprite is not null && !atlas.TryGet(c.Sprite, out region))
+        {
+            return;
+        }
+
+        SetAdditive(c.Additive);
+        DrawCentred(region.Texture, region.Source, c);
+    }
+
+    private static void DrawCentred(Texture2D texture, Rectangle src, in DrawCommand c) =>
+        Raylib.DrawTexturePro(texture, src, new Rectangle(c.X, c.Y, c.Width, c.Height), new Vector2(c.Width * 0.5f, c.Height * 0.5f), c.Rotation, Colors.ToRaylib(c.Color));
+
+    private void SetAdditive(bool on)
+    {
+        if (on == _additive)
+        {
+            return;
+        }
+
+        _additive = on;
+        if (on)
+        {
+            Raylib.BeginBlendMode(BlendMode.Additive);
+        }
+        else
+        {
+            Raylib.EndBlendMode();
+        }
+    }
+}

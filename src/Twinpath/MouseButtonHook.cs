@@ -1,0 +1,174 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Twinpath.Engine.Input;
+
+namespace Twinpath.Desktop;
+
+/// <summary>
+/// Hears every press and release of the left mouse button, in order and with its window position. raylib keeps only
+/// one button state per frame, so a press and release that arrive in the same event poll (a quick touchpad tap,
+/// a synthetic click) would never show as a press. raylib links GLFW statically and does not export it, so the GLFW
+/// function that sets the mouse-button callback is found in the full symbol table of the very library file that is
+/// loaded, placed by the distance from an exported function, and checked against a second exported function.
+/// Our callback records the event and then calls raylib's own, which the set call hands back, so raylib's state stays right.
+/// </summary>
+internal sealed unsafe class MouseButtonHook : IDisposable
+{
+    private const int LeftButton = 0;
+    private const int Release = 0;
+    private const int Press = 1;
+    private const string SetCallback = "glfwSetMouseButtonCallback";
+    private const string Anchor = "GetWindowHandle";
+    private const string Check = "IsMouseButtonPressed";
+
+    // GLFW calls back into a static function; only one window and so one hook exists at a time.
+    private static MouseButtonHook? s_installed;
+
+    private readonly RecordedButton[] _events = new RecordedButton[64];
+    private readonly delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>> _set;
+    private readonly nint _window;
+    private delegate* unmanaged[Cdecl]<nint, int, int, int, void> _previous;
+    private int _count;
+
+    private MouseButtonHook(nint set, nint window)
+    {
+        _set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)set;
+        _window = window;
+    }
+
+    /// <summary>Events recorded since the last <see cref="Clear"/>, oldest first.</summary>
+    public ReadOnlySpan<RecordedButton> Events => _events.AsSpan(0, _count);
+
+    /// <summary>Installs the hook on the open window; none, with the reason, when this raylib build does not allow it.</summary>
+    public static MouseButtonHook? TryInstall(out string reason)
+    {
+        if (s_installed is not null)
+        {
+            reason = "already installed";
+            return null;
+        }
+
+        if (!OperatingSystem.IsLinux())
+        {
+            reason = "finding raylib's GLFW is done on Linux only";
+            return null;
+        }
+
+        var window = (nint)Raylib.GetWindowHandle();
+        if (window == 0)
+        {
+            reason = "no window";
+            return null;
+        }
+
+        if (!TryFindSetCallback(out var set, out reason))
+        {
+            return null;
+        }
+
+        var hook = new MouseButtonHook(set, window);
+        s_installed = hook;
+        hook._previous = hook._set(window, &OnMouseButton);
+        return hook;
+    }
+
+    public void Clear() => _count = 0;
+
+    public void Dispose()
+    {
+        if (s_installed != this)
+        {
+            return;
+        }
+
+        _ = _set(_window, _previous);
+        s_installed = null;
+    }
+
+    private static bool TryFindSetCallback(out nint set, out string reason)
+    {
+        set = 0;
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
+            || !NativeLibrary.TryGetExport(library, Anchor, out var anchor)
+            || !NativeLibrary.TryGetExport(library, Check, out var check))
+        {
+            reason = "raylib's library or its exports were not found";
+            return false;
+        }
+
+        var path = MappedFileAt(anchor);
+        if (path is null)
+        {
+            reason = "the file of raylib's library was not found";
+            return false;
+        }
+
+        var values = ElfSymbols.FindFunctions(path, [Anchor, Check, SetCallback]);
+        if (!values.TryGetValue(Anchor, out var anchorValue) || !values.TryGetValue(Check, out var checkValue) || !values.TryGetValue(SetCallback, out var setValue))
+        {
+            reason = $"{path} lists no {SetCallback} (a stripped build)";
+            return false;
+        }
+
+        var loadAddress = (ulong)anchor - anchorValue;
+        if (loadAddress + checkValue != (ulong)check)
+        {
+            reason = $"the symbol table of {path} does not match the loaded library";
+            return false;
+        }
+
+        set = (nint)(loadAddress + setValue);
+        reason = string.Empty;
+        return true;
+    }
+
+    /// <summary>The file mapped at an address of this process, from /proc/self/maps.</summary>
+    private static string? MappedFileAt(nint address)
+    {
+        var at = (ulong)address;
+        foreach (var line in File.ReadLines("/proc/self/maps"))
+        {
+            // start-end perms offset dev inode path
+            var dash = line.IndexOf('-', StringComparison.Ordinal);
+            var space = line.IndexOf(' ', StringComparison.Ordinal);
+            var slash = line.IndexOf('/', StringComparison.Ordinal);
+            if (dash < 0 || space < dash || slash < 0
+                || !ulong.TryParse(line.AsSpan(0, dash), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var start)
+                || !ulong.TryParse(line.AsSpan(dash + 1, space - dash - 1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var end))
+            {
+                continue;
+            }
+
+            if (at >= start && at < end)
+            {
+                return line[slash..].Trim();
+            }
+        }
+
+        return null;
+    }
+
+    // Runs on the main thread inside raylib's event poll (EndDrawing), between two frames. It must not throw.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnMouseButton(nint window, int button, int action, int mods)
+    {
+        var hook = s_installed;
+        if (hook is null)
+        {
+            return;
+        }
+
+        // raylib has already taken in the pointer motion that came before this event, so its position is where the button went.
+        if (button == LeftButton && action is Press or Release && hook._count < hook._events.Length)
+        {
+            hook._events[hook._count++] = new RecordedButton(action == Press ? PointerAction.Press : PointerAction.Release, Raylib.GetMousePosition());
+        }
+
+        if (hook._previous is not null)
+        {
+            hook._previous(window, button, action, mods);
+        }
+    }
+}

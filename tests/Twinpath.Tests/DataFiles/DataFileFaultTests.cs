@@ -1,0 +1,101 @@
+using System.Text.Json.Nodes;
+using Twinpath.Game;
+using Twinpath.Game.audio;
+using Twinpath.Game.persistence;
+
+namespace Twinpath.Tests.DataFiles;
+
+/// <summary>Every authored data file the managers read at start-up: a missing, unparsable or wrong one stops the start naming the file and the problem.</summary>
+public sealed class DataFileFaultTests : IDisposable
+{
+    private const string GameConfig = "config/game_config.json";
+    private const string InfoGame = "config/info_game.json";
+    private const string Texts = "texts/lang.json";
+    private const string Sounds = AudioListFiles.SoundListFile;
+    private const string Tracks = AudioListFiles.TrackListFile;
+
+    private readonly AssetsSandbox _assets = new();
+
+    public void Dispose() => _assets.Dispose();
+
+    public static TheoryData<string, Fault, string> Faults => new()
+    {
+        { GameConfig, Edit(n => n["HARD_MAP"] = new JsonObject { ["x"] = 9, ["y"] = 9 }), "HARD_MAP (9, 9) gives 49 tiles" },
+        { GameConfig, Edit(n => n["NORMAL_TIME"] = -30), "NORMAL_TIME must be at least 1" },
+        { GameConfig, Edit(n => n["EASY_MIN_BOARD_TYLE"] = -1), "EASY_MIN_BOARD_TYLE must be at least 0" },
+        { GameConfig, Edit(n => n.AsObject().Remove("EASY_TIME")), "EASY_TIME" },
+        { GameConfig, Edit(n => n["EASY_TIMES"] = 3), "EASY_TIMES" },
+        { GameConfig, Delete(), "is missing" },
+        { InfoGame, Edit(n => n[1]!["ePlatform"] = "windows"), "is malformed" },
+        { InfoGame, Edit(n => n[0]!["sprLogoPNG"] = "ui/logo.png"), "names a missing picture \"Art/ui/logo.png\"" },
+        { InfoGame, Text("[ { \"ePlatform\": \"android\", "), "is malformed" },
+        { TheDataManager.SettingsFile, Edit(n => n["isDebugLog"] = "yes"), "is malformed" },
+        { SavePassPhrase.AssetFile, Text("{ \"KEY_FOR_ENCRYPTION\": \"tooshort\" }"), "KEY_FOR_ENCRYPTION: the save pass phrase is 8 bytes long" },
+        { Texts, Edit(n => n["LIST_TEXT"]!.AsArray().RemoveAt(14)), "has no entry for victory" },
+        { Texts, Edit(n => n["LIST_TEXT"]![3]!["eTextId"] = "setting"), "has two entries for setting" },
+        { Texts, Edit(n => n["LIST_TEXT"]![0]!["strEng"] = null), "strEng" },
+        { Texts, Delete(), "is missing" },
+        { Sounds, Edit(n => n["sounds"]!.AsArray().RemoveAt(17)), "has 17 sounds; it needs one for each of the 18" },
+        { Sounds, Edit(n => Swap(n["sounds"]!.AsArray(), 13, 14)), "entry 13 is \"sfx_get40\" where \"sfx_get20\" belongs" },
+        { Sounds, Edit(n => n["sounds"]![7]!["eSound"] = "ui_tink"), "entry 7 is \"ui_tink\" where \"ui_ting\" belongs" },
+        { Sounds, Edit(n => n["sounds"]![0]!["clip"] = "Sounds/ui_click_back.wav"), "the clip of ui_click_next must be Sounds/ui_click_next" },
+        { Sounds, new Fault("a clip deleted", (root, _) => File.Delete(Path.Combine(root, "Sounds", "sfx_boom.wav"))), "names a missing clip \"Sounds/sfx_boom.wav\"" },
+        { Sounds, Edit(n => n["sounds"]![2]!["volume"] = 1), "is malformed" },
+        { Sounds, Edit(n => n.AsObject().Remove("sounds")), "is malformed" },
+        { Sounds, Text("{ \"sounds\": [ { \"eSound\": "), "is malformed" },
+        { Sounds, Delete(), "is missing" },
+        { Tracks, Edit(n => n["tracks"]!.AsArray().Clear()), "lists no track" },
+        { Tracks, Edit(n => n["tracks"]![0] = "Music/track9.ogg"), "names a missing clip \"Music/track9.ogg\"" },
+        { Tracks, Edit(n => n["tracks"]![0] = "../../secret.ogg"), "names a clip outside the assets folder" },
+        { Tracks, Text("{ \"tracks\": [ "), "is malformed" },
+        { Tracks, Delete(), "is missing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void ABrokenDataFileStopsStartUpNamingTheFileAndTheProblem(string file, Fault fault, string problem)
+    {
+        ArgumentNullException.ThrowIfNull(fault);
+        fault.Apply(_assets.Root, file);
+
+        var error = Assert.Throws<ConfigurationException>(() => _assets.Boot().Dispose());
+
+        Assert.StartsWith(file + ": ", error.Message, StringComparison.Ordinal);
+        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheUntouchedSandboxStarts()
+    {
+        using var host = _assets.Boot();
+        Assert.NotNull(TheDataManager.Instance);
+        Assert.NotNull(TheSoundManager.Instance);
+    }
+
+    /// <summary>One way to break a file: its name in the test's row, and what it does to the sandbox.</summary>
+    public sealed record Fault(string Name, Action<string, string> Break)
+    {
+        /// <summary>Breaks the file, or what it names, in the sandbox at <paramref name="root"/>.</summary>
+        public void Apply(string root, string file) => Break(root, Path.Combine(root, file));
+
+        public override string ToString() => Name;
+    }
+
+    private static Fault Edit(Action<JsonNode> change) => new("edited", (_, path) =>
+    {
+        var node = JsonNode.Parse(File.ReadAllText(path))!;
+        change(node);
+        File.WriteAllText(path, node.ToJsonString());
+    });
+
+    private static Fault Text(string text) => new("cut short or replaced", (_, path) => File.WriteAllText(path, text));
+
+    private static Fault Delete() => new("deleted", (_, path) => File.Delete(path));
+
+    private static void Swap(JsonArray array, int a, int b)
+    {
+        var first = array[a]!.DeepClone();
+        array[a] = array[b]!.DeepClone();
+        array[b] = first;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Twinpath.Engine.Input;
+using Twinpath.Game.board;
+using Twinpath.Tests.Board;
+using static Twinpath.Game.board.TheEnumManager;
+
+namespace Twinpath.Tests.Engine;
+
+/// <summary>
+/// Presses and releases that arrive between two frames: every press is one click, on the tile under it.
+/// A tap toggles a tile's choice frame, so a press that counted twice, or not at all, shows.
+/// </summary>
+public sealed class PointerEventTests : IDisposable
+{
+    private readonly GameplaySceneFixture _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    /// <summary>Events of one frame ("pA" press on tile A, "rB" release on tile B, "|" a frame boundary) and the tiles chosen after them.</summary>
+    [Theory]
+    [InlineData("pA rA", "A")]
+    [InlineData("pA rA pB rB", "AB")]
+    [InlineData("pA rA pA rA", "")]
+    [InlineData("rA", "")]
+    [InlineData("pA | | rA", "A")]
+    [InlineData("pA rB", "A")]
+    [InlineData("pA | rA pB | rB pA rA", "B")]
+    public void EveryPressBetweenTwoFramesIsOneClickOnTheTileUnderIt(string events, string chosen)
+    {
+        var tiles = new Dictionary<char, BaseObj> { ['A'] = Level.ARRAY_BASE_OBJ[2, 2]!, ['B'] = Level.ARRAY_BASE_OBJ[4, 3]! };
+        foreach (var e in events.Split(' '))
+        {
+            if (e == "|")
+            {
+                _game.Host.Step();
+                continue;
+            }
+
+            var at = CanvasPoint(tiles[e[1]]);
+            if (e[0] == 'p')
+            {
+                _game.Host.Press(at);
+            }
+            else
+            {
+                _game.Host.Release(at);
+            }
+        }
+
+        _game.Host.Step();
+        _game.Host.Step(); // a later frame with no input adds nothing
+
+        var choose = TheSpriteManager.Instance!.FRAME_MANAGERs.GetFrame(FRAME.choose_frame)!._sprite;
+        Assert.Equal(chosen, string.Concat(tiles.Where(t => t.Value.thisFrame.Sprite == choose).Select(t => t.Key)));
+        Assert.Equal(chosen.Length, Level.LIST_BASE_OBJ.Count(t => t.thisFrame.Sprite == choose));
+    }
+
+    [Fact]
+    public void TwoPressesOfAKeyBetweenTwoFramesBothCount()
+    {
+        _game.Host.World.Input.QueueKey(Key.E);
+        _game.Host.World.Input.QueueKey(Key.E);
+        _game.Host.Step();
+        _game.Host.Step();
+
+        Assert.Equal(2, _game.Host.Log.Lines.Count(l => l.Contains("effect preview", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void QueuingAndReadingInputAllocatesNothingFrameAfterFrame()
+    {
+        var input = _game.Host.World.Input;
+        var nowhere = new Vector2(3, 3); // a corner of the canvas, away from the board and every button
+        void Frame()
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                input.QueuePress(nowhere);
+                input.QueueRelease(nowhere);
+                input.QueueKey(Key.Z);
+            }
+
+            _game.Host.Step();
+        }
+
+        for (var i = 0; i < 100; i++)
+        {
+            Frame();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            Frame();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, input.PressCount(Key.Z));
+        Assert.Equal(8, input.PointerEvents.Count);
+    }
+
+    private TheLevel Level => _game.Level;
+
+    private Vector2 CanvasPoint(BaseObj tile) => Level.thisMainCamera!.WorldToCanvas(new Vector3(tile.POS, 0f));
+}
