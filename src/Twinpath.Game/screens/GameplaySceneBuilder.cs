@@ -24,7 +24,7 @@ public static class GameplaySceneBuilder
         world.CreateObject("TheSpriteManager").AddComponent<TheSpriteManager>();
         AddBackdrop(world, camera);
         var gameplay = world.CreateObject("MainCode_Gameplay").AddComponent<MainCode_Gameplay>();
-        HudBuilder.Build(world, gameplay);
+        HudBuilder.Build(world, gameplay, camera);
         var lineDrawing = LineDrawing.Create(world);
         var level = world.CreateObject("TheLevel").AddComponent<TheLevel>();
         level.thisLineDrawing = lineDrawing;

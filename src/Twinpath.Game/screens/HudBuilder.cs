@@ -16,12 +16,15 @@ public static class HudBuilder
     private static readonly Color Ink = Color.White;
     private static readonly Color Warm = Color.FromRgb(0xFFD54A);
 
-    public static void Build(World world, MainCode_Gameplay gameplay)
+    /// <summary>The display, drawn through the scene's camera under the popups, which share that camera.</summary>
+    public static void Build(World world, MainCode_Gameplay gameplay, Camera camera)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(gameplay);
         var canvasObject = world.CreateObject("HUD");
-        canvasObject.AddComponent<Canvas>().SortingOrder = HudSortingOrder;
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.SortingOrder = HudSortingOrder;
+        canvas.Camera = camera;
 
         gameplay.txtLevel = Label(world, canvasObject, "Level", new Vector2(120f, 34f), new Vector2(200f, 44f), 36f, TextAlign.Left);
         gameplay.txtMode = Label(world, canvasObject, "Mode", new Vector2(120f, 72f), new Vector2(200f, 30f), 24f, TextAlign.Left);

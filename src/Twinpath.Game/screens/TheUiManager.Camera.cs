@@ -35,8 +35,7 @@ public sealed partial class TheUiManager
         camera.ClearColor = Color.Black;
         camera.ClearsViewport = true;
         camera.Depth = -3f;
-
-        // It draws no objects: its culling mask is 0 once cameras have masks.
+        camera.CullingMask = 0; // it draws no objects, only its black
     }
 
     private void FitCamera(Camera _camera)

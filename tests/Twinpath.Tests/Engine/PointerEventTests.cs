@@ -2,13 +2,13 @@ using System.Numerics;
 using Twinpath.Engine.Input;
 using Twinpath.Game.board;
 using Twinpath.Tests.Board;
-using static Twinpath.Game.board.TheEnumManager;
+using Twinpath.Game.gameplay;
 
 namespace Twinpath.Tests.Engine;
 
 /// <summary>
 /// Presses and releases that arrive between two frames: every press is one click, on the tile under it.
-/// A tap toggles a tile's choice frame, so a press that counted twice, or not at all, shows.
+/// The board controller is switched off, so every tap a tile accepts is heard as it is, in order.
 /// </summary>
 public sealed class PointerEventTests : IDisposable
 {
@@ -16,18 +16,22 @@ public sealed class PointerEventTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    /// <summary>Events of one frame ("pA" press on tile A, "rB" release on tile B, "|" a frame boundary) and the tiles chosen after them.</summary>
+    /// <summary>Events of one frame ("pA" press on tile A, "rB" release on tile B, "|" a frame boundary) and the tiles clicked, in order.</summary>
     [Theory]
     [InlineData("pA rA", "A")]
     [InlineData("pA rA pB rB", "AB")]
-    [InlineData("pA rA pA rA", "")]
+    [InlineData("pA rA pA rA", "AA")]
     [InlineData("rA", "")]
     [InlineData("pA | | rA", "A")]
     [InlineData("pA rB", "A")]
-    [InlineData("pA | rA pB | rB pA rA", "B")]
-    public void EveryPressBetweenTwoFramesIsOneClickOnTheTileUnderIt(string events, string chosen)
+    [InlineData("pA | rA pB | rB pA rA", "ABA")]
+    public void EveryPressBetweenTwoFramesIsOneClickOnTheTileUnderIt(string events, string clicked)
     {
         var tiles = new Dictionary<char, BaseObj> { ['A'] = Level.ARRAY_BASE_OBJ[2, 2]!, ['B'] = Level.ARRAY_BASE_OBJ[4, 3]! };
+        var heard = new List<char>();
+        void Hear(BaseObj tile) => heard.Add(tiles.First(t => t.Value == tile).Key);
+        Level.Enabled = false;
+        TheEventManager.OnClickedCard += Hear;
         foreach (var e in events.Split(' '))
         {
             if (e == "|")
@@ -49,10 +53,9 @@ public sealed class PointerEventTests : IDisposable
 
         _game.Host.Step();
         _game.Host.Step(); // a later frame with no input adds nothing
+        TheEventManager.OnClickedCard -= Hear;
 
-        var choose = TheSpriteManager.Instance!.FRAME_MANAGERs.GetFrame(FRAME.choose_frame)!._sprite;
-        Assert.Equal(chosen, string.Concat(tiles.Where(t => t.Value.thisFrame.Sprite == choose).Select(t => t.Key)));
-        Assert.Equal(chosen.Length, Level.LIST_BASE_OBJ.Count(t => t.thisFrame.Sprite == choose));
+        Assert.Equal(clicked, string.Concat(heard));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Twinpath.Engine.Rendering;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
 using Twinpath.Game.screens;
+using Twinpath.Tests.Drawing;
 using POP_UP = Twinpath.Game.screens.TheUiManager.POP_UP;
 
 namespace Twinpath.Tests.Play;
@@ -60,6 +61,19 @@ public sealed class PopupManagerTests : IDisposable
         Assert.Same(pause.Transform, ui.m_CanvasOfPopup!.Transform.Children[^1]);
         Assert.Equal("changed since shown", title.Text); // its labels were not filled again
         Assert.True(ui.isShowing(POP_UP.setting));
+    }
+
+    [Fact]
+    public void APopupIsDrawnOverTheDisplay()
+    {
+        _run.Ui.ShowPopup(POP_UP.pause);
+
+        var lines = DrawingScene.Describe(_run.Host.Draw());
+
+        var title = Array.IndexOf(lines, "Text " + TheDataManager.Instance!.LANG_DATA.GetText(LangData.Text_id.pause)!.text);
+        var level = Array.IndexOf(lines, "Text Lvl 1");
+        Assert.NotEqual(-1, level);
+        Assert.True(title > level, string.Join(" | ", lines));
     }
 
     [Fact]
@@ -173,6 +187,7 @@ public sealed class PopupManagerTests : IDisposable
         {
             var camera = blackCamera.GetComponent<Camera>()!;
             Assert.Equal(-3f, camera.Depth);
+            Assert.Equal(0, camera.CullingMask);
             Assert.Equal(Color.Black, camera.ClearColor);
         }
     }
