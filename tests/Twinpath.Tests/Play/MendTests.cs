@@ -2,6 +2,7 @@ using Twinpath.Engine;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.screens;
+using Twinpath.Tests.Board;
 using Twinpath.Tests.Persistence;
 using static Twinpath.Game.audio.TheSoundManager;
 using Status = Twinpath.Game.gameplay.MainCode_Gameplay.GameStatus;
@@ -44,6 +45,7 @@ public sealed class MendTests : IDisposable
 
         Assert.False(_run.Level.NoMove());
         Assert.Equal(1, _run.Played(SOUND.sfx_new_gameplay));
+        Assert.Equal(BoardLayout.Cells("2,2 3,2 2,3 3,3").Order(), t.Skip(2).Select(x => x.Cell).Order()); // a swap: the same cells stay filled
         var (a, b) = (t[2].Cell, t[3].Cell); // the first face that has two tiles
         Assert.Equal(1, Math.Abs(a.X - b.X) + Math.Abs(a.Y - b.Y));
         Assert.Same(t[2], _run.Level.ARRAY_BASE_OBJ[a.X, a.Y]);
