@@ -89,6 +89,7 @@ internal sealed class DesktopHost : IDisposable
         {
             var assets = AssetStore.BesideProgram();
             _audio = OpenAudio(assets);
+            WindowIcon.Apply(Path.Combine(assets.Root, "Art"), _log);
             _atlas = TextureAtlas.Build(Path.Combine(assets.Root, "Art"), _log);
             _fonts = new FontLibrary(assets, _log);
             _fonts.Resolve(null);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Twinpath.Engine.Platform;
 using Twinpath.Engine.Rendering;
@@ -5,14 +6,18 @@ using Twinpath.Engine.Rendering;
 namespace Twinpath.Desktop;
 
 /// <summary>
-/// Every PNG under the art folder packed into as few textures as possible, so that a frame of tiles, panels
-/// and particles binds one texture. Each image has 2 px of its own edge pixels around it, so bilinear
-/// filtering never samples a neighbour. The atlas also holds a white block (for raylib's shapes) and a soft dot.
+/// Every PNG under the art folder (but the window icons) packed into as few textures as possible, so that a
+/// frame of tiles, panels and particles binds one texture. The pages carry mipmaps and are sampled
+/// trilinearly, so that pictures drawn at a fraction of their size stay sharp and calm. Each image sits in a
+/// cell aligned to 8 px with 8 px of its own edge pixels around it: down to the 1/8 mip level no filter
+/// reaches a neighbour. The atlas also holds a white block (for raylib's shapes) and a soft dot.
 /// </summary>
 internal sealed unsafe class TextureAtlas : IDisposable
 {
-    private const int Padding = 2;
+    private const int Padding = 8;
+    private const int CellAlign = 8;
     private const int MaxPageSide = 4096;
+    private const string WindowIconFolder = "icon/";
     private const int MissingSlot = -2;
     private const string WhiteKey = "\0white";
     private const string DotKey = "\0dot";
@@ -45,8 +50,14 @@ internal sealed unsafe class TextureAtlas : IDisposable
                     continue;
                 }
 
-                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
                 var key = Path.GetRelativePath(artRoot, file).Replace('\\', '/');
+                if (key.StartsWith(WindowIconFolder, StringComparison.Ordinal))
+                {
+                    Raylib.UnloadImage(image); // the window takes these itself
+                    continue;
+                }
+
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
                 images.Add(new AtlasImage(key, FitInPage(image, key, log)));
             }
         }
@@ -113,8 +124,8 @@ internal sealed unsafe class TextureAtlas : IDisposable
         long area = 0;
         foreach (var img in images)
         {
-            pageWidth = Math.Max(pageWidth, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(img.Image.Width + (2 * Padding))));
-            area += (long)(img.Image.Width + (2 * Padding)) * (img.Image.Height + (2 * Padding));
+            pageWidth = Math.Max(pageWidth, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)CellWidth(img)));
+            area += (long)CellWidth(img) * CellHeight(img);
         }
 
         while (pageWidth < MaxPageSide && area > (long)pageWidth * pageWidth)
@@ -126,8 +137,8 @@ internal sealed unsafe class TextureAtlas : IDisposable
         int page = 0, x = 0, y = 0, shelf = 0;
         foreach (var img in images)
         {
-            var w = img.Image.Width + (2 * Padding);
-            var h = img.Image.Height + (2 * Padding);
+            var w = CellWidth(img);
+            var h = CellHeight(img);
             if (x + w > pageWidth)
             {
                 y += shelf;
@@ -168,47 +179,136 @@ internal sealed unsafe class TextureAtlas : IDisposable
         SoftDot = _regions[_slots[DotKey]];
     }
 
+    private static int CellWidth(AtlasImage img) => AlignUp(img.Image.Width + (2 * Padding));
+
+    private static int CellHeight(AtlasImage img) => AlignUp(img.Image.Height + (2 * Padding));
+
+    private static int AlignUp(int n) => (n + CellAlign - 1) / CellAlign * CellAlign;
+
     private static Texture2D Compose(List<AtlasImage> images, int page, int width, int height)
     {
-        var canvas = Raylib.GenImageColor(width, Math.Max(1, height), Raylib_cs.Color.Blank);
-        var dst = (uint*)canvas.Data;
+        height = Math.Max(CellAlign, height);
+        var levels = MipLevelCount(width, height);
+        var chain = (uint*)Raylib.MemAlloc((uint)(MipChainPixels(width, height, levels) * sizeof(uint)));
+        new Span<uint>(chain, width * height).Clear();
         foreach (var img in images)
         {
             if (img.Page == page)
             {
-                Blit(dst, width, img);
+                Blit(chain, width, img);
             }
         }
 
+        BuildMipChain(chain, width, height, levels);
+        var canvas = new Image { Data = chain, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         var texture = Raylib.LoadTextureFromImage(canvas);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.UnloadImage(canvas);
         return texture;
     }
 
-    /// <summary>Copies the image and extrudes its outer pixels into the padding around it.</summary>
+    /// <summary>Copies the image and extrudes its outer pixels over the rest of its cell.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Blit(uint* dst, int stride, AtlasImage img)
     {
         var src = (uint*)img.Image.Data;
         int w = img.Image.Width, h = img.Image.Height;
-        for (var row = -Padding; row < h + Padding; row++)
+        int cellW = CellWidth(img), cellH = CellHeight(img);
+        for (var row = -Padding; row < cellH - Padding; row++)
         {
             var sy = Math.Clamp(row, 0, h - 1);
             var line = dst + ((long)(img.Y + row) * stride) + img.X;
             var from = src + ((long)sy * w);
-            for (var col = -Padding; col < w + Padding; col++)
+            for (var col = -Padding; col < cellW - Padding; col++)
             {
                 line[col] = from[Math.Clamp(col, 0, w - 1)];
             }
         }
 
-        BleedIntoTransparent(dst, stride, img.X - Padding, img.Y - Padding, w + (2 * Padding), h + (2 * Padding));
+        BleedIntoTransparent(dst, stride, img.X - Padding, img.Y - Padding, cellW, cellH);
+    }
+
+    /// <summary>A full chain down to 1×1, as OpenGL wants it complete; the sizes halve as raylib's upload expects.</summary>
+    private static int MipLevelCount(int width, int height)
+    {
+        var levels = 1;
+        while (width > 1 || height > 1)
+        {
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+            levels++;
+        }
+
+        return levels;
+    }
+
+    private static long MipChainPixels(int width, int height, int levels)
+    {
+        long total = 0;
+        for (var i = 0; i < levels; i++)
+        {
+            total += (long)width * height;
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+        }
+
+        return total;
+    }
+
+    /// <summary>
+    /// Each level is the 2×2 average of the one before, weighted by alpha so that the colour of a transparent
+    /// pixel never darkens an edge; where all four are transparent the bled colour is kept for the next level.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void BuildMipChain(uint* chain, int width, int height, int levels)
+    {
+        var src = chain;
+        for (var level = 1; level < levels; level++)
+        {
+            var dst = src + ((long)width * height);
+            int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
+            for (var y = 0; y < h; y++)
+            {
+                var row0 = src + ((long)Math.Min(2 * y, height - 1) * width);
+                var row1 = src + ((long)Math.Min((2 * y) + 1, height - 1) * width);
+                var line = dst + ((long)y * w);
+                for (var x = 0; x < w; x++)
+                {
+                    int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min((2 * x) + 1, width - 1);
+                    line[x] = Average(row0[x0], row0[x1], row1[x0], row1[x1]);
+                }
+            }
+
+            src = dst;
+            width = w;
+            height = h;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint Average(uint p, uint q, uint r, uint s)
+    {
+        uint ap = p >> 24, aq = q >> 24, ar = r >> 24, @as = s >> 24;
+        var alpha = ap + aq + ar + @as;
+        if (alpha == 0)
+        {
+            // Only the bled colour of invisible pixels: each channel is quartered before the sum, so none carries
+            // into the next, and the lost low bits never show.
+            return ((((p >> 2) & 0x3F3F3F) + ((q >> 2) & 0x3F3F3F) + ((r >> 2) & 0x3F3F3F) + ((s >> 2) & 0x3F3F3F)) & 0x00FFFFFFu);
+        }
+
+        var red = ((p & 0xFF) * ap) + ((q & 0xFF) * aq) + ((r & 0xFF) * ar) + ((s & 0xFF) * @as);
+        var green = (((p >> 8) & 0xFF) * ap) + (((q >> 8) & 0xFF) * aq) + (((r >> 8) & 0xFF) * ar) + (((s >> 8) & 0xFF) * @as);
+        var blue = (((p >> 16) & 0xFF) * ap) + (((q >> 16) & 0xFF) * aq) + (((r >> 16) & 0xFF) * ar) + (((s >> 16) & 0xFF) * @as);
+        var half = alpha / 2;
+        return ((red + half) / alpha) | (((green + half) / alpha) << 8) | (((blue + half) / alpha) << 16) | (((alpha + 2) / 4) << 24);
     }
 
     /// <summary>
     /// Fully transparent pixels take the colour of an opaque neighbour (alpha stays 0), so that bilinear
     /// filtering at an outline blends towards the outline's colour instead of towards black.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BleedIntoTransparent(uint* dst, int stride, int x0, int y0, int w, int h)
     {
         for (var y = y0; y < y0 + h; y++)

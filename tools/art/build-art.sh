@@ -6,12 +6,16 @@
 #   --sheets DIR   also draw preview contact sheets into DIR (keep DIR out of the repository)
 #   --keep-work    keep the temporary npm folder and print where it is
 #
-# Needs node with npm, ImageMagick (Debian package imagemagick) and fc-query (fontconfig).
+# Needs node with npm, ImageMagick (Debian package imagemagick), rsvg-convert (librsvg2-bin) and
+# fc-query (fontconfig).
 # The npm packages are installed into a temporary folder, never into the repository.
-# The selection of faces is authored in faces.json beside this script.
+# The selection of faces is authored in faces.json beside this script; emoji.json of emoji-datasource-twitter
+# names them, and their pictures are drawn from the vector sources of @twemoji/svg.
 set -euo pipefail
 
 EMOJI_VERSION=16.0.0
+TWEMOJI_SVG_PACKAGE=@twemoji/svg
+TWEMOJI_SVG_VERSION=15.0.0
 FONT_PACKAGE=@expo-google-fonts/be-vietnam-pro
 FONT_VERSION=0.4.1
 
@@ -28,7 +32,7 @@ while (($#)); do
   case $1 in
     --sheets) SHEETS=${2:?--sheets needs a folder}; shift 2 ;;
     --keep-work) KEEP_WORK=1; shift ;;
-    -h|--help) sed -n '2,11p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    -h|--help) sed -n '2,13p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     *) echo "build-art: unknown argument $1" >&2; exit 2 ;;
   esac
 done
@@ -39,6 +43,7 @@ need() {
 need node "install nodejs and npm"
 need npm "install nodejs and npm"
 need fc-query "install fontconfig"
+need rsvg-convert "install librsvg2-bin"
 
 # Take the first convert that is ImageMagick's and has montage beside it (a lone convert on the
 # PATH may be a wrapper of some other tool).
@@ -70,7 +75,7 @@ mapfile -t SETS < <(node -e '
   for (const face of [...f.animal, ...f.food, f.boom]) if (face.set) sets.add(face.set);
   for (const s of sets) console.log(s);
 ' "$HERE/faces.json")
-PACKAGES=("$FONT_PACKAGE@$FONT_VERSION")
+PACKAGES=("$FONT_PACKAGE@$FONT_VERSION" "$TWEMOJI_SVG_PACKAGE@$TWEMOJI_SVG_VERSION")
 for s in "${SETS[@]}"; do PACKAGES+=("emoji-datasource-$s@$EMOJI_VERSION"); done
 
 echo "build-art: installing ${PACKAGES[*]}"
@@ -85,7 +90,10 @@ node "$HERE/pick-faces.js" "$MODULES" "$ASSETS" "$WORK/faces-used.tsv"
 # 2. Frames, badges, score pictures and the background.
 bash "$HERE/gen-images.sh" "$ART" "$FONT_DIR/800ExtraBold/BeVietnamPro_800ExtraBold.ttf"
 
-# 3. Fonts and their licence, after checking that each covers Vietnamese.
+# 3. The UI kit, the icon-set previews and the window icon, with their catalog (after the faces: some carry one).
+node "$HERE/draw-ui.js" "$ART" "$CATALOG"
+
+# 4. Fonts and their licence, after checking that each covers Vietnamese.
 rm -rf "$FONTS"
 mkdir -p "$FONTS"
 for w in 400Regular:Regular 600SemiBold:SemiBold 700Bold:Bold; do
@@ -95,7 +103,7 @@ for w in 400Regular:Regular 600SemiBold:SemiBold 700Bold:Bold; do
 done
 cp "$FONT_DIR/LICENSE_FONT" "$FONTS/OFL.txt"
 
-# 4. Frame and picture catalogs.
+# 5. Frame and picture catalogs.
 cat > "$CATALOG/frames.json" <<'EOF'
 {
   "frames": [
@@ -120,7 +128,7 @@ cat > "$CATALOG/sprites.json" <<'EOF'
 }
 EOF
 
-# 5. Licence of the art.
+# 6. Licence of the art.
 bash "$HERE/write-license.sh" "$ART/LICENSE.md" "$WORK/faces-used.tsv" "$MODULES" "$HERE/licenses"
 
 # Every path the catalogs name must exist.
@@ -132,6 +140,7 @@ node -e '
     ...read("cards.json").cards.flatMap((c) => [c.sprite, c.sprFood]),
     ...read("frames.json").frames.map((f) => f.sprite),
     ...Object.values(read("sprites.json")),
+    ...Object.values(read("ui.json").images).map((i) => i.sprite),
   ];
   const missing = paths.filter((p) => !fs.existsSync(path.join(art, p)));
   if (missing.length) { console.error("build-art: missing " + missing.join(", ")); process.exit(1); }

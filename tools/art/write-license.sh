@@ -26,7 +26,7 @@ uses() {
 {
   echo "# Art licences"
   echo
-  echo "This folder holds two kinds of pictures: emoji faces copied from an open emoji set, and pictures"
+  echo "This folder holds two kinds of pictures: card faces drawn from an open emoji set, and pictures"
   echo "generated for this game."
   echo
   if uses twitter; then
@@ -34,22 +34,16 @@ uses() {
     echo
     echo "Twemoji by Twitter, Inc and other contributors, CC-BY 4.0."
     echo
-    echo "The files listed below are Twemoji graphics, copied unchanged as the single 64x64 PNG images of the"
-    echo "npm package \`emoji-datasource-twitter\` version $(version emoji-datasource-twitter)."
+    echo "The files listed below are Twemoji graphics, rasterised to 144x144 PNG images from the SVG files of"
+    echo "the npm package \`@twemoji/svg\` version $(version @twemoji/svg) and given a thin dark outline; the emoji are"
+    echo "named through \`emoji.json\` of \`emoji-datasource-twitter\` version $(version emoji-datasource-twitter)."
+    echo "The pictures that carry one of these faces (the icon-set previews \`ui/sets/animal.png\` and"
+    echo "\`ui/sets/food.png\`, and the window icons \`icon/icon-48.png\`, \`icon/icon-128.png\` and \`icon/icon-256.png\`)"
+    echo "are adapted works of the panda, watermelon and fox faces below, placed on a tile of the game's own."
     echo "They are licensed under the Creative Commons Attribution 4.0 International licence"
     echo "(https://creativecommons.org/licenses/by/4.0/); its full text is at the end of this file."
     echo
     faces_of twitter
-    echo
-  fi
-  if uses google; then
-    echo "## Card faces: Noto Emoji (Apache-2.0)"
-    echo
-    echo "The files listed below are Noto Emoji graphics by Google, copied unchanged as the single 64x64 PNG"
-    echo "images of the npm package \`emoji-datasource-google\` version $(version emoji-datasource-google)."
-    echo "They are licensed under the Apache License, Version 2.0; its full text is at the end of this file."
-    echo
-    faces_of google
     echo
   fi
   echo "## Generated pictures (the game's own)"
@@ -61,6 +55,8 @@ uses() {
   echo "- \`badges/pre_boom.png\`, \`badges/badge40.png\`, \`badges/badge60.png\`, \`badges/badge100.png\`"
   echo "- \`score/score20.png\`, \`score/score40.png\`, \`score/score60.png\`, \`score/score100.png\`"
   echo "- \`ui/background.png\`"
+  echo "- the UI kit drawn by \`tools/art/draw-ui.js\`: \`ui/panels/\`, \`ui/buttons/\`, \`ui/badges/\`, \`ui/icons/\`, \`ui/flags/\`,"
+  echo "  and the tiles under the faces of \`ui/sets/\` and \`icon/\`"
   echo
   echo "The numbers on the badges and score pictures are set in Be Vietnam Pro ExtraBold (SIL Open Font"
   echo "License 1.1, see \`../Fonts/OFL.txt\`); text rendered into a picture is not covered by the font's licence."
@@ -70,14 +66,6 @@ uses() {
     echo
     echo '```text'
     cat "$TEXTS/CC-BY-4.0.txt"
-    echo '```'
-  fi
-  if uses google; then
-    echo
-    echo "## Apache License 2.0, full text"
-    echo
-    echo '```text'
-    cat "$TEXTS/Apache-2.0.txt"
     echo '```'
   fi
 } > "$OUT"
