@@ -31,6 +31,41 @@ public sealed class DesktopProgramTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("a file", "is a file, not a folder")]
+    [InlineData("another copy", "another Twinpath is already running on the data folder")]
+    public void A_data_folder_it_cannot_have_stops_the_start_with_code_1(string inTheWay, string expected)
+    {
+        IDisposable? otherCopy = null;
+        if (inTheWay == "a file")
+        {
+            File.WriteAllText(_dataDir, "not a folder");
+        }
+        else
+        {
+            Directory.CreateDirectory(_dataDir);
+            otherCopy = new FileStream(Path.Combine(_dataDir, "twinpath.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+
+        try
+        {
+            using var run = DesktopRun.Start(display: null, "--data-dir", _dataDir);
+            run.WaitForExit(TimeSpan.FromSeconds(60));
+
+            Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}; stderr:\n{run.Stderr}");
+            Assert.Contains(expected, run.Stderr, StringComparison.Ordinal);
+            Assert.DoesNotContain("cannot open the window", run.Stderr, StringComparison.Ordinal);
+        }
+        finally
+        {
+            otherCopy?.Dispose();
+            if (File.Exists(_dataDir))
+            {
+                File.Delete(_dataDir);
+            }
+        }
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_dataDir))
