@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Raylib_cs;
@@ -256,7 +257,7 @@ internal sealed class DesktopHost : IDisposable
             return "window closed";
         }
 
-        return timeIsUp ? $"--quit-after {_options.QuitAfterSeconds} s ran out" : null;
+        return timeIsUp ? string.Create(CultureInfo.InvariantCulture, $"--quit-after {_options.QuitAfterSeconds} s ran out") : null;
     }
 
     private void LogStartUp()
