@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Twinpath.Tests.Desktop;
 
 /// <summary>
-/// Every way out of the real program saves and says why in the log: the stop signals (SIGHUP from a closed
+/// Every way out of the real program saves and says why in the log: the window closed, the stop signals (SIGHUP from a closed
 /// terminal among them) and a display that goes away under the game. And the log tells the truth at start-up:
 /// version, data folder, the sound device's state, with raylib's own messages only inside the game's log.
 /// </summary>
@@ -36,6 +36,21 @@ public sealed class DesktopQuitTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; its log:\n{run.Stderr}");
         AssertSavedAfter(run.Stderr, $"info: quit: signal SIG{signal}");
         AssertSavedAfter(File.ReadAllText(Path.Combine(_folder, "twinpath.log")), $"info: quit: signal SIG{signal}");
+    }
+
+    [XvfbFact]
+    public void Closing_the_window_saves_and_the_log_says_so()
+    {
+        using var xvfb = XvfbServer.Start();
+        using var run = DesktopRun.Start(xvfb.Display, "--seed", "7", "--data-dir", _folder);
+        Assert.True(run.Running.Wait(TimeSpan.FromSeconds(30)), $"the program did not start drawing; its log:\n{run.Stderr}");
+        var window = xvfb.Xdotool("search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
+
+        WindowCloseRequest.Send(xvfb.Display, ulong.Parse(window, System.Globalization.CultureInfo.InvariantCulture));
+        run.WaitForExit(TimeSpan.FromSeconds(20));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; its log:\n{run.Stderr}");
+        AssertSavedAfter(run.Stderr, "info: quit: window closed");
     }
 
     [XvfbFact]
