@@ -21,7 +21,7 @@ namespace Twinpath.Desktop;
 internal sealed class DesktopHost : IDisposable
 {
     /// <summary>How long quitting waits for the sound device to close; a device whose server is gone never does.</summary>
-    private static readonly TimeSpan AudioCloseLimit = TimeSpan.FromSeconds(1.5);
+    private static readonly TimeSpan AudioCloseLimit = TimeSpan.FromSeconds(1);
 
     private readonly LaunchOptions _options;
     private readonly TextWriterLog _log;
@@ -346,7 +346,7 @@ internal sealed class DesktopHost : IDisposable
         closer.Start();
         if (!closer.Join(AudioCloseLimit))
         {
-            _log.Warn($"the sound device did not close within {AudioCloseLimit.TotalSeconds} s; quitting without it");
+            _log.Warn($"the sound device did not close within {AudioCloseLimit.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s; quitting without it");
         }
     }
 

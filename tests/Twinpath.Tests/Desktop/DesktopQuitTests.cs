@@ -107,7 +107,8 @@ public sealed class DesktopQuitTests : IDisposable
         run.WaitForExit(TimeSpan.FromSeconds(30));
         var took = asked.Elapsed;
 
-        // The device close alone may take 1.5 s before it is left behind; the rest is the window and the runtime.
+        // The device close alone may take 1 s before it is left behind; the rest is the window and the runtime,
+        // slower on a busy machine. Without the bound it never ends.
         Assert.True(took < TimeSpan.FromSeconds(8), $"quitting took {took.TotalSeconds:0.0} s; its log:\n{run.Stderr}");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; its log:\n{run.Stderr}");
         AssertSavedAfter(run.Stderr, "info: quit: signal SIGTERM");
