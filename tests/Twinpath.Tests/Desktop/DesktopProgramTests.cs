@@ -66,6 +66,25 @@ public sealed class DesktopProgramTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_log_file_on_a_full_disk_is_given_up_with_one_warning()
+    {
+        if (!File.Exists("/dev/full"))
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(_dataDir);
+        File.CreateSymbolicLink(Path.Combine(_dataDir, "twinpath.log"), "/dev/full"); // every write: no space left
+
+        using var run = DesktopRun.Start(display: null, "--data-dir", _dataDir);
+        run.WaitForExit(TimeSpan.FromSeconds(60));
+
+        Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}; stderr:\n{run.Stderr}");
+        Assert.Single(run.Stderr.Split('\n'), l => l.Contains("twinpath.log cannot be written", StringComparison.Ordinal));
+        Assert.Contains("error: cannot open the window: no display", run.Stderr, StringComparison.Ordinal);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_dataDir))
