@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Raylib_cs;
@@ -13,12 +14,16 @@ namespace Twinpath.Desktop;
 
 /// <summary>
 /// Runs the game in a window: one world, fed with the window's input, drawn after every frame,
-/// until the window closes, the game asks to quit, <c>--quit-after</c> runs out, the quit command comes (SIGUSR1)
-/// or the process is told to stop.
-/// Then the application's quit steps run and everything is freed.
+/// until the window closes, the game asks to quit, <c>--quit-after</c> runs out, the quit command comes (SIGUSR1),
+/// the process is told to stop (SIGINT, SIGTERM, SIGHUP) or the display goes away. Then the log says why, the
+/// application's quit steps run (they save) and only then are the devices closed; the sound device gets a bounded
+/// time for it.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
+    /// <summary>How long quitting waits for the sound device to close; a device whose server is gone never does.</summary>
+    private static readonly TimeSpan AudioCloseLimit = TimeSpan.FromSeconds(1);
+
     private readonly LaunchOptions _options;
     private readonly TextWriterLog _log;
     private readonly FrameStats _stats = new();
@@ -28,7 +33,8 @@ internal sealed class DesktopHost : IDisposable
     private FontLibrary? _fonts;
     private World? _world;
     private bool _quitStepsDone;
-    private volatile bool _stopSignal;
+    private volatile string? _stopSignal;
+    private string? _quitReason;
 
     private DesktopHost(LaunchOptions options, TextWriterLog log)
     {
@@ -39,33 +45,43 @@ internal sealed class DesktopHost : IDisposable
     public static int Run(LaunchOptions options)
     {
         string dataFolder;
+        string? problem;
         try
         {
             dataFolder = DataFolder.Resolve(options.DataDir);
-            Directory.CreateDirectory(dataFolder);
+            problem = DataFolder.Create(dataFolder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: cannot create the data folder ({e.Message})");
+            (dataFolder, problem) = (options.DataDir ?? string.Empty, e.Message);
+        }
+
+        if (problem is not null)
+        {
+            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: cannot use the data folder: {problem}");
             return 1;
         }
 
-        using var log = new TextWriterLog(Console.Error, Path.Combine(dataFolder, "twinpath.log"));
-        using var host = new DesktopHost(options, log);
-        return host.Run(dataFolder);
+        if (!DataFolderLock.TryTake(dataFolder, out var folderLock))
+        {
+            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: another {LaunchOptions.ProgramName} is already running on the data folder {dataFolder}; "
+                + "close it first, or give this one its own folder with --data-dir");
+            return 1;
+        }
+
+        using (folderLock)
+        {
+            using var log = new TextWriterLog(Console.Error, Path.Combine(dataFolder, "twinpath.log"));
+            using var host = new DesktopHost(options, log);
+            return host.Run(dataFolder);
+        }
     }
 
     public void Dispose()
     {
         _fonts?.Dispose();
         _atlas?.Dispose();
-        _audio?.Dispose();
-        if (_audioDeviceOpen)
-        {
-            Raylib.CloseAudioDevice();
-            _audioDeviceOpen = false;
-        }
-
+        CloseAudio();
         if (Raylib.IsWindowReady())
         {
             Raylib.CloseWindow();
@@ -74,16 +90,21 @@ internal sealed class DesktopHost : IDisposable
 
     private int Run(string dataFolder)
     {
+        var app = AppInfo.FromAssembly(typeof(DesktopHost).Assembly, TwinpathGame.ProductName);
+        _log.Info($"{app.ProductName} {app.Version}; data folder: {dataFolder}");
         var seed = _options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         _log.Info($"seed: {seed}");
+        RaylibLog.Install(_log);
         if (!DisplayProbe.CanOpenWindow(out var reason) || !OpenWindow())
         {
             _log.Error($"cannot open the window: {(reason.Length > 0 ? reason : "the window could not be created")}");
             return 1;
         }
 
+        DisplayLoss.Install(OnDisplayLost);
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        using var sighup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnStopSignal);
         var exitCode = 0;
         try
         {
@@ -100,12 +121,14 @@ internal sealed class DesktopHost : IDisposable
                 new Preferences(Path.Combine(dataFolder, "preferences.json"), _log),
                 _log,
                 new SystemUrlOpener(_log),
-                AppInfo.FromAssembly(typeof(DesktopHost).Assembly, TwinpathGame.ProductName),
+                app,
                 dataFolder);
             _world = new World(services);
             TwinpathGame.Boot(_world, new GameSettings { ResetProgress = _options.HasFlag(LaunchOptions.ResetProgressSwitch) });
             exitCode = Loop(_world);
+            _log.Info($"quit: {_quitReason}");
             RunQuitSteps();
+            CloseAudio();
         }
         catch (ConfigurationException e)
         {
@@ -132,7 +155,6 @@ internal sealed class DesktopHost : IDisposable
 
     private bool OpenWindow()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, TwinpathGame.ProductName);
         if (!Raylib.IsWindowReady())
@@ -148,14 +170,22 @@ internal sealed class DesktopHost : IDisposable
     private IDesktopAudio OpenAudio(AssetStore assets)
     {
         AlsaQuiet.Install();
+        RaylibLog.Hold();
         Raylib.InitAudioDevice();
+        var warnings = RaylibLog.Release();
         _audioDeviceOpen = Raylib.IsAudioDeviceReady();
         if (_audioDeviceOpen)
         {
+            foreach (var warning in warnings)
+            {
+                _log.Warn("raylib: " + warning);
+            }
+
+            _log.Info($"audio: {RaylibLog.AudioBackend ?? "sound device ready"}");
             return new RaylibAudio(assets, _log);
         }
 
-        _log.Warn("no audio device; running silent");
+        _log.Warn(warnings.Count == 0 ? "no audio device; running silent" : $"no audio device; running silent ({string.Join("; ", warnings)})");
         return new SilentAudio();
     }
 
@@ -186,7 +216,8 @@ internal sealed class DesktopHost : IDisposable
             input.Feed(world, area);
             world.RunFrame(Raylib.GetFrameTime());
             _audio!.Update();
-            var last = _stopSignal || world.QuitRequested || Raylib.WindowShouldClose() || Stopwatch.GetElapsedTime(startedAt) >= quitAfter || quitCommand.EndsAt(frame, world.Clock.GameTime);
+            _quitReason = QuitReason(world, Stopwatch.GetElapsedTime(startedAt) >= quitAfter, quitCommand.EndsAt(frame, world.Clock.GameTime));
+            var last = _quitReason is not null;
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -210,6 +241,31 @@ internal sealed class DesktopHost : IDisposable
                 return shot is { } image ? WriteScreenshot(image) : 0;
             }
         }
+    }
+
+    private string? QuitReason(World world, bool timeIsUp, bool quitCommandDone)
+    {
+        if (quitCommandDone)
+        {
+            return "quit command";
+        }
+
+        if (_stopSignal is { } signal)
+        {
+            return "signal " + signal;
+        }
+
+        if (world.QuitRequested)
+        {
+            return "the game asked to quit";
+        }
+
+        if (Raylib.WindowShouldClose())
+        {
+            return "window closed";
+        }
+
+        return timeIsUp ? string.Create(CultureInfo.InvariantCulture, $"--quit-after {_options.QuitAfterSeconds} s ran out") : null;
     }
 
     private void LogStartUp()
@@ -270,9 +326,48 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Closes the sound device on a helper thread and waits a bounded time: when the sound server went away during
+    /// play, closing never returns (it waits for the device's own thread). The process does not wait for the helper.
+    /// </summary>
+    private void CloseAudio()
+    {
+        var (audio, deviceOpen) = (_audio, _audioDeviceOpen);
+        (_audio, _audioDeviceOpen) = (null, false);
+        if (audio is null && !deviceOpen)
+        {
+            return;
+        }
+
+        var closer = new Thread(() =>
+        {
+            audio?.Dispose();
+            if (deviceOpen)
+            {
+                Raylib.CloseAudioDevice();
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "sound device close",
+        };
+        closer.Start();
+        if (!closer.Join(AudioCloseLimit))
+        {
+            _log.Warn($"the sound device did not close within {AudioCloseLimit.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s; quitting without it");
+        }
+    }
+
+    /// <summary>Runs inside Xlib's I/O error handler, on the main thread, just before Xlib ends the process.</summary>
+    private void OnDisplayLost()
+    {
+        _log.Info("quit: display connection lost");
+        TryRunQuitSteps();
+    }
+
     private void OnStopSignal(PosixSignalContext context)
     {
         context.Cancel = true;
-        _stopSignal = true;
+        _stopSignal ??= context.Signal.ToString();
     }
 }

@@ -15,6 +15,9 @@ public sealed record LaunchOptions
     public const int MinWidth = 320;
     public const int MinHeight = 180;
     public const int MaxSide = 16384;
+
+    /// <summary>The longest <c>--quit-after</c>: a million seconds, about eleven and a half days.</summary>
+    public const double MaxQuitAfterSeconds = 1_000_000;
     public const string HelpSwitch = "--help";
     public const string ResetProgressSwitch = "--reset-progress";
 
@@ -149,11 +152,12 @@ public sealed record LaunchOptions
     private static LaunchOptionsParseResult ParseSize(LaunchOptions options, string value)
     {
         var x = value.IndexOfAny(['x', 'X']);
-        if (x > 0
-            && int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-            && int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+        if (x > 0 && IsDigits(value.AsSpan(0, x)) && IsDigits(value.AsSpan(x + 1)))
         {
-            if (w < MinWidth || h < MinHeight || w > MaxSide || h > MaxSide)
+            // Digits that overflow a 32-bit number are still a size, just far too large.
+            var inRange = int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                & int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h);
+            if (!inRange || w < MinWidth || h < MinHeight || w > MaxSide || h > MaxSide)
             {
                 return LaunchOptionsParseResult.Fail($"--size {value} is out of range: from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}");
             }
@@ -164,10 +168,32 @@ public sealed record LaunchOptions
         return LaunchOptionsParseResult.Fail($"--size needs WIDTHxHEIGHT in pixels (e.g. 1600x900), not \"{value}\"");
     }
 
-    private static LaunchOptionsParseResult ParseQuitAfter(LaunchOptions options, string value) =>
-        double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds > 0 && double.IsFinite(seconds)
+    private static bool IsDigits(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
+        {
+            if (!char.IsAsciiDigit(c))
+            {
+                return false;
+            }
+        }
+
+        return !text.IsEmpty;
+    }
+
+    /// <summary>Seconds as a user types them: "2", "0.5", "1e0", "+3"; no thousands separators, no infinity.</summary>
+    private static LaunchOptionsParseResult ParseQuitAfter(LaunchOptions options, string value)
+    {
+        if (!double.TryParse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out var seconds)
+            || !double.IsFinite(seconds))
+        {
+            return LaunchOptionsParseResult.Fail($"--quit-after needs a number of seconds above 0 (e.g. 2.5), not \"{value}\"");
+        }
+
+        return seconds > 0 && seconds <= MaxQuitAfterSeconds
             ? LaunchOptionsParseResult.Ok(options with { QuitAfterSeconds = seconds })
-            : LaunchOptionsParseResult.Fail($"--quit-after needs a number of seconds above 0, not \"{value}\"");
+            : LaunchOptionsParseResult.Fail($"--quit-after {value} is out of range: above 0 and at most {MaxQuitAfterSeconds.ToString(CultureInfo.InvariantCulture)} seconds");
+    }
 
     private static LaunchOptionsParseResult ParseScreenshot(LaunchOptions options, string value)
     {

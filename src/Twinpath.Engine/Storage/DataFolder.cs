@@ -41,4 +41,32 @@ public static class DataFolder
 
         return Path.Combine(home, ".local", "share", AppFolderName);
     }
+
+    /// <summary>Creates the folder when it is missing; returns why it cannot be used, or none when it can.</summary>
+    public static string? Create(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        for (var path = Path.GetFullPath(folder); !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            if (File.Exists(path))
+            {
+                return $"{path} is a file, not a folder";
+            }
+
+            if (Directory.Exists(path))
+            {
+                break;
+            }
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
 }

@@ -9,6 +9,7 @@ public sealed class DesktopProgramTests : IDisposable
     {
         { ["--bogus"], 2, "stderr", "Twinpath: unknown option \"--bogus\"\nUsage: Twinpath [options]" },
         { ["--size", "100x100"], 2, "stderr", "--size 100x100 is out of range" },
+        { ["--quit-after", "1000000000000"], 2, "stderr", "--quit-after 1000000000000 is out of range" },
         { ["--help"], 0, "stdout", "Usage: Twinpath [options]" },
         { [], 1, "stderr", "error: cannot open the window: no display: DISPLAY is not set" },
     };
@@ -28,6 +29,60 @@ public sealed class DesktopProgramTests : IDisposable
             Assert.Equal(string.Empty, run.Stdout);
             Assert.False(Directory.Exists(_dataDir), "a refused command line must not create the data folder");
         }
+    }
+
+    [Theory]
+    [InlineData("a file", "is a file, not a folder")]
+    [InlineData("another copy", "another Twinpath is already running on the data folder")]
+    public void A_data_folder_it_cannot_have_stops_the_start_with_code_1(string inTheWay, string expected)
+    {
+        IDisposable? otherCopy = null;
+        if (inTheWay == "a file")
+        {
+            File.WriteAllText(_dataDir, "not a folder");
+        }
+        else
+        {
+            Directory.CreateDirectory(_dataDir);
+            otherCopy = new FileStream(Path.Combine(_dataDir, "twinpath.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+
+        try
+        {
+            using var run = DesktopRun.Start(display: null, "--data-dir", _dataDir);
+            run.WaitForExit(TimeSpan.FromSeconds(60));
+
+            Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}; stderr:\n{run.Stderr}");
+            Assert.Contains(expected, run.Stderr, StringComparison.Ordinal);
+            Assert.DoesNotContain("cannot open the window", run.Stderr, StringComparison.Ordinal);
+        }
+        finally
+        {
+            otherCopy?.Dispose();
+            if (File.Exists(_dataDir))
+            {
+                File.Delete(_dataDir);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_log_file_on_a_full_disk_is_given_up_with_one_warning()
+    {
+        if (!File.Exists("/dev/full"))
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(_dataDir);
+        File.CreateSymbolicLink(Path.Combine(_dataDir, "twinpath.log"), "/dev/full"); // every write: no space left
+
+        using var run = DesktopRun.Start(display: null, "--data-dir", _dataDir);
+        run.WaitForExit(TimeSpan.FromSeconds(60));
+
+        Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}; stderr:\n{run.Stderr}");
+        Assert.Single(run.Stderr.Split('\n'), l => l.Contains("twinpath.log cannot be written", StringComparison.Ordinal));
+        Assert.Contains("error: cannot open the window: no display", run.Stderr, StringComparison.Ordinal);
     }
 
     public void Dispose()

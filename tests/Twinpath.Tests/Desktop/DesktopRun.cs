@@ -32,7 +32,10 @@ internal sealed partial class DesktopRun : IDisposable
     public Task Running => _running.Task;
 
     /// <summary>Starts the program; without a display DISPLAY and WAYLAND_DISPLAY are removed from its environment.</summary>
-    public static DesktopRun Start(string? display, params string[] args)
+    public static DesktopRun Start(string? display, params string[] args) => Start(display, new Dictionary<string, string>(), args);
+
+    /// <summary>Starts the program with these variables added to its environment.</summary>
+    public static DesktopRun Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -52,6 +55,11 @@ internal sealed partial class DesktopRun : IDisposable
         if (display is not null)
         {
             start.Environment["DISPLAY"] = display;
+        }
+
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
         }
 
         var run = new DesktopRun(Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start"));
@@ -105,6 +113,14 @@ internal sealed partial class DesktopRun : IDisposable
         }
 
         return true;
+    }
+
+    /// <summary>Sends the program a signal by name, e.g. "HUP".</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-s", name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+        Assert.True(kill.ExitCode == 0, $"kill -s {name} failed");
     }
 
     /// <summary>Waits for the program to end; kills it (and fails) when it takes longer than the limit.</summary>

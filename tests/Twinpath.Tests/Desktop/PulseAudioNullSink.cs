@@ -165,6 +165,13 @@ internal sealed class PulseAudioNullSink : IDisposable
         }
     }
 
+    /// <summary>Ends the sound server as if it crashed, leaving its clients with a dead connection.</summary>
+    public void KillServer()
+    {
+        _server.Kill();
+        _server.WaitForExit(5000);
+    }
+
     public void Dispose()
     {
         Stop(_recorder);

@@ -1,0 +1,52 @@
+using Twinpath.Engine.Storage;
+
+namespace Twinpath.Tests.Engine;
+
+/// <summary>Making the data folder, and the one-copy-per-folder lock.</summary>
+public sealed class DataFolderTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "twinpath-folder-" + Guid.NewGuid().ToString("N"));
+
+    public DataFolderTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData("data", "data", null)]
+    [InlineData("file", "file", "file is a file, not a folder")]
+    [InlineData("file", "file/data", "file is a file, not a folder")]
+    public void A_file_in_the_way_is_named_as_a_file(string existingFile, string folder, string? problem)
+    {
+        if (existingFile == "file")
+        {
+            File.WriteAllText(Path.Combine(_folder, existingFile), "x");
+        }
+
+        var result = DataFolder.Create(Path.Combine(_folder, folder));
+
+        if (problem is null)
+        {
+            Assert.Null(result);
+            Assert.True(Directory.Exists(Path.Combine(_folder, folder)));
+        }
+        else
+        {
+            Assert.Equal(Path.Combine(_folder, problem), result);
+        }
+    }
+
+    [Fact]
+    public void Only_one_holder_at_a_time_and_the_lock_frees_with_its_holder()
+    {
+        Assert.True(DataFolderLock.TryTake(_folder, out var first));
+        Assert.NotNull(first);
+
+        Assert.False(DataFolderLock.TryTake(_folder, out var second));
+        Assert.Null(second);
+
+        first.Dispose();
+        Assert.True(DataFolderLock.TryTake(_folder, out var third));
+        Assert.NotNull(third);
+        third.Dispose();
+    }
+}
