@@ -19,6 +19,7 @@ public sealed record LaunchOptions
     /// <summary>The longest <c>--quit-after</c>: a million seconds, about eleven and a half days.</summary>
     public const double MaxQuitAfterSeconds = 1_000_000;
     public const string HelpSwitch = "--help";
+    public const string VersionSwitch = "--version";
     public const string ResetProgressSwitch = "--reset-progress";
 
     private static readonly LaunchOptionsEntry[] Table =
@@ -30,6 +31,7 @@ public sealed record LaunchOptions
         new("--screenshot", "FILE", "write a PNG of the last frame to FILE when quitting", ParseScreenshot),
         LaunchOptionsEntry.Switch(ResetProgressSwitch, "erase the saved progress and preferences at start-up and start over"),
         LaunchOptionsEntry.Switch(HelpSwitch, "print this help and exit"),
+        LaunchOptionsEntry.Switch(VersionSwitch, "print the version and exit"),
     ];
 
     public string? DataDir { get; init; }
@@ -49,6 +51,8 @@ public sealed record LaunchOptions
     public IReadOnlyList<string> Flags { get; init; } = [];
 
     public bool ShowHelp => HasFlag(HelpSwitch);
+
+    public bool ShowVersion => HasFlag(VersionSwitch);
 
     public static IReadOnlyList<LaunchOptionsEntry> Entries => Table;
 
