@@ -22,7 +22,7 @@ echo "published: $version"
 [[ "$version" == Twinpath\ * ]] || { echo "check-publish: --version printed \"$version\"" >&2; exit 1; }
 
 # Xvfb picks a free display and writes its number once it accepts connections.
-Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$scratch/display" >/dev/null 2>&1 &
+Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp -noreset 3>"$scratch/display" >/dev/null 2>&1 &
 xvfb_pid=$!
 for _ in $(seq 100); do [ -s "$scratch/display" ] && break; sleep 0.1; done
 display=":$(tr -d '[:space:]' < "$scratch/display")"

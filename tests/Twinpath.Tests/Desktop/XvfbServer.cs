@@ -25,7 +25,9 @@ internal sealed class XvfbServer : IDisposable
         // Left to pick a display itself, Xvfb can be handed the number of a server that is still running but lost its
         // lock file; it then cannot listen, and the test's clients reach the other server. So each start asks for a
         // random number far above the ones people use, is thrown away when the server says the number is taken or
-        // a client cannot open it, and servers are stopped gently so that they remove their files.
+        // a client cannot open it, and servers are stopped gently so that they remove their files. -noreset: by
+        // default the server resets when its last client leaves (our probe, then the game's own display check), and
+        // a client that connects during the reset is refused, which a busy machine makes likely.
         var failures = new List<string>();
         for (var attempt = 0; attempt < 5; attempt++)
         {
@@ -59,7 +61,7 @@ internal sealed class XvfbServer : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { ":" + display.ToString(CultureInfo.InvariantCulture), "-displayfd", "1", "-screen", "0", string.Create(CultureInfo.InvariantCulture, $"{width}x{height}x24"), "-nolisten", "tcp" })
+        foreach (var arg in new[] { ":" + display.ToString(CultureInfo.InvariantCulture), "-displayfd", "1", "-screen", "0", string.Create(CultureInfo.InvariantCulture, $"{width}x{height}x24"), "-nolisten", "tcp", "-noreset" })
         {
             start.ArgumentList.Add(arg);
         }
