@@ -101,9 +101,8 @@ public sealed class EmptyRuns
     /// </summary>
     public bool Connects(int ax, int ay, int bx, int by)
     {
-        var dx = Math.Abs(ax - bx);
-        var dy = Math.Abs(ay - by);
-        if (dx + dy == 1)
+        // Neighbours join at once; the rules below would find it too, only later.
+        if (Math.Abs(ax - bx) + Math.Abs(ay - by) == 1)
         {
             return true;
         }
@@ -112,9 +111,9 @@ public sealed class EmptyRuns
         var a = (ax * h) + ay;
         var b = (bx * h) + by;
 
-        // Across, along, across: each tile reaches the middle column through empty cells of its own row, and the
-        // column is empty strictly between the two rows. Straight and one-turn paths are the cases where the
-        // middle column is a tile's own.
+        // Sideways to a middle column, along it, sideways again: each tile reaches the column through empty cells
+        // of its own row, and the column is empty strictly between the two rows. Straight and one-turn paths are
+        // the cases where the middle column is a tile's own.
         var lo = Math.Max(_left[a], _left[b]);
         var hi = Math.Min(_right[a], _right[b]);
         if (lo <= hi)
@@ -130,7 +129,7 @@ public sealed class EmptyRuns
             }
         }
 
-        // Up or down, along a row, up or down.
+        // The same turned a quarter: up or down to a middle row, along it, up or down again.
         lo = Math.Max(_down[a], _down[b]);
         hi = Math.Min(_up[a], _up[b]);
         if (lo <= hi)
