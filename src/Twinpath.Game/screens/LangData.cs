@@ -45,6 +45,16 @@ public sealed partial class LangData
         classic = 28,
         dynamic = 29,
         save_failed = 30,
+        ad_label = 31,
+        ad_close_in = 32,
+        ad_skip = 33,
+        ad_tips_title = 34,
+        ad_tip_modes = 35,
+        ad_tip_icons = 36,
+        ad_tip_items = 37,
+        ad_tip_sliding = 38,
+        ad_tip_difficulty = 39,
+        ad_tip_time = 40,
     }
 
     public List<UnitText> LIST_TEXT = [];

@@ -3,6 +3,7 @@ using Twinpath.Engine.Audio;
 using Twinpath.Game.audio;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
+using Twinpath.Game.services;
 
 namespace Twinpath.Game.screens;
 
@@ -24,5 +25,6 @@ public static class PersistentManagers
         music.AddComponent<MusicManager>();
         world.CreateObject("TheEffectManager").AddComponent<TheEffectManager>();
         PopupCanvasBuilder.Build(world);
+        TheAdsManagerBuilder.Build(world);
     }
 }
