@@ -15,8 +15,9 @@ public sealed class LocalNet2Ads : INet2AdsClient
     private readonly GameRandom _random;
     private readonly AdsSettings.NetworkSettings _settings;
     private readonly float _skipAfter;
-    private readonly HashSet<string> _loaded = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
+    // Sized up front: a load's answer comes in the middle of play and must allocate nothing there.
+    private readonly HashSet<string> _loaded = new(4, StringComparer.Ordinal);
+    private readonly HashSet<string> _loading = new(4, StringComparer.Ordinal);
 
     public LocalNet2Ads(HouseAdScreen screen, GameRandom random, AdsSettings.NetworkSettings settings, float skipAfter, string rewardedPlacementId)
     {
