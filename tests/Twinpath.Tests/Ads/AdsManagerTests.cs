@@ -1,6 +1,8 @@
 using Twinpath.Game.gameplay;
+using Twinpath.Game.screens.popups;
 using Twinpath.Game.services;
 using static Twinpath.Game.audio.TheSoundManager;
+using POP_UP = Twinpath.Game.screens.TheUiManager.POP_UP;
 
 namespace Twinpath.Tests.Ads;
 
@@ -215,6 +217,29 @@ public sealed class AdsManagerTests : IDisposable
             _run.Play.Host.RunForGameTime(1f);
             Assert.True(gameplay.fCountTime < left);
         }
+    }
+
+    [Theory]
+    [InlineData("victory", "buContinue")]
+    [InlineData("victory", "buMenu")]
+    [InlineData("gameover", "buReplay")]
+    [InlineData("gameover", "buMenu")]
+    public void EveryButtonThatLeavesAFinishedGameOffersAnInterstitial(string popup, string button)
+    {
+        _run.Network1.Current.Loaded = true;
+        var victory = _run.Play.Popup<Victory>(POP_UP.victory);
+        var gameover = _run.Play.Popup<Gameover>(POP_UP.gameover);
+        Action press = (popup, button) switch
+        {
+            ("victory", "buContinue") => () => victory.SetButton(victory.buContinue!),
+            ("victory", _) => () => victory.SetButton(victory.buMenu!),
+            (_, "buReplay") => () => gameover.SetButton(gameover.buReplay!),
+            _ => () => gameover.SetButton(gameover.buMenu!),
+        };
+
+        press();
+
+        Assert.Equal(1, _run.Network1.Current.Shows);
     }
 
     [Fact]
