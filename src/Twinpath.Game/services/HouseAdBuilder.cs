@@ -39,10 +39,11 @@ public static class HouseAdBuilder
         var banner = world.CreateObject("Banner", canvas);
         banner.Transform.LocalPosition = new Vector3(Screen.DesignWidth / 2f, (BannerSize.Y / 2f) + 4f, 0f);
         var plate = w.Plate(banner, "Plate", Vector2.Zero, BannerSize, "panel_inset");
-        screen.imaBannerIcon = w.Icon(plate.SceneObject, "Icon", new Vector2((-BannerSize.X / 2f) + 48f, 0f), 58f, "icon_star");
+        var iconPlate = w.Icon(plate.SceneObject, "IconPlate", new Vector2((-BannerSize.X / 2f) + 48f, 0f), 66f, "round_blue");
+        screen.imaBannerIcon = w.Icon(iconPlate.SceneObject, "Icon", new Vector2(0f, -2f), 38f, "icon_star");
         var tag = w.Label(plate.SceneObject, "Tag", new Vector2((BannerSize.X / 2f) - 50f, -26f), new Vector2(80f, 24f), 18f);
         tag.SceneObject.AddComponent<LangLabel>().eTextId = LangData.Text_id.ad_label;
-        var text = w.Label(plate.SceneObject, "txtBanner", new Vector2(20f, 4f), new Vector2(BannerSize.X - 180f, 66f), 24f);
+        var text = w.Label(plate.SceneObject, "txtBanner", new Vector2(0f, 4f), new Vector2(BannerSize.X - 220f, 66f), 24f);
         text.WordWrap = true;
         text.ShrinkToFit = true;
         screen.objBanner = banner;
@@ -63,7 +64,9 @@ public static class HouseAdBuilder
         screen.txtTitle = w.Ribbon(content, PanelSize.Y, 520f);
         screen.txtTag = w.Label(content, "Tag", new Vector2((-PanelSize.X / 2f) + 70f, (-PanelSize.Y / 2f) + 62f), new Vector2(110f, 28f), 22f);
         screen.txtTag.ShrinkToFit = true;
-        screen.imaIcon = w.Icon(content, "Icon", new Vector2(-250f, -10f), 170f, "icon_star");
+        var plate = w.Icon(content, "IconPlate", new Vector2(-250f, -10f), 200f, "round_blue");
+        screen.imaIconPlate = plate;
+        screen.imaIcon = w.Icon(plate.SceneObject, "Icon", new Vector2(0f, -5f), 112f, "icon_star");
         var body = w.Label(content, "txtBody", new Vector2(110f, -16f), new Vector2(470f, 230f), 32f);
         body.WordWrap = true;
         body.ShrinkToFit = true;

@@ -33,6 +33,7 @@ public sealed class HouseAdScreen : Component
     public UiText? txtTag;
     public UiText? txtBody;
     public UiText? txtCountdown;
+    public UiImage? imaIconPlate;
     public UiImage? imaIcon;
     public SceneObject? objProgress;
     public UiImage? imaProgress;
@@ -235,15 +236,15 @@ public sealed class HouseAdScreen : Component
     /// <summary>The tip's picture breathes and sways a little, so the screen reads as a moving ad.</summary>
     private void Animate()
     {
-        if (!imaIcon.Exists())
+        if (!imaIconPlate.Exists())
         {
             return;
         }
 
         var t = fElapsed;
         var s = 1f + (0.08f * MathF.Sin(t * 5f));
-        imaIcon.Transform.LocalScale = new Vector3(s, s, 1f);
-        imaIcon.Transform.LocalRotation = 6f * MathF.Sin(t * 2.5f);
+        imaIconPlate.Transform.LocalScale = new Vector3(s, s, 1f);
+        imaIconPlate.Transform.LocalRotation = 6f * MathF.Sin(t * 2.5f);
     }
 
     private void ShowTip(AdsSettings.Tip? tip)
