@@ -25,6 +25,14 @@ public static class HouseAdBuilder
         var canvasObject = world.CreateObject("HouseAdCanvas", parent);
         canvasObject.AddComponent<Canvas>().SortingOrder = HouseAdScreen.SortingOrder;
         var w = new PopupWidgets(world);
+        foreach (var tip in settings.tips)
+        {
+            if (!w.Kit.Has(tip.icon))
+            {
+                throw ConfigurationException.For(AdsSettings.AssetFile, $"the tip {tip.text} names no UI kit image \"{tip.icon}\"");
+            }
+        }
+
         var screen = canvasObject.AddComponent<HouseAdScreen>();
         screen.fInterstitialCloseAfter = settings.houseAds.interstitialCloseAfter;
         screen.fVideoSeconds = settings.houseAds.videoSeconds;

@@ -42,6 +42,14 @@ public sealed class LocalAdNetworkTests
         Assert.Contains(screen.txtBody!.Text, screen.LIST_TIP.Select(t => PlayRun.Text(t.text)));
         Assert.False(Shown(screen.buClose));
 
+        // The ad covers the board: a click on a tile stops at it.
+        var camera = run.World.Find("Main Camera")!.GetComponent<Twinpath.Engine.Rendering.Camera>()!;
+        var tile = run.Play.Level.LIST_BASE_OBJ.OrderBy(t => t.Transform.Position.Y).First();
+        var onTile = camera.WorldToCanvas(tile.Transform.Position);
+        run.Play.Host.Click(onTile);
+        run.Step();
+        Assert.Null(run.Play.Level.CHOOSING_BOARD_1);
+
         run.Play.Host.RunForRealTime(2.9f);
         Assert.False(Shown(screen.buClose));
         run.Play.Host.RunForRealTime(0.15f);
@@ -54,6 +62,9 @@ public sealed class LocalAdNetworkTests
         Assert.False(ads.ADS_IS_SHOWING);
         Assert.True(run.MusicPlaying);
         Assert.NotSame(closed, ads.m_InterstitialAd);
+        run.Play.Host.Click(onTile);
+        run.Step();
+        Assert.Same(tile, run.Play.Level.CHOOSING_BOARD_1);
     }
 
     [Fact]
