@@ -284,6 +284,25 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
+    public void ARewardedVideoThatDidNotFillIsAskedForAgainAfterTheRetryTime()
+    {
+        var rewarded = _run.Network1.Rewarded!;
+        var (loads, net2Loads) = (rewarded.Loads, _run.Network2.Loads.Count);
+        Assert.Equal(30f, Ads.SETTINGS.network1.retryAfter);
+        Assert.Equal(30f, Ads.SETTINGS.network2.retryAfter);
+
+        rewarded.RaiseFailed();
+        Ads.OnNet2AdsFailedToLoad(TheAdsManager.REWARED_VIDEO_NET2_ID_ANDROID, Net2Error.NO_FILL, "");
+        Ads.OnNet2AdsFailedToLoad(TheAdsManager.FULL_VIDEO_NET2_ID_ANDROID, Net2Error.NO_FILL, "");
+        _run.World.Clock.TimeScale = 0f;
+        _run.Play.Host.RunForRealTime(29.9f);
+        Assert.Equal((loads, net2Loads), (rewarded.Loads, _run.Network2.Loads.Count));
+
+        _run.Play.Host.RunForRealTime(0.2f);
+        Assert.Equal((loads + 1, net2Loads + 1), (rewarded.Loads, _run.Network2.Loads.Count));
+    }
+
+    [Fact]
     public void ASkippedSecondNetworkShowStillPays()
     {
         Ads.OnNet2AdsAdLoaded(TheAdsManager.REWARED_VIDEO_NET2_ID_ANDROID);
