@@ -84,6 +84,20 @@ public sealed partial class TheLevel
     }
 
     /// <summary>
+    /// The shuffle item: shuffles at least once and again while the board has no move, with the same bound as the
+    /// reshuffle after a stuck board, so a board of single tiles cannot keep it going for ever.
+    /// </summary>
+    public void RandomMixMapUntilMove()
+    {
+        var attempt = 0;
+        do
+        {
+            Reshuffle(attempt);
+        }
+        while (NoMove() && ++attempt <= iMaxReshuffle);
+    }
+
+    /// <summary>
     /// Moves the second live tile of the first face that has two next to the first one, so that pair connects.
     /// False when no face has two live tiles.
     /// </summary>

@@ -28,6 +28,7 @@ public sealed partial class TheLevel : Component
     public BaseObj?[,] ARRAY_BASE_OBJ = new BaseObj?[0, 0];
     public GroupCardManager GROUP_CARD_MANAGER = new();
     public List<CardManager.Card> LIST_CARD_TYLE = [];
+    public SupportManager SUPPORT = new();
 
     public override void Awake()
     {
@@ -35,6 +36,7 @@ public sealed partial class TheLevel : Component
 
         thisMainCamera = World.Find("Main Camera")?.GetComponent<Camera>();
         thisTranform = Transform;
+        SUPPORT.Init();
     }
 
     public override void OnEnable()

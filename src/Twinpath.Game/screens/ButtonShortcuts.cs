@@ -1,0 +1,52 @@
+using System.Numerics;
+using Twinpath.Engine;
+using Twinpath.Engine.Input;
+using Twinpath.Engine.UI;
+
+namespace Twinpath.Game.screens;
+
+/// <summary>
+/// Keyboard shortcuts for on-screen buttons: a press of the key clicks the button, through the same code as a
+/// pointer click, but only when a click on the button's centre would reach it now. So a hidden button, or one
+/// a popup covers, ignores its key as it ignores the pointer.
+/// </summary>
+public sealed class ButtonShortcuts : Component
+{
+    private readonly List<(Key Key, UiButton Button)> _bindings = [];
+
+    public IReadOnlyList<(Key Key, UiButton Button)> Bindings => _bindings;
+
+    public void Bind(Key _key, UiButton _button)
+    {
+        ArgumentNullException.ThrowIfNull(_button);
+        _bindings.Add((_key, _button));
+    }
+
+    public override void Update()
+    {
+        var input = World.Input;
+        for (var i = 0; i < _bindings.Count; i++)
+        {
+            var (key, button) = _bindings[i];
+            for (var n = input.PressCount(key); n > 0; n--)
+            {
+                if (IsReachable(button))
+                {
+                    button.Click();
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether a click on the button's centre would land on it.</summary>
+    public bool IsReachable(UiButton _button)
+    {
+        if (!_button.Exists() || !_button.IsLive)
+        {
+            return false;
+        }
+
+        var centre = _button.Transform.Position;
+        return UiHitTester.FindTarget(World, new Vector2(centre.X, centre.Y)) == _button;
+    }
+}
