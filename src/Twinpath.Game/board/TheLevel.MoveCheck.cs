@@ -37,7 +37,8 @@ public sealed partial class TheLevel
             yield return Wait.Seconds(0.2f);
             for (var attempt = 0; ; attempt++)
             {
-                if (!IsPlaying(gameplay))
+                // A shuffle by the player during the wait may have found a move already; it is kept.
+                if (!IsPlaying(gameplay) || !NoMove())
                 {
                     break;
                 }
@@ -65,10 +66,17 @@ public sealed partial class TheLevel
         RestartNoMoveNotice(gameplay);
         yield return Wait.Seconds(0.8f);
 
-        // Game over, unless the countdown ended the game during the wait.
+        // Game over, unless the countdown ended the game during the wait or a shuffle by the player found a move.
         if (IsPlaying(gameplay))
         {
-            gameplay.SetGameStatus(MainCode_Gameplay.GameStatus.gameover);
+            if (NoMove())
+            {
+                gameplay.SetGameStatus(MainCode_Gameplay.GameStatus.gameover);
+            }
+            else
+            {
+                gameplay.ShowNoMoveLable(false);
+            }
         }
 
         isProcessing = false;

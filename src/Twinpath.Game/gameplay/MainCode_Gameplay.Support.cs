@@ -156,6 +156,10 @@ public sealed partial class MainCode_Gameplay
         UpdateSupportText();
         level.RandomMixMapUntilMove();
         PlaySound(TheSoundManager.SOUND.ui_use_support);
+        if (objNoMove.Exists() && objNoMove.ActiveSelf && !level.NoMove())
+        {
+            ShowNoMoveLable(false);
+        }
     }
 
     private void UseHint()

@@ -22,20 +22,52 @@ public sealed class ButtonShortcuts : Component
         _bindings.Add((_key, _button));
     }
 
+    /// <summary>
+    /// Each press clicks one button: the first reachable one bound to the key. Two buttons may share a key when only
+    /// one of them shows at a time (the icon-set switches); the one a click brings out waits for the next press.
+    /// </summary>
     public override void Update()
     {
         var input = World.Input;
         for (var i = 0; i < _bindings.Count; i++)
         {
-            var (key, button) = _bindings[i];
+            var key = _bindings[i].Key;
+            if (IsBoundEarlier(key, i))
+            {
+                continue;
+            }
+
             for (var n = input.PressCount(key); n > 0; n--)
             {
-                if (IsReachable(button))
-                {
-                    button.Click();
-                }
+                FirstReachable(key, i)?.Click();
             }
         }
+    }
+
+    private bool IsBoundEarlier(Key _key, int _index)
+    {
+        for (var j = 0; j < _index; j++)
+        {
+            if (_bindings[j].Key == _key)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private UiButton? FirstReachable(Key _key, int _from)
+    {
+        for (var j = _from; j < _bindings.Count; j++)
+        {
+            if (_bindings[j].Key == _key && IsReachable(_bindings[j].Button))
+            {
+                return _bindings[j].Button;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Whether a click on the button's centre would land on it.</summary>
