@@ -103,7 +103,7 @@ public static class HudBuilder
     /// <summary>The notice covers the middle of the top bar, not the board that is being reshuffled under it.</summary>
     private static void BuildNoMoveNotice(World world, SceneObject canvas, MainCode_Gameplay gameplay)
     {
-        var notice = Panel(world, canvas, "NoMove", new Vector2(640f, BarY), new Vector2(470f, 66f), Color.FromRgb(0xC8432F, 0.97f), 18f);
+        var notice = Panel(world, canvas, "NoMove", new Vector2(640f, BarY), new Vector2(470f, 66f), Color.FromRgb(0xC8432F), 18f);
         gameplay.txtNoMove = Label(world, notice.SceneObject, "NoMoveText", Vector2.Zero, new Vector2(450f, 44f), 32f);
         gameplay.objNoMove = notice.SceneObject;
         notice.SceneObject.SetActive(false);

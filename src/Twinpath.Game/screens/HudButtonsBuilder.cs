@@ -16,10 +16,10 @@ namespace Twinpath.Game.screens;
 /// </summary>
 internal static class HudButtonsBuilder
 {
-    public const float ButtonSize = 58f;
-    public const float ColumnX = 1244f;
+    public const float ButtonSize = 56f;
+    public const float ColumnX = 1246f;
     private const float IconSize = 34f;
-    private const float CornerOffset = 21f;
+    private const float CornerOffset = 19f;
 
     public static void Build(World world, SceneObject canvas, UiKitImages kit, MainCode_Gameplay gameplay)
     {

@@ -15,7 +15,7 @@ public sealed class HudLayoutTests : IDisposable
 
     /// <summary>
     /// Every piece of the display, shown or not, stays off the board: the tiles and the border cells' centre lines,
-    /// where a path runs, with the path's outline. Nothing of it hides a tile or a path, or takes a tap from a tile.
+    /// where a path runs, as wide as the path is drawn. Nothing of it hides a tile or a path, or takes a tap from a tile.
     /// </summary>
     [Theory]
     [InlineData(DIFFICUFT.easy)]
@@ -29,7 +29,7 @@ public sealed class HudLayoutTests : IDisposable
 
         var level = _run.Level;
         var camera = level.thisMainCamera!;
-        var margin = level.thisLineDrawing!.arrayLineOutline[0].Width / 2f;
+        var margin = level.thisLineDrawing!.arrayLineRim[0].Width / 2f;
         var (w, h) = ((int)level.CURRENT_MAP.X, (int)level.CURRENT_MAP.Y);
         var topLeft = camera.WorldToCanvas(new Vector3(-margin, h - 1 + margin, 0f));
         var bottomRight = camera.WorldToCanvas(new Vector3(w - 1 + margin, -margin, 0f));
