@@ -203,6 +203,30 @@ public sealed class HudTests : IDisposable
         Assert.Equal(1, _run.Played(SOUND.ui_click_next)); // the pause alone
     }
 
+    /// <summary>
+    /// The remove-one-face item shows only in a game that began with a video ready, and it offers the video without
+    /// a sound or a second look at the video.
+    /// </summary>
+    [Fact]
+    public void TheRemoveCardItemShowsOnlyWhenAVideoWasReadyAtTheStart()
+    {
+        var videos = new ReadyVideos();
+        RunSettings.ForCurrentWorld().RewardedVideos = videos;
+        Assert.False(_run.Gameplay.buRemoveCard!.SceneObject.ActiveSelf); // decided when the game began
+
+        _run.Host.World.LoadScene(SceneCatalog.Gameplay);
+        _run.Host.Step();
+        var button = _run.Gameplay.buRemoveCard!;
+        Assert.True(button.SceneObject.ActiveSelf);
+
+        videos.Ready = false;
+        var played = _run.Host.Audio.Played.Count;
+        Press(button);
+        Assert.True(_run.Ui.isShowing(TheUiManager.POP_UP.note));
+        Assert.Equal("remove_card", _run.Gameplay.strOfferKind);
+        Assert.Equal(played, _run.Host.Audio.Played.Count);
+    }
+
     /// <summary>The two icon-set switches swap the faces and each other, and the choice is the player's setting.</summary>
     [Fact]
     public void TheIconSetSwitchShowsTheOtherSetAndTheOtherSwitch()
@@ -321,6 +345,8 @@ public sealed class HudTests : IDisposable
 
     private sealed class ReadyVideos : IRewardedVideos
     {
-        public bool isReadyRewardedVideoAd() => true;
+        public bool Ready { get; set; } = true;
+
+        public bool isReadyRewardedVideoAd() => Ready;
     }
 }
