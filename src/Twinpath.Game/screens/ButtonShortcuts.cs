@@ -14,8 +14,6 @@ public sealed class ButtonShortcuts : Component
 {
     private readonly List<(Key Key, UiButton Button)> _bindings = [];
 
-    public IReadOnlyList<(Key Key, UiButton Button)> Bindings => _bindings;
-
     public void Bind(Key _key, UiButton _button)
     {
         ArgumentNullException.ThrowIfNull(_button);
