@@ -15,8 +15,6 @@ public sealed partial class MainCode_Gameplay
     /// <summary>Seconds one extra-time use adds, at most up to the level's allowance.</summary>
     public const float fExtraTime = 20f;
 
-    private static readonly Color Gray = new(0.5f, 0.5f, 0.5f, 1f);
-
     public UiButton? buPause;
     public UiButton? buIconChangeFood;
     public UiButton? buIconChangeAnimal;
@@ -89,9 +87,9 @@ public sealed partial class MainCode_Gameplay
         }
 
         var ready = IsRewardedVideoReady();
-        ShowSupport(buRandomMix, support.SHUFFLE, ready);
-        ShowSupport(buHind, support.HINTS, ready);
-        ShowSupport(buMoreTime, support.CLOCK, ready);
+        SupportButtonLook.Show(buRandomMix, support.SHUFFLE, ready);
+        SupportButtonLook.Show(buHind, support.HINTS, ready);
+        SupportButtonLook.Show(buMoreTime, support.CLOCK, ready);
     }
 
     /// <summary>Shows the switch that leads to the other icon set.</summary>
@@ -248,74 +246,6 @@ public sealed partial class MainCode_Gameplay
         // Shown anew, so a second use restarts the time it stays.
         obj10s.SetActive(false);
         obj10s.SetActive(true);
-    }
-
-    private static void ShowSupport(UiButton? _button, int _count, bool _videoReady)
-    {
-        if (!_button.Exists())
-        {
-            return;
-        }
-
-        var image = _button.GetComponent<UiImage>();
-        var label = Label(_button);
-        var badge = _button.Transform.ChildCount > 1 ? _button.Transform.GetChild(1).SceneObject.GetComponent<UiImage>() : null;
-        if (_count >= 1)
-        {
-            SetColor(image, Color.White);
-            SetColor(badge, Color.Clear);
-            SetLabel(label, _count.ToString(CultureInfo.InvariantCulture));
-        }
-        else if (_videoReady)
-        {
-            SetLabel(label, "+");
-            SetColor(badge, Color.White);
-        }
-        else
-        {
-            SetLabel(label, string.Empty);
-            SetColor(image, Gray);
-        }
-    }
-
-    /// <summary>The first text among the button's children.</summary>
-    private static UiText? Label(UiButton _button)
-    {
-        var children = _button.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var text = children[i].SceneObject.GetComponentInChildren<UiText>(includeInactive: true);
-            if (text is not null)
-            {
-                return text;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>Writes the label; the plate it sits on shows only while it has something to say.</summary>
-    private static void SetLabel(UiText? _label, string _text)
-    {
-        if (!_label.Exists())
-        {
-            return;
-        }
-
-        _label.Text = _text;
-        var plate = _label.SceneObject.Parent;
-        if (plate is not null && plate.GetComponent<UiButton>() is null && plate.GetComponent<UiImage>() is not null)
-        {
-            plate.SetActive(_text.Length > 0);
-        }
-    }
-
-    private static void SetColor(UiImage? _image, Color _color)
-    {
-        if (_image.Exists())
-        {
-            _image.Color = _color;
-        }
     }
 
     private static void SetVisible(UiButton? _button, bool _visible)
