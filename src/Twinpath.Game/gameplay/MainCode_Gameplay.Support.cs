@@ -1,6 +1,5 @@
 using System.Globalization;
 using Twinpath.Engine;
-using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
 using Twinpath.Game.audio;
 using Twinpath.Game.board;
