@@ -24,6 +24,6 @@ public static class TwinpathGame
             world.Assets);
         run.ResetProgressAtStart = settings.ResetProgress;
         screens.SceneCatalog.RegisterAll(world);
-        world.LoadSceneNow(screens.SceneCatalog.FirstScene);
+        world.LoadSceneNow(settings.PreviewEffects ? screens.SceneCatalog.EffectPreview : screens.SceneCatalog.FirstScene);
     }
 }

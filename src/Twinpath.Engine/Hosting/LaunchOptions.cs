@@ -21,6 +21,7 @@ public sealed record LaunchOptions
     public const string HelpSwitch = "--help";
     public const string VersionSwitch = "--version";
     public const string ResetProgressSwitch = "--reset-progress";
+    public const string PreviewEffectsSwitch = "--preview-effects";
 
     private static readonly LaunchOptionsEntry[] Table =
     [
@@ -30,6 +31,7 @@ public sealed record LaunchOptions
         new("--quit-after", "SECONDS", "quit cleanly after this much real time", ParseQuitAfter),
         new("--screenshot", "FILE", "write a PNG of the last frame to FILE when quitting", ParseScreenshot),
         LaunchOptionsEntry.Switch(ResetProgressSwitch, "erase the saved progress and preferences at start-up and start over"),
+        LaunchOptionsEntry.Switch(PreviewEffectsSwitch, "open the effect preview instead of the game: E or a click shows the next visual effect and plays the next sound"),
         LaunchOptionsEntry.Switch(HelpSwitch, "print this help and exit"),
         LaunchOptionsEntry.Switch(VersionSwitch, "print the version and exit"),
     ];
