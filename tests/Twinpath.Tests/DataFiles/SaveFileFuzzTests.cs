@@ -1,0 +1,156 @@
+using System.Text;
+using Twinpath.Engine.Platform;
+using Twinpath.Game.persistence;
+using Twinpath.Tests.DataFiles.Fuzz;
+using Twinpath.Tests.Persistence;
+using static Twinpath.Game.board.TheEnumManager;
+using PlayerData = Twinpath.Game.persistence.TheDataManager.ThePlayerData;
+
+namespace Twinpath.Tests.DataFiles;
+
+/// <summary>
+/// Save files spoiled thousands of ways, from fixed seeds: the reader never throws, never changes the file, and
+/// either gives a record the game can play on or keeps a copy of the file and names why it could not read it.
+/// </summary>
+public sealed class SaveFileFuzzTests : IDisposable
+{
+    /// <summary>Where a mutation works: on the stored Base64 text, or on the XML before it is encrypted.</summary>
+    public enum Layer
+    {
+        Cipher,
+        Plain,
+    }
+
+    private const int PerRow = 600;
+
+    private readonly DataManagerRun _run = new();
+
+    public SaveFileFuzzTests() => TheEncryptionManager.KEY_FOR_ENCRYPTION = DataManagerRun.PassPhrase;
+
+    /// <summary>A record with something other than the default in every member, so every element is there to spoil.</summary>
+    public static PlayerData Seasoned() => new()
+    {
+        strPLAYER_NAME = "Người chơi <&> 7",
+        eLang = LANG.eng,
+        eMode = MODE.dynamic,
+        eDificuft = DIFFICUFT.hard,
+        eGameplayMode = GAMEPLAY_MODE.move_left,
+        eCardTyle = CARD_TYLE.food,
+        iTimeToPlay = 37,
+        iCurrentLevel_Easy = 12,
+        iCurrentLevel_Normal = 50,
+        iCurrentLevel_Hard = 4,
+        LIST_HIGHSCORE = [9020, 7710, 5400, 300, 20, 0, 0, 0, 0, 0],
+        iGpsBestScore = 9020,
+    };
+
+    public void Dispose() => _run.Dispose();
+
+    [Theory]
+    [InlineData(MutationKind.BitFlip, Layer.Cipher)]
+    [InlineData(MutationKind.Truncation, Layer.Cipher)]
+    [InlineData(MutationKind.JunkBase64, Layer.Cipher)]
+    [InlineData(MutationKind.BitFlip, Layer.Plain)]
+    [InlineData(MutationKind.Truncation, Layer.Plain)]
+    [InlineData(MutationKind.HugeValue, Layer.Plain)]
+    [InlineData(MutationKind.DeepNesting, Layer.Plain)]
+    public void ASpoiledSaveIsReadAsAPlayableRecordOrKeptAsideNamingWhy(MutationKind kind, Layer layer)
+    {
+        var plain = PlayerDataXmlWriter.Write(Seasoned());
+        var cipher = TheEncryptionManager.EncryptData(plain);
+        var faults = new List<string>();
+        foreach (var seed in FuzzBudget.Seeds(PerRow))
+        {
+            var random = new Random(seed);
+            var spoiled = layer == Layer.Cipher
+                ? Mutation.Apply(cipher, kind, random, Nesting.Xml)
+                : TheEncryptionManager.EncryptData(Mutation.Apply(plain, kind, random, Nesting.Xml));
+            var problem = ReadOnce(Encoding.UTF8.GetBytes(spoiled));
+            if (problem is not null)
+            {
+                faults.Add($"{Mutation.Describe(kind, seed)} on the {layer} text: {problem}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
+    }
+
+    [Fact]
+    public void RandomBytesInPlaceOfASaveAreKeptAsideNamingWhy()
+    {
+        var faults = new List<string>();
+        foreach (var seed in FuzzBudget.Seeds(PerRow))
+        {
+            var random = new Random(seed);
+            var bytes = new byte[random.Next(0, 600)];
+            random.NextBytes(bytes);
+            var problem = ReadOnce(bytes);
+            if (problem is not null)
+            {
+                faults.Add($"random bytes seed {seed}: {problem}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
+    }
+
+    /// <summary>Reads the bytes as the save file once; what went wrong, or none. Leaves the folder empty again.</summary>
+    private string? ReadOnce(byte[] bytes)
+    {
+        File.WriteAllBytes(_run.SavePath, bytes);
+        var log = new MemoryLog();
+        try
+        {
+            PlayerData? record;
+            try
+            {
+                record = new SaveFileStore(_run.SavePath, log).Read();
+            }
+            catch (Exception e)
+            {
+                return $"threw {e.GetType().Name}: {e.Message} {Where.Thrown(e)}";
+            }
+
+            if (!File.ReadAllBytes(_run.SavePath).AsSpan().SequenceEqual(bytes))
+            {
+                return "the file was changed by reading it";
+            }
+
+            var copies = _run.UnreadableCopies().ToList();
+            if (record is null)
+            {
+                if (copies.Count != 1 || !File.ReadAllBytes(copies[0]).AsSpan().SequenceEqual(bytes))
+                {
+                    return $"unreadable, but {copies.Count} copies and none of them the file";
+                }
+
+                var warning = log.Lines.SingleOrDefault(l => l.StartsWith("warn: SERIALZER: PlayerData.xml is unreadable (", StringComparison.Ordinal));
+                return warning is null || warning.Contains("unreadable ()", StringComparison.Ordinal)
+                    ? $"unreadable without a line that names the cause: [{string.Join(" | ", log.Lines)}]"
+                    : null;
+            }
+
+            if (copies.Count != 0)
+            {
+                return "read, yet a copy was set aside as unreadable";
+            }
+
+            var limits = PlayerDataLimits.Clamp(record);
+            if (limits.Count != 0)
+            {
+                return $"read a record no play can make: {string.Join("; ", limits)}";
+            }
+
+            var written = PlayerDataXmlWriter.Write(record);
+            var again = PlayerDataXmlReader.Read(written);
+            return PlayerDataXmlWriter.Write(again) == written ? null : "the record read does not survive a save and a load";
+        }
+        finally
+        {
+            foreach (var file in Directory.GetFiles(_run.Folder))
+            {
+                File.Delete(file);
+            }
+        }
+    }
+}
