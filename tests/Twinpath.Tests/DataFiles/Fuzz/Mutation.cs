@@ -20,6 +20,12 @@ public enum MutationKind
 /// </summary>
 public static partial class Mutation
 {
+    // Both stay below the size at which the runtime puts a text (and its encrypted Base64 form) on the large
+    // object heap: the background collections that heap sets off skew the allocation counts of the steady-play tests
+    // running beside the fuzz.
+    public const int HugeTextLength = 1 << 14;
+    public const int MaxDepth = 2000;
+
     public const string Base64Alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/";
 
     private static readonly string[] HugeNumbers =
@@ -87,17 +93,17 @@ public static partial class Mutation
         return string.Concat(text.AsSpan(0, at), junk.ToString(), text.AsSpan(at + over));
     }
 
-    /// <summary>One number of the text made huge (or out of every range), or one quoted text made a megabyte long.</summary>
+    /// <summary>One number of the text made huge (or out of every range), or one quoted text made many thousand characters long.</summary>
     public static string HugeValue(string text, Random random)
     {
         ArgumentNullException.ThrowIfNull(random);
-        if (random.Next(16) == 0)
+        if (random.Next(6) == 0)
         {
             var quoted = QuotedText().Matches(text);
             if (quoted.Count > 0)
             {
                 var q = quoted[random.Next(quoted.Count)];
-                return string.Concat(text.AsSpan(0, q.Index + 1), new string((char)('a' + random.Next(26)), 1 << 20), text.AsSpan(q.Index + q.Length - 1));
+                return string.Concat(text.AsSpan(0, q.Index + 1), new string((char)('a' + random.Next(26)), HugeTextLength), text.AsSpan(q.Index + q.Length - 1));
             }
         }
 
@@ -117,7 +123,7 @@ public static partial class Mutation
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(random);
         ArgumentNullException.ThrowIfNull(nesting);
-        int[] depths = [2, 16, 63, 64, 65, 200, 1000, 20_000];
+        int[] depths = [2, 16, 63, 64, 65, 200, 1000, MaxDepth];
         var depth = depths[random.Next(depths.Length)];
         var numbers = NumberToken().Matches(text);
         int at, length;
