@@ -23,19 +23,21 @@ public sealed class DataFileFuzzTests : IDisposable
 
     public DataFileFuzzTests() => _host = new HeadlessHost(new HeadlessOptions { AssetsRoot = _assets.Root });
 
-    public static TheoryData<string> Files =>
-    [
-        GameConfigData.AssetFile,
-        InfoGame.AssetFile,
-        SavePassPhrase.AssetFile,
-        LangData.AssetFile,
-        CardCatalogFiles.CardsFile,
-        CardCatalogFiles.FramesFile,
-        CardCatalogFiles.PicturesFile,
-        AudioListFiles.SoundListFile,
-        AudioListFiles.TrackListFile,
-        EffectTemplates.LookFile,
-    ];
+    /// <summary>Each file with the inputs of each kind it gets; the manager settings are read only by a whole start, which costs more.</summary>
+    public static TheoryData<string, int> Files => new()
+    {
+        { GameConfigData.AssetFile, PerKind },
+        { InfoGame.AssetFile, PerKind },
+        { SavePassPhrase.AssetFile, PerKind },
+        { TheDataManager.SettingsFile, PerKind / 10 },
+        { LangData.AssetFile, PerKind },
+        { CardCatalogFiles.CardsFile, PerKind },
+        { CardCatalogFiles.FramesFile, PerKind },
+        { CardCatalogFiles.PicturesFile, PerKind },
+        { AudioListFiles.SoundListFile, PerKind },
+        { AudioListFiles.TrackListFile, PerKind },
+        { EffectTemplates.LookFile, PerKind },
+    };
 
     /// <summary>The ways a data file is spoiled; each takes the shipped text and a seeded random source.</summary>
     private static IEnumerable<(string Name, Func<string, Random, string> Spoil)> Spoilers =>
@@ -53,14 +55,14 @@ public sealed class DataFileFuzzTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void ASpoiledDataFileLoadsOrIsRefusedNamingIt(string file)
+    public void ASpoiledDataFileLoadsOrIsRefusedNamingIt(string file, int perKind)
     {
         var faults = new List<string>();
         var path = _assets.PathOf(file);
         var shipped = File.ReadAllText(path);
         foreach (var (name, spoil) in Spoilers)
         {
-            foreach (var seed in FuzzBudget.Seeds(PerKind))
+            foreach (var seed in FuzzBudget.Seeds(perKind))
             {
                 File.WriteAllText(path, spoil(shipped, new Random(seed)));
                 var problem = LoadOnce(file);

@@ -1,5 +1,6 @@
 using System.Text;
 using Twinpath.Engine.Platform;
+using Twinpath.Engine.Storage;
 using Twinpath.Game.persistence;
 using Twinpath.Tests.DataFiles.Fuzz;
 using Twinpath.Tests.Persistence;
@@ -22,6 +23,7 @@ public sealed class SaveFileFuzzTests : IDisposable
     }
 
     private const int PerRow = 600;
+    private const int PerStart = 60;
 
     private readonly DataManagerRun _run = new();
 
@@ -92,6 +94,84 @@ public sealed class SaveFileFuzzTests : IDisposable
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
+    }
+
+    [Fact]
+    public void AStartOnASpoiledSaveAmongOlderCopiesLosesNoFileThatWasThere()
+    {
+        var cipher = TheEncryptionManager.EncryptData(PlayerDataXmlWriter.Write(Seasoned()));
+        var stamp = new DateTime(2026, 5, 6, 7, 8, 9, DateTimeKind.Utc);
+        var kinds = Enum.GetValues<MutationKind>();
+        var faults = new List<string>();
+        foreach (var seed in FuzzBudget.Seeds(PerStart))
+        {
+            var random = new Random(seed);
+            var kind = kinds[random.Next(kinds.Length)];
+            var spoiled = Encoding.ASCII.GetBytes(Mutation.Apply(cipher, kind, random, Nesting.Xml));
+            File.WriteAllBytes(_run.SavePath, spoiled);
+            File.SetLastWriteTimeUtc(_run.SavePath, stamp);
+
+            // Copies from earlier starts, under the very names this start's copies would take first.
+            var earlier = new Dictionary<string, byte[]>();
+            foreach (var mark in new[] { SaveFileStore.UnreadableMark, SaveFileStore.SetAsideMark }.Where(_ => random.Next(2) == 0))
+            {
+                var name = _run.SavePath + mark + BackupName.Stamp(stamp);
+                earlier[name] = random.Next(2) == 0 ? spoiled : Encoding.ASCII.GetBytes("an older save " + seed);
+                File.WriteAllBytes(name, earlier[name]);
+            }
+
+            if (random.Next(3) != 0)
+            {
+                _run.MarkNotFirstRun();
+            }
+
+            var reset = random.Next(4) == 0;
+            var problem = StartOnce(spoiled, earlier, reset);
+            if (problem is not null)
+            {
+                faults.Add($"{Mutation.Describe(kind, seed)}{(reset ? ", reset" : string.Empty)}: {problem}");
+            }
+
+            foreach (var file in Directory.GetFiles(_run.Folder))
+            {
+                File.Delete(file);
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
+    }
+
+    /// <summary>A start, a frame, perhaps a reset, and quitting; what went missing or went wrong, or none.</summary>
+    private string? StartOnce(byte[] spoiled, Dictionary<string, byte[]> earlier, bool reset)
+    {
+        try
+        {
+            _run.Start();
+            _run.Host.Step();
+            if (reset)
+            {
+                _run.Manager.ResetGame();
+                _run.Host.Step();
+            }
+
+            _run.Host.World.NotifyQuit();
+        }
+        catch (Exception e)
+        {
+            return $"threw {e.GetType().Name}: {e.Message} {Where.Thrown(e)}";
+        }
+
+        foreach (var (name, bytes) in earlier)
+        {
+            if (!File.Exists(name) || !File.ReadAllBytes(name).AsSpan().SequenceEqual(bytes))
+            {
+                return $"the earlier copy {Path.GetFileName(name)} is gone or changed";
+            }
+        }
+
+        var unreadable = _run.Host.Log.Lines.Any(l => l.Contains("is unreadable (", StringComparison.Ordinal));
+        var kept = Directory.GetFiles(_run.Folder).Any(f => File.ReadAllBytes(f).AsSpan().SequenceEqual(spoiled));
+        return unreadable && !kept ? "the unreadable save is nowhere in the folder any more" : null;
     }
 
     /// <summary>Reads the bytes as the save file once; what went wrong, or none. Leaves the folder empty again.</summary>

@@ -1,4 +1,5 @@
 using Twinpath.Engine;
+using Twinpath.Engine.Hosting;
 using Twinpath.Game.audio;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
@@ -20,6 +21,21 @@ public static class DataFileLoaders
                 break;
             case InfoGame.AssetFile:
                 InfoGame.LoadAll(assets);
+                break;
+            case TheDataManager.SettingsFile:
+                // Read only by the data manager as it is created, the start of every run.
+                try
+                {
+                    using var start = new HeadlessHost(new HeadlessOptions { AssetsRoot = assets.Root });
+                    start.World.RegisterScene(AssetsSandbox.Scene, PersistentManagers.AddTo);
+                    TheEncryptionManager.KEY_FOR_ENCRYPTION = null;
+                    start.World.LoadSceneNow(AssetsSandbox.Scene);
+                }
+                finally
+                {
+                    world.MakeCurrent();
+                }
+
                 break;
             case SavePassPhrase.AssetFile:
                 TheEncryptionManager.KeyFrom(SavePassPhrase.Resolve(null, null, assets));
