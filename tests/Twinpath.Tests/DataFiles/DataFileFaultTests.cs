@@ -72,6 +72,7 @@ public sealed class DataFileFaultTests : IDisposable
     /// <summary>Files that once got past their loader as another exception, or as a value the game cannot build; kept under Faults/.</summary>
     public static TheoryData<string, string, string> Fixtures => new()
     {
+        { "game_config.huge-map.json", GameConfig, "HARD_MAP must be at most 64 by 64" },
         { "lang.null-entry.json", Texts, "has an entry that is null" },
         { "info_game.null-record.json", InfoGame, "has a record that is null" },
         { "info_game.logo-outside-assets.json", InfoGame, "names a picture outside the assets folder: \"Art/../../outside.png\"" },
