@@ -24,6 +24,7 @@ public sealed class SaveFileFuzzTests : IDisposable
 
     private const int PerRow = 600;
     private const int PerStart = 60;
+    private const string Retype = "Retype";
 
     private readonly DataManagerRun _run = new();
 
@@ -49,28 +50,32 @@ public sealed class SaveFileFuzzTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [Theory]
-    [InlineData(MutationKind.BitFlip, Layer.Cipher)]
-    [InlineData(MutationKind.Truncation, Layer.Cipher)]
-    [InlineData(MutationKind.JunkBase64, Layer.Cipher)]
-    [InlineData(MutationKind.BitFlip, Layer.Plain)]
-    [InlineData(MutationKind.Truncation, Layer.Plain)]
-    [InlineData(MutationKind.HugeValue, Layer.Plain)]
-    [InlineData(MutationKind.DeepNesting, Layer.Plain)]
-    public void ASpoiledSaveIsReadAsAPlayableRecordOrKeptAsideNamingWhy(MutationKind kind, Layer layer)
+    [InlineData(nameof(MutationKind.BitFlip), Layer.Cipher)]
+    [InlineData(nameof(MutationKind.Truncation), Layer.Cipher)]
+    [InlineData(nameof(MutationKind.JunkBase64), Layer.Cipher)]
+    [InlineData(nameof(MutationKind.BitFlip), Layer.Plain)]
+    [InlineData(nameof(MutationKind.Truncation), Layer.Plain)]
+    [InlineData(nameof(MutationKind.HugeValue), Layer.Plain)]
+    [InlineData(nameof(MutationKind.DeepNesting), Layer.Plain)]
+    [InlineData(Retype, Layer.Plain)]
+    public void ASpoiledSaveIsReadAsAPlayableRecordOrKeptAsideNamingWhy(string spoiler, Layer layer)
     {
         var plain = PlayerDataXmlWriter.Write(Seasoned());
         var cipher = TheEncryptionManager.EncryptData(plain);
+        Func<string, Random, string> spoil = spoiler == Retype
+            ? XmlMutation.Retype
+            : (text, random) => Mutation.Apply(text, Enum.Parse<MutationKind>(spoiler), random, Nesting.Xml);
         var faults = new List<string>();
         foreach (var seed in FuzzBudget.Seeds(PerRow))
         {
             var random = new Random(seed);
             var spoiled = layer == Layer.Cipher
-                ? Mutation.Apply(cipher, kind, random, Nesting.Xml)
-                : TheEncryptionManager.EncryptData(Mutation.Apply(plain, kind, random, Nesting.Xml));
+                ? spoil(cipher, random)
+                : TheEncryptionManager.EncryptData(spoil(plain, random));
             var problem = ReadOnce(Encoding.UTF8.GetBytes(spoiled));
             if (problem is not null)
             {
-                faults.Add($"{Mutation.Describe(kind, seed)} on the {layer} text: {problem}");
+                faults.Add($"{spoiler} seed {seed} on the {layer} text: {problem}");
             }
         }
 
@@ -221,6 +226,8 @@ public sealed class SaveFileFuzzTests : IDisposable
                 return $"read a record no play can make: {string.Join("; ", limits)}";
             }
 
+            // An absent name is left out of the file and so reads back as the default one; everything else stays.
+            record.strPLAYER_NAME ??= new PlayerData().strPLAYER_NAME;
             var written = PlayerDataXmlWriter.Write(record);
             var again = PlayerDataXmlReader.Read(written);
             return PlayerDataXmlWriter.Write(again) == written ? null : "the record read does not survive a save and a load";
