@@ -33,9 +33,13 @@ public static class JsonMutation
     {
         ArgumentNullException.ThrowIfNull(random);
         var root = JsonNode.Parse(json, documentOptions: ReadOptions)!;
+        // A level of nesting first, then a value at that level: the few entries of a long list are hit as often as
+        // the many values inside them.
         var nodes = new List<JsonNode>();
         Collect(root, nodes);
-        var target = nodes[random.Next(nodes.Count)];
+        var levels = nodes.GroupBy(Depth).OrderBy(g => g.Key).ToList();
+        var level = levels[random.Next(levels.Count)].ToList();
+        var target = level[random.Next(level.Count)];
         if (target.Parent is null)
         {
             return Replacement(random, root)?.ToJsonString() ?? "null";
@@ -91,6 +95,17 @@ public static class JsonMutation
         }
 
         return Replacements[random.Next(Replacements.Length)]();
+    }
+
+    private static int Depth(JsonNode node)
+    {
+        var depth = 0;
+        for (var up = node.Parent; up is not null; up = up.Parent)
+        {
+            depth++;
+        }
+
+        return depth;
     }
 
     private static void Collect(JsonNode? node, List<JsonNode> into)
