@@ -12,6 +12,9 @@ public sealed class Preferences
 {
     public const string UnreadableMark = ".unreadable-";
 
+    // A name written twice is refused while parsing; left to the tree, it would throw when the members are read.
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly string? _filePath;
@@ -100,7 +103,7 @@ public sealed class Preferences
         var leftOut = new List<string>();
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(_filePath)) as JsonObject
+            var root = JsonNode.Parse(File.ReadAllText(_filePath), documentOptions: ReadOptions) as JsonObject
                 ?? throw new JsonException("the file does not hold a JSON object");
             foreach (var (name, section) in root)
             {

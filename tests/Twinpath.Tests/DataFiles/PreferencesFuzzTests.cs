@@ -74,6 +74,22 @@ public sealed class PreferencesFuzzTests : IDisposable
         Assert.Equal(File.ReadAllBytes(FilePath), File.ReadAllBytes(copy));
     }
 
+    [Fact]
+    public void ANameWrittenTwiceMakesTheFileUnreadableInsteadOfStoppingTheStart()
+    {
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "DataFiles", "Faults", "preferences.twice-named.json"), FilePath);
+        var log = new MemoryLog();
+
+        var preferences = new Preferences(FilePath, log);
+
+        Assert.False(preferences.HasKey("firsttime"));
+        var warning = Assert.Single(log.Lines);
+        Assert.StartsWith("warn: Preferences file unreadable (", warning, StringComparison.Ordinal);
+        Assert.Contains("firsttime", warning, StringComparison.Ordinal);
+        var copy = Assert.Single(Directory.GetFiles(_folder, "preferences.json" + Preferences.UnreadableMark + "*"));
+        Assert.Equal(File.ReadAllBytes(FilePath), File.ReadAllBytes(copy));
+    }
+
     /// <summary>Loads the text as the preferences file once; what went wrong, or none. Leaves the folder empty again.</summary>
     private string? LoadOnce(string text)
     {

@@ -31,7 +31,7 @@ public sealed class SaveFileFuzzTests : IDisposable
     public SaveFileFuzzTests() => TheEncryptionManager.KEY_FOR_ENCRYPTION = DataManagerRun.PassPhrase;
 
     /// <summary>A record with something other than the default in every member, so every element is there to spoil.</summary>
-    public static PlayerData Seasoned() => new()
+    private static PlayerData Seasoned() => new()
     {
         strPLAYER_NAME = "Người chơi <&> 7",
         eLang = LANG.eng,

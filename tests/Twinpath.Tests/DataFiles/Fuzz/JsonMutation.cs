@@ -5,10 +5,13 @@ namespace Twinpath.Tests.DataFiles.Fuzz;
 
 /// <summary>
 /// Spoils a JSON document by its shape rather than its bytes: one value replaced by a value of another kind, a
-/// member or entry removed, doubled or added. What a hand edit gets wrong and a bit flip seldom reaches.
+/// member or entry removed, doubled (under the same name too) or added. What a hand edit gets wrong and a bit flip
+/// seldom reaches.
 /// </summary>
 public static class JsonMutation
 {
+    private const string TwinMark = "~twin~";
+
     private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private static readonly Func<JsonNode?>[] Replacements =
@@ -49,7 +52,7 @@ public static class JsonMutation
         {
             case JsonObject parent:
                 var name = target.GetPropertyName();
-                switch (random.Next(4))
+                switch (random.Next(5))
                 {
                     case 0:
                         parent.Remove(name);
@@ -57,6 +60,11 @@ public static class JsonMutation
                     case 1:
                         parent[name + "_"] = target.DeepClone();
                         break;
+                    case 2:
+                        // A member written twice under one name, which a document tree cannot hold: marked here, the
+                        // mark dropped from the text.
+                        parent[name + TwinMark] = target.DeepClone();
+                        return root.ToJsonString().Replace(TwinMark + "\"", "\"", StringComparison.Ordinal);
                     default:
                         parent[name] = Replacement(random, root);
                         break;
