@@ -69,10 +69,11 @@ public sealed class DataFileFaultTests : IDisposable
         Assert.Contains(problem, error.Message, StringComparison.Ordinal);
     }
 
-    /// <summary>Files that once got past their loader as another exception, or as a value the game cannot build; kept under Faults/.</summary>
+    /// <summary>Files that once got past their loader, as an exception of another kind or as a value taken without a word; kept under Faults/.</summary>
     public static TheoryData<string, string, string> Fixtures => new()
     {
         { "game_config.huge-map.json", GameConfig, "HARD_MAP must be at most 64 by 64" },
+        { "game_config.twice-named.json", GameConfig, "is malformed: Duplicate property 'EASY_TIME'" },
         { "lang.null-entry.json", Texts, "has an entry that is null" },
         { "info_game.null-record.json", InfoGame, "has a record that is null" },
         { "info_game.logo-outside-assets.json", InfoGame, "names a picture outside the assets folder: \"Art/../../outside.png\"" },
