@@ -94,7 +94,7 @@ public sealed class DataFileFuzzTests : IDisposable
         }
         catch (Exception e)
         {
-            return $"threw {e.GetType().Name}: {e.Message} {Fuzz.Where.Thrown(e)}";
+            return $"threw {e.GetType().Name}: {e.Message} {Where.Thrown(e)}";
         }
     }
 }
