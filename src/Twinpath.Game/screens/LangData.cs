@@ -79,6 +79,11 @@ public sealed partial class LangData
         var table = new LangData();
         foreach (var entry in doc.LIST_TEXT)
         {
+            if (entry is null)
+            {
+                throw ConfigurationException.For(AssetFile, "has an entry that is null");
+            }
+
             if (!Enum.IsDefined(entry.eTextId))
             {
                 throw ConfigurationException.For(AssetFile, $"has an entry for the unknown text id {(int)entry.eTextId}");
