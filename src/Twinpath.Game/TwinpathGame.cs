@@ -23,6 +23,7 @@ public static class TwinpathGame
             Environment.GetEnvironmentVariable(SavePassPhrase.EnvironmentVariable),
             world.Assets);
         run.ResetProgressAtStart = settings.ResetProgress;
+        run.OpenGamesScreenAtSignIn = settings.OpenGamesScreen;
         screens.SceneCatalog.RegisterAll(world);
         world.LoadSceneNow(screens.SceneCatalog.FirstScene);
     }

@@ -124,7 +124,11 @@ internal sealed class DesktopHost : IDisposable
                 app,
                 dataFolder);
             _world = new World(services);
-            TwinpathGame.Boot(_world, new GameSettings { ResetProgress = _options.HasFlag(LaunchOptions.ResetProgressSwitch) });
+            TwinpathGame.Boot(_world, new GameSettings
+            {
+                ResetProgress = _options.HasFlag(LaunchOptions.ResetProgressSwitch),
+                OpenGamesScreen = GamesScreenAsked(_options),
+            });
             exitCode = Loop(_world);
             _log.Info($"quit: {_quitReason}");
             RunQuitSteps();
@@ -152,6 +156,11 @@ internal sealed class DesktopHost : IDisposable
 
         return exitCode;
     }
+
+    private static Game.services.GamesServiceScreen.Kind GamesScreenAsked(LaunchOptions options) =>
+        options.HasFlag(LaunchOptions.ShowAchievementsSwitch) ? Game.services.GamesServiceScreen.Kind.Achievements
+        : options.HasFlag(LaunchOptions.ShowLeaderboardSwitch) ? Game.services.GamesServiceScreen.Kind.Leaderboard
+        : Game.services.GamesServiceScreen.Kind.None;
 
     private bool OpenWindow()
     {

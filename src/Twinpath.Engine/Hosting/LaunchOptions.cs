@@ -20,6 +20,8 @@ public sealed record LaunchOptions
     public const double MaxQuitAfterSeconds = 1_000_000;
     public const string HelpSwitch = "--help";
     public const string ResetProgressSwitch = "--reset-progress";
+    public const string ShowAchievementsSwitch = "--show-achievements";
+    public const string ShowLeaderboardSwitch = "--show-leaderboard";
 
     private static readonly LaunchOptionsEntry[] Table =
     [
@@ -29,6 +31,8 @@ public sealed record LaunchOptions
         new("--quit-after", "SECONDS", "quit cleanly after this much real time", ParseQuitAfter),
         new("--screenshot", "FILE", "write a PNG of the last frame to FILE when quitting", ParseScreenshot),
         LaunchOptionsEntry.Switch(ResetProgressSwitch, "erase the saved progress and preferences at start-up and start over"),
+        LaunchOptionsEntry.Switch(ShowAchievementsSwitch, "open the games service's achievements screen once it has signed in"),
+        LaunchOptionsEntry.Switch(ShowLeaderboardSwitch, "open the games service's leaderboard screen once it has signed in"),
         LaunchOptionsEntry.Switch(HelpSwitch, "print this help and exit"),
     ];
 

@@ -3,6 +3,7 @@ using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
+using Twinpath.Game.services;
 
 namespace Twinpath.Game.screens;
 
@@ -33,6 +34,7 @@ public static class GameplaySceneBuilder
         var pools = world.CreateObject("TheObjectPoolingManager").AddComponent<TheObjectPoolingManager>();
         pools.LIST_POOLING_OBECJT = EffectTemplates.BuildPools(world, EffectTemplates.Load(world.Assets));
         world.CreateObject("EffectPreviewKey").AddComponent<EffectPreviewKey>();
+        GamesServiceBuilder.AddTo(world);
     }
 
     private static void AddBackdrop(World world, Camera camera)

@@ -44,6 +44,14 @@ public sealed partial class LangData
         tutorial_content = 27,
         classic = 28,
         dynamic = 29,
+        games_achievements = 30,
+        games_leaderboard = 31,
+        games_first_score = 32,
+        games_reach_level = 33,
+        games_locked = 34,
+        games_unlocked = 35,
+        games_no_scores = 36,
+        games_close = 37,
     }
 
     public List<UnitText> LIST_TEXT = [];
