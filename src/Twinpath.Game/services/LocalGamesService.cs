@@ -16,8 +16,8 @@ public sealed class LocalGamesService : IGamesServiceClient
     private readonly Action<Action> _deliverLater;
     private readonly IGamesServiceScreens? _screens;
     private readonly Func<string> _accountName;
-    private GamesServiceRecord? _record;
-    private GamesServiceFileState _state;
+    private readonly GamesServiceRecord _record;
+    private readonly GamesServiceFileState _state;
 
     /// <param name="deliverLater">Runs a completion on the main thread, a frame or more later.</param>
     /// <param name="accountName">Gives the display name of the account to sign in.</param>
@@ -40,6 +40,7 @@ public sealed class LocalGamesService : IGamesServiceClient
         _deliverLater = deliverLater;
         _screens = screens;
         _accountName = accountName ?? LocalUserAccount.DisplayName;
+        (_record, _state) = _store.Load();
     }
 
     public string FilePath => _store.FilePath;
@@ -48,12 +49,15 @@ public sealed class LocalGamesService : IGamesServiceClient
 
     public string LocalUserName { get; private set; } = string.Empty;
 
-    /// <summary>The kept record, read from the file on first use.</summary>
-    public GamesServiceRecord Record => Loaded();
+    /// <summary>The kept record, read from the file when the service was made.</summary>
+    public GamesServiceRecord Record => _record;
 
-    private bool IsUsable => Loaded() is not null && _state != GamesServiceFileState.Unreadable;
+    private bool IsUsable => _state != GamesServiceFileState.Unreadable;
 
-    public void Activate() => Loaded();
+    /// <summary>The file was read when the service was made; there is nothing more to set up.</summary>
+    public void Activate()
+    {
+    }
 
     public void AuthenticateLocalUser(Action<bool> completed)
     {
@@ -135,15 +139,5 @@ public sealed class LocalGamesService : IGamesServiceClient
         }
 
         return _store.Write(Record);
-    }
-
-    private GamesServiceRecord Loaded()
-    {
-        if (_record is null)
-        {
-            (_record, _state) = _store.Load();
-        }
-
-        return _record;
     }
 }
