@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Twinpath.Engine;
+using Twinpath.Engine.Input;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
 using Twinpath.Game.persistence;
@@ -37,6 +38,9 @@ public sealed class GamesServiceScreen : Component, IGamesServiceScreens
     /// <summary>Which screen is open.</summary>
     public Kind Showing { get; private set; }
 
+    /// <summary>Whether a screen is open and takes the input (a key handler of the scene should leave Escape to it).</summary>
+    public bool IsOpen => Showing != Kind.None;
+
     /// <summary>The screen's root, under this object; inactive while no screen is open.</summary>
     public SceneObject? Root { get; private set; }
 
@@ -53,6 +57,15 @@ public sealed class GamesServiceScreen : Component, IGamesServiceScreens
         canvas.SortingOrder = SortingOrder;
         canvas.Camera = null; // an overlay: drawn over every camera
         BuildFrame();
+    }
+
+    /// <summary>Escape closes an open screen, as its button does.</summary>
+    public override void Update()
+    {
+        if (IsOpen && World.Input.WasPressed(Key.Escape))
+        {
+            Close();
+        }
     }
 
     public void ShowAchievements(IReadOnlyList<AchievementLine> lines)

@@ -28,6 +28,17 @@ public sealed record GamesServiceSettings(
 {
     public const string AssetFile = "config/games_service.json";
 
+    /// <summary>
+    /// The world's settings, read once: boot reads them before the first scene, so a bad file stops the start
+    /// instead of the first scene that carries the games service.
+    /// </summary>
+    public static GamesServiceSettings Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var holder = world.Instances.GetOrAdd<Holder>();
+        return holder.Settings ??= Load(world.Assets);
+    }
+
     public static GamesServiceSettings Load(AssetStore assets)
     {
         var settings = ConfigFile.Read<GamesServiceSettings>(assets, AssetFile);
@@ -55,4 +66,9 @@ public sealed record GamesServiceSettings(
     }
 
     public AchievementEntry? Achievement(string id) => achievements.Find(a => a.id == id);
+
+    private sealed class Holder
+    {
+        public GamesServiceSettings? Settings { get; set; }
+    }
 }

@@ -41,7 +41,7 @@ public sealed class TheGooglePlayServices : Component, IGamesService
         GamesServiceCalls.Register(this);
         Screen ??= SceneObject.GetComponentInChildren<GamesServiceScreen>(includeInactive: true);
         Client ??= new LocalGamesService(
-            GamesServiceSettings.Load(World.Assets),
+            GamesServiceSettings.Of(World),
             World.DataFolder,
             World.WallClock,
             World.Log,

@@ -231,6 +231,11 @@ public sealed class GamesServiceTests : IDisposable
 
         Assert.Equal(GamesServiceScreen.Kind.None, _games.Screen.Showing);
         Assert.False(_games.Screen.Root!.ActiveInHierarchy);
+
+        _games.Manager.ShowingAchievementsUI();
+        _games.Run.Host.World.Input.QueueKey(Twinpath.Engine.Input.Key.Escape);
+        _games.Run.Host.Step();
+        Assert.False(_games.Screen.IsOpen);
     }
 
     public static TheoryData<string, string[], string> Accounts => new()
