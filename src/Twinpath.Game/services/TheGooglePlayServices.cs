@@ -125,12 +125,14 @@ public sealed class TheGooglePlayServices : Component, IGamesService
         }
     }
 
+    /// <summary>Copies the service's name of the player into the record; a success that names nobody keeps the record's name.</summary>
     public void HandleOnLoginSuccess()
     {
         var data = TheDataManager.Instance;
-        if (data.Exists())
+        var name = GetUserName();
+        if (data.Exists() && name.Length > 0)
         {
-            data.THE_DATA_PLAYER.strPLAYER_NAME = GetUserName();
+            data.THE_DATA_PLAYER.strPLAYER_NAME = name;
         }
     }
 

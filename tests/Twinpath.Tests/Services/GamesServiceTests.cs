@@ -104,6 +104,16 @@ public sealed class GamesServiceTests : IDisposable
     }
 
     [Fact]
+    public void ASuccessReportedBeforeTheServiceSignedAnyoneInKeepsThePlayersName()
+    {
+        _games.Manager.SigningCallBack(0);
+
+        Assert.True(_games.Manager.isConnectedToGooglePlayServices);
+        Assert.Equal(1, _games.Successes);
+        Assert.Equal("Player", _games.Run.Player.strPLAYER_NAME);
+    }
+
+    [Fact]
     public void WhileNotConnectedScoresAreDroppedButAchievementsAreKeptAndBothLastPastARestart()
     {
         _games.Manager.PostingScoreToLeaderboard(500);
