@@ -24,6 +24,7 @@ public static class TwinpathGame
             world.Assets);
         run.ResetProgressAtStart = settings.ResetProgress;
         run.OpenGamesScreenAtSignIn = settings.OpenGamesScreen;
+        services.AnalyticsSettings.Of(world);
         services.GamesServiceSettings.Of(world);
         screens.SceneCatalog.RegisterAll(world);
         world.LoadSceneNow(screens.SceneCatalog.FirstScene);

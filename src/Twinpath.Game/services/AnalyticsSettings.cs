@@ -10,6 +10,14 @@ public sealed record AnalyticsSettings(string fileName, long maxBytes)
     public const string AssetFile = "config/analytics.json";
     public const long MinBytes = 1024;
 
+    /// <summary>The world's settings, read once; boot reads them before the first scene, so a bad file stops the start.</summary>
+    public static AnalyticsSettings Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var holder = world.Instances.GetOrAdd<Holder>();
+        return holder.Settings ??= Load(world.Assets);
+    }
+
     public static AnalyticsSettings Load(AssetStore assets)
     {
         var settings = ConfigFile.Read<AnalyticsSettings>(assets, AssetFile);
@@ -20,5 +28,10 @@ public sealed record AnalyticsSettings(string fileName, long maxBytes)
         }
 
         return settings;
+    }
+
+    private sealed class Holder
+    {
+        public AnalyticsSettings? Settings { get; set; }
     }
 }

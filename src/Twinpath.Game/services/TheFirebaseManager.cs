@@ -47,7 +47,7 @@ public sealed class TheFirebaseManager : Component
 
         if (Client is null)
         {
-            var settings = AnalyticsSettings.Load(World.Assets);
+            var settings = AnalyticsSettings.Of(World);
             Client = new LocalAnalyticsLog(
                 Path.Combine(World.DataFolder, settings.fileName), settings.maxBytes, World.WallClock, World.Log, MainThreadDelivery.NextFrameOf(this));
         }
