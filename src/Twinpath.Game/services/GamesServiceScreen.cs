@@ -19,6 +19,7 @@ public sealed class GamesServiceScreen : Component, IGamesServiceScreens
     public const int SortingOrder = 5000;
     public const int LeaderboardRows = 10;
     public const string CloseButtonName = "buClose";
+    public const int MaxNameLength = 24;
 
     private static readonly Vector2 PanelSize = new(1100f, 640f);
     private static readonly Color Ink = Color.White;
@@ -173,9 +174,16 @@ public sealed class GamesServiceScreen : Component, IGamesServiceScreens
         var bar = Panel(content, "Score", at, new Vector2(820f, 40f), rank == 1 ? Color.FromRgb(0x2B6E4E) : Color.FromRgb(0x2A4550));
         Label(bar.SceneObject, "Rank", new Vector2(-370f, 0f), new Vector2(60f, 34f), 24f, TextAlign.Center, Gold).Text = rank.ToString(CultureInfo.InvariantCulture);
         LineTexts.Add(Label(bar.SceneObject, "Player", new Vector2(-150f, 0f), new Vector2(360f, 34f), 24f, TextAlign.Left, Ink));
-        LineTexts[^1].Text = score.player;
+        LineTexts[^1].Text = Shortened(score.player);
         Label(bar.SceneObject, "Points", new Vector2(130f, 0f), new Vector2(180f, 34f), 26f, TextAlign.Right, Gold).Text = score.score.ToString(CultureInfo.InvariantCulture);
         Label(bar.SceneObject, "When", new Vector2(320f, 0f), new Vector2(150f, 34f), 20f, TextAlign.Right, Muted).Text = Date(score.timeUtc);
+    }
+
+    /// <summary>A name that would run into the score column ends in an ellipsis.</summary>
+    public static string Shortened(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return name.Length <= MaxNameLength ? name : name[..(MaxNameLength - 1)].TrimEnd() + "\u2026";
     }
 
     private string Threshold(AchievementEntry entry) => entry.kind switch

@@ -248,6 +248,12 @@ public sealed class GamesServiceTests : IDisposable
         Assert.False(_games.Screen.IsOpen);
     }
 
+    [Theory]
+    [InlineData("Nguyễn Văn An", "Nguyễn Văn An")]
+    [InlineData("Maximilian Alexander Worthington-Smythe", "Maximilian Alexander Wo\u2026")]
+    public void ALongNameOnTheLeaderboardEndsInAnEllipsis(string name, string shown) =>
+        Assert.Equal(shown, GamesServiceScreen.Shortened(name));
+
     public static TheoryData<string, string[], string> Accounts => new()
     {
         { "ann", ["root:x:0:0:root:/root:/bin/bash", "ann:x:1000:1000:Ann Smith,,,:/home/ann:/bin/bash"], "Ann Smith" },
