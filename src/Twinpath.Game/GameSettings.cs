@@ -14,4 +14,7 @@ public sealed record GameSettings
     /// default in assets/config/save.json. At least 16 bytes of UTF-8.
     /// </summary>
     public string? SavePassPhrase { get; init; }
+
+    /// <summary>A games-service screen to open once the first sign-in of the run succeeds (--show-achievements, --show-leaderboard).</summary>
+    public services.GamesServiceScreen.Kind OpenGamesScreen { get; init; }
 }

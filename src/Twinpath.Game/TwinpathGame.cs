@@ -23,6 +23,9 @@ public static class TwinpathGame
             Environment.GetEnvironmentVariable(SavePassPhrase.EnvironmentVariable),
             world.Assets);
         run.ResetProgressAtStart = settings.ResetProgress;
+        run.OpenGamesScreenAtSignIn = settings.OpenGamesScreen;
+        services.AnalyticsSettings.Of(world);
+        services.GamesServiceSettings.Of(world);
         screens.SceneCatalog.RegisterAll(world);
         world.LoadSceneNow(settings.PreviewEffects ? screens.SceneCatalog.EffectPreview : screens.SceneCatalog.FirstScene);
     }

@@ -128,6 +128,7 @@ internal sealed class DesktopHost : IDisposable
             {
                 ResetProgress = _options.HasFlag(LaunchOptions.ResetProgressSwitch),
                 PreviewEffects = _options.HasFlag(LaunchOptions.PreviewEffectsSwitch),
+                OpenGamesScreen = GamesScreenAsked(_options),
             });
             exitCode = Loop(_world);
             _log.Info($"quit: {_quitReason}");
@@ -156,6 +157,11 @@ internal sealed class DesktopHost : IDisposable
 
         return exitCode;
     }
+
+    private static Game.services.GamesServiceScreen.Kind GamesScreenAsked(LaunchOptions options) =>
+        options.HasFlag(LaunchOptions.ShowAchievementsSwitch) ? Game.services.GamesServiceScreen.Kind.Achievements
+        : options.HasFlag(LaunchOptions.ShowLeaderboardSwitch) ? Game.services.GamesServiceScreen.Kind.Leaderboard
+        : Game.services.GamesServiceScreen.Kind.None;
 
     private bool OpenWindow()
     {

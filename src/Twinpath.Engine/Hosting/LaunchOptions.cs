@@ -22,6 +22,8 @@ public sealed record LaunchOptions
     public const string VersionSwitch = "--version";
     public const string ResetProgressSwitch = "--reset-progress";
     public const string PreviewEffectsSwitch = "--preview-effects";
+    public const string ShowAchievementsSwitch = "--show-achievements";
+    public const string ShowLeaderboardSwitch = "--show-leaderboard";
 
     private static readonly LaunchOptionsEntry[] Table =
     [
@@ -32,6 +34,8 @@ public sealed record LaunchOptions
         new("--screenshot", "FILE", "write a PNG of the last frame to FILE when quitting", ParseScreenshot),
         LaunchOptionsEntry.Switch(ResetProgressSwitch, "erase the saved progress and preferences at start-up and start over"),
         LaunchOptionsEntry.Switch(PreviewEffectsSwitch, "open the effect preview instead of the game: E or a click shows the next visual effect and plays the next sound"),
+        LaunchOptionsEntry.Switch(ShowAchievementsSwitch, "open the games service's achievements screen once it has signed in"),
+        LaunchOptionsEntry.Switch(ShowLeaderboardSwitch, "open the games service's leaderboard screen once it has signed in"),
         LaunchOptionsEntry.Switch(HelpSwitch, "print this help and exit"),
         LaunchOptionsEntry.Switch(VersionSwitch, "print the version and exit"),
     ];

@@ -3,6 +3,7 @@ using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
+using Twinpath.Game.services;
 
 namespace Twinpath.Game.screens;
 
@@ -31,6 +32,7 @@ public static class GameplaySceneBuilder
         level._templateBaseObject = TileTemplate.Build(world);
         var pools = world.CreateObject("TheObjectPoolingManager").AddComponent<TheObjectPoolingManager>();
         pools.LIST_POOLING_OBECJT = EffectTemplates.BuildPools(world, EffectTemplates.Load(world.Assets));
+        GamesServiceBuilder.AddTo(world);
     }
 
     internal static void AddBackdrop(World world, Camera camera)

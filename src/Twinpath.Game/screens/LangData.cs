@@ -45,6 +45,14 @@ public sealed partial class LangData
         classic = 28,
         dynamic = 29,
         save_failed = 30,
+        games_achievements = 31,
+        games_leaderboard = 32,
+        games_first_score = 33,
+        games_reach_level = 34,
+        games_locked = 35,
+        games_unlocked = 36,
+        games_no_scores = 37,
+        games_close = 38,
     }
 
     public List<UnitText> LIST_TEXT = [];

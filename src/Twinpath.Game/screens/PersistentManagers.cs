@@ -3,6 +3,7 @@ using Twinpath.Engine.Audio;
 using Twinpath.Game.audio;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
+using Twinpath.Game.services;
 
 namespace Twinpath.Game.screens;
 
@@ -23,6 +24,7 @@ public static class PersistentManagers
         music.AddComponent<AudioSource>().Volume = 0.5f; // the music sits under the effects
         music.AddComponent<MusicManager>();
         world.CreateObject("TheEffectManager").AddComponent<TheEffectManager>();
+        world.CreateObject("TheFirebaseManager").AddComponent<TheFirebaseManager>();
         PopupCanvasBuilder.Build(world);
     }
 }
