@@ -11,4 +11,10 @@ public sealed record GameSettings
     /// default in assets/config/save.json. At least 16 bytes of UTF-8.
     /// </summary>
     public string? SavePassPhrase { get; init; }
+
+    /// <summary>When set, the bot plays, one pair every so many seconds of game time (the --autoplay option).</summary>
+    public float? AutoplaySecondsPerMove { get; init; }
+
+    /// <summary>When set, the game quits (saving) after that many finished levels (the --levels option).</summary>
+    public int? QuitAfterLevels { get; init; }
 }

@@ -124,7 +124,12 @@ internal sealed class DesktopHost : IDisposable
                 app,
                 dataFolder);
             _world = new World(services);
-            TwinpathGame.Boot(_world, new GameSettings { ResetProgress = _options.HasFlag(LaunchOptions.ResetProgressSwitch) });
+            TwinpathGame.Boot(_world, new GameSettings
+            {
+                ResetProgress = _options.HasFlag(LaunchOptions.ResetProgressSwitch),
+                AutoplaySecondsPerMove = (float?)_options.AutoplaySecondsPerMove,
+                QuitAfterLevels = _options.Levels,
+            });
             exitCode = Loop(_world);
             _log.Info($"quit: {_quitReason}");
             RunQuitSteps();
