@@ -24,6 +24,7 @@ public sealed record LevelResult(
     LevelOutcome Outcome,
     int Score,
     float SecondsPlayed,
+    float SecondsAllowed,
     string TimeText,
     int Hearts,
     int Shuffles)
@@ -59,6 +60,7 @@ public sealed record LevelResult(
             outcome,
             _game.CURRENT_SCORE,
             _game.fTotalTimeToplay,
+            _game.fOriginalTime,
             _game.GetStringTotalTimeToPlay(),
             _game.CURRENT_HEART,
             Math.Max(0, data.GAME_CONFIG.GetHeart() - _game.CURRENT_HEART));

@@ -34,7 +34,8 @@ public sealed partial class AutoPlayerTests : IDisposable
         Assert.Equal(("1", "easy", "classic", "won"), (m.Groups["level"].Value, m.Groups["difficulty"].Value, m.Groups["mode"].Value, m.Groups["outcome"].Value));
         Assert.Equal(game.CURRENT_SCORE.ToString(System.Globalization.CultureInfo.InvariantCulture), m.Groups["score"].Value);
         Assert.Equal(game.GetStringTotalTimeToPlay(), m.Groups["time"].Value);
-        Assert.Equal($"{game.CURRENT_HEART} {5 - game.CURRENT_HEART}", $"{m.Groups["hearts"].Value} {m.Groups["shuffles"].Value}");
+        var hearts = Twinpath.Game.persistence.TheDataManager.Instance!.GAME_CONFIG.EASY_MODE_HEART;
+        Assert.Equal($"{game.CURRENT_HEART} {hearts - game.CURRENT_HEART}", $"{m.Groups["hearts"].Value} {m.Groups["shuffles"].Value}");
         Assert.True(game.CURRENT_SCORE > 30 * 40, "the line's score includes the time bonus");
         Assert.Equal(Status.playing, _run.Status); // the next level is under way, and the bot plays it
         Assert.True(_run.Host.RunUntil(() => _run.Level.LIST_BASE_OBJ.Count < 60, 10f));
