@@ -84,6 +84,11 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
         }
 
         var src = region.Source;
+        if (c.U1 > 0f)
+        {
+            src = new Rectangle(src.X + (src.Width * c.U0), src.Y + (src.Height * c.V0), src.Width * (c.U1 - c.U0), src.Height * (c.V1 - c.V0));
+        }
+
         if (c.Kind == DrawKind.Image && c.Fill < 1f)
         {
             // The source is cut like the image itself: from the left, or from the bottom.

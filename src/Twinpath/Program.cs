@@ -1,4 +1,6 @@
 using Twinpath.Engine.Hosting;
+using Twinpath.Engine.Platform;
+using Twinpath.Game;
 
 namespace Twinpath.Desktop;
 
@@ -19,6 +21,13 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.Out.Write(LaunchOptions.Usage);
+            return 0;
+        }
+
+        if (options.ShowVersion)
+        {
+            var app = AppInfo.FromAssembly(typeof(Program).Assembly, TwinpathGame.ProductName);
+            Console.Out.WriteLine($"{app.ProductName} {app.Version}");
             return 0;
         }
 

@@ -28,6 +28,15 @@ public struct DrawCommand
     public float Fill;
     public FillMethod FillMethod;
 
+    /// <summary>
+    /// The part of an image's source drawn, as fractions of it from its top-left (a piece of a sliced plate);
+    /// all 0 draws the whole source.
+    /// </summary>
+    public float U0;
+    public float V0;
+    public float U1;
+    public float V1;
+
     /// <summary>Corner rounding of a panel, 0 to 1 of its shorter side's half.</summary>
     public float Roundness;
 

@@ -25,6 +25,7 @@ public sealed record LaunchOptions
     /// <summary>The bot's seconds per move when <c>--autoplay</c> is given without a value.</summary>
     public const string DefaultAutoplayText = "0.6";
     public const string HelpSwitch = "--help";
+    public const string VersionSwitch = "--version";
     public const string ResetProgressSwitch = "--reset-progress";
 
     private static readonly LaunchOptionsEntry[] Table =
@@ -38,6 +39,7 @@ public sealed record LaunchOptions
         new("--levels", "N", "quit cleanly (saving) after N finished levels, won or lost", ParseLevels),
         LaunchOptionsEntry.Switch(ResetProgressSwitch, "erase the saved progress and preferences at start-up and start over"),
         LaunchOptionsEntry.Switch(HelpSwitch, "print this help and exit"),
+        LaunchOptionsEntry.Switch(VersionSwitch, "print the version and exit"),
     ];
 
     public string? DataDir { get; init; }
@@ -63,6 +65,8 @@ public sealed record LaunchOptions
     public IReadOnlyList<string> Flags { get; init; } = [];
 
     public bool ShowHelp => HasFlag(HelpSwitch);
+
+    public bool ShowVersion => HasFlag(VersionSwitch);
 
     public static IReadOnlyList<LaunchOptionsEntry> Entries => Table;
 

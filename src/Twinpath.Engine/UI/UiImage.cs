@@ -29,4 +29,10 @@ public sealed class UiImage : UiElement
 
     /// <summary>Rounded corners for a plain panel, in design units.</summary>
     public float CornerRadius { get; set; }
+
+    /// <summary>Draws the sprite as a stretchable plate cut this way; none stretches the whole picture.</summary>
+    public NineSlice? Slice { get; set; }
+
+    /// <summary>Design units per source pixel of a sliced plate's corners (they keep this size however large the plate).</summary>
+    public float SliceScale { get; set; } = 1f;
 }

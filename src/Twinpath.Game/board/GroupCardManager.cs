@@ -90,6 +90,12 @@ public sealed class GroupCardManager
         public BaseObj? objHind2;
         public int iTotalCard;
 
+        // The live entries of the last no-move test (their places in LIST_CARD and their cells), kept from test
+        // to test so that testing allocates nothing once the arrays have their size.
+        private int[] _liveIndex = [];
+        private int[] _liveX = [];
+        private int[] _liveY = [];
+
         public List<BaseObj> LIST_CARD { get; } = [];
 
         public int GetNumberOfAliveCard()
@@ -132,6 +138,20 @@ public sealed class GroupCardManager
         /// <summary>False when two live tiles of the group connect; the first such pair becomes the hint.</summary>
         public bool NoMove()
         {
+            var level = TheLevel.Instance!;
+            level.EMPTY_RUNS.Refresh(level.ARRAY_BASE_OBJ);
+            return NoMove(level.EMPTY_RUNS);
+        }
+
+        /// <summary>
+        /// As <see cref="NoMove()"/>, with runs already taken from the current grid. Pairs are tried in list order
+        /// (lowest first index, then lowest second); the runs rule a pair in or out, and the first pair they let
+        /// through goes through the path finder, so its path is left in <see cref="MafthLine.LIST_PATH"/> as
+        /// pair matching would find it. A test that tried pairs and found none leaves that list empty.
+        /// </summary>
+        public bool NoMove(EmptyRuns _runs)
+        {
+            ArgumentNullException.ThrowIfNull(_runs);
             bHindIsReady = false;
             iTotalCard = LIST_CARD.Count;
             if (iTotalCard == 0)
@@ -139,22 +159,41 @@ public sealed class GroupCardManager
                 return true;
             }
 
+            if (_liveIndex.Length < iTotalCard)
+            {
+                _liveIndex = new int[iTotalCard];
+                _liveX = new int[iTotalCard];
+                _liveY = new int[iTotalCard];
+            }
+
+            var live = 0;
             for (var i = 0; i < iTotalCard; i++)
             {
-                var first = LIST_CARD[i];
-                if (!first.Exists())
+                var tile = LIST_CARD[i];
+                if (!tile.Exists())
                 {
                     continue;
                 }
 
-                for (var k = i + 1; k < iTotalCard; k++)
+                var pos = tile.POS;
+                _liveIndex[live] = i;
+                _liveX[live] = (int)pos.X;
+                _liveY[live] = (int)pos.Y;
+                live++;
+            }
+
+            for (var i = 0; i < live; i++)
+            {
+                int x = _liveX[i], y = _liveY[i];
+                for (var k = i + 1; k < live; k++)
                 {
-                    var second = LIST_CARD[k];
-                    if (!second.Exists())
+                    if (!_runs.Connects(x, y, _liveX[k], _liveY[k]))
                     {
                         continue;
                     }
 
+                    var first = LIST_CARD[_liveIndex[i]];
+                    var second = LIST_CARD[_liveIndex[k]];
                     if (MafthLine.CheckTyle_I(first, second) || MafthLine.CheckRect(first, second) || MafthLine.CheckTyle_U(first, second))
                     {
                         objHind1 = first;
@@ -163,6 +202,11 @@ public sealed class GroupCardManager
                         return false;
                     }
                 }
+            }
+
+            if (live >= 2)
+            {
+                MafthLine.LIST_PATH.Clear();
             }
 
             return true;

@@ -11,9 +11,10 @@ public sealed partial class TheLevel
     {
         var groups = GROUP_CARD_MANAGER;
         var total = groups.iTOTAL_GROUP;
+        EMPTY_RUNS.Refresh(ARRAY_BASE_OBJ);
         for (var g = 0; g < total; g++)
         {
-            if (!groups.LIST_GROUP_CARD[g].NoMove())
+            if (!groups.LIST_GROUP_CARD[g].NoMove(EMPTY_RUNS))
             {
                 return false;
             }

@@ -27,6 +27,9 @@ public sealed partial class TheLevel : Component
     public List<BaseObj> LIST_BASE_OBJ = [];
     public BaseObj?[,] ARRAY_BASE_OBJ = new BaseObj?[0, 0];
     public GroupCardManager GROUP_CARD_MANAGER = new();
+
+    /// <summary>The empty runs of the grid, taken afresh by every no-move test.</summary>
+    public EmptyRuns EMPTY_RUNS { get; } = new();
     public List<CardManager.Card> LIST_CARD_TYLE = [];
 
     public override void Awake()

@@ -69,6 +69,33 @@ public static class EffectTemplates
         return root;
     }
 
+    /// <summary>
+    /// One firework of the victory popup, copied for each shot: the firework's first shell (its bursts that share the
+    /// first position) played where the copy is placed; the copy deletes itself once its particles are gone.
+    /// </summary>
+    public static SceneObject BuildFireworkShot(World world, FireworkLook look)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(look);
+        var root = world.CreateTemplate("Firework");
+        var first = look.bursts[0].Offset;
+        var longest = 0f;
+        foreach (var burst in look.bursts)
+        {
+            if (burst.Offset == first)
+            {
+                Configure(root.AddComponent<ParticleSystem>(), burst);
+                longest = MathF.Max(longest, burst.lifetime[1]);
+            }
+        }
+
+        root.AddComponent<BurstOnEnable>();
+        var life = root.AddComponent<TimeLife>();
+        life.eActive = TimeLife.ACTIVE.DESTROY;
+        life.fTimelife = longest + 0.2f;
+        return root;
+    }
+
     /// <summary>The floating score picture: a root that stays where it was placed and a child that rises.</summary>
     public static SceneObject BuildScoreText(World world, ScoreTextLook look)
     {

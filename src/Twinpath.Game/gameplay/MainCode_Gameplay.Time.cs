@@ -9,6 +9,28 @@ public sealed partial class MainCode_Gameplay
 {
     private readonly ClockTexts _clockTexts = new();
 
+    // The end-of-level bonus still to be added: steps left and the points of one step.
+    private int _bonusStepsLeft = -1;
+    private int _bonusStepScore;
+
+    /// <summary>The score the won level ends with: the points so far and whatever of the time bonus is still to come.</summary>
+    public int ScoreOfWin()
+    {
+        if (_bonusStepsLeft >= 0)
+        {
+            return _score + (_bonusStepsLeft * _bonusStepScore);
+        }
+
+        var (steps, stepScore) = fCountTime > 0f ? (30, BonusStepScore(fCountTime)) : (0, 0);
+        return _score + (steps * stepScore);
+    }
+
+    private static int BonusStepScore(float _left)
+    {
+        var stepScore = (int)(_left * 20f / 30f);
+        return stepScore == 0 ? 1 : stepScore;
+    }
+
     /// <summary>
     /// The end-of-level bonus: after a second, thirty steps of 0.1 s drain the clock and the bar to zero, each adding
     /// a thirtieth of 20 points per second left (at least 1). Then the level is won.
@@ -23,15 +45,14 @@ public sealed partial class MainCode_Gameplay
         }
 
         var step = left / 30f;
-        var stepScore = (int)(left * 20f / 30f);
-        if (stepScore == 0)
-        {
-            stepScore = 1;
-        }
+        var stepScore = BonusStepScore(left);
+        _bonusStepScore = stepScore;
+        _bonusStepsLeft = 30;
 
         yield return Wait.Seconds(1f);
         for (var i = 0; i < 30; i++)
         {
+            _bonusStepsLeft = 30 - i - 1;
             fCountTime -= step;
             SetTimeBar();
             SetText(txtTimeCount, ConvertTimeToString(fCountTime));

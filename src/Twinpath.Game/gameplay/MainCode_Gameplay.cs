@@ -55,6 +55,9 @@ public sealed partial class MainCode_Gameplay : Component
     public int _min;
     public int _sec;
 
+    /// <summary>Set once the won level's score and level advance have been recorded (by the victory tally, or on quitting).</summary>
+    public bool bWinRecorded;
+
     public int CURRENT_SCORE
     {
         get => _score;
@@ -186,7 +189,44 @@ public sealed partial class MainCode_Gameplay : Component
         }
     }
 
-    public override void OnApplicationQuit() => TheDataManager.Instance?.SaveDataPlayer();
+    /// <summary>
+    /// Saves on quitting. A level won whose tally has not recorded it yet (the bonus count, the popup's delay and the
+    /// tally take about 9 s) gets its score and level advance first, so quitting then does not lose the win.
+    /// </summary>
+    public override void OnApplicationQuit()
+    {
+        var data = TheDataManager.Instance;
+        if (!data.Exists())
+        {
+            return;
+        }
+
+        if (IsWonButNotRecorded())
+        {
+            bWinRecorded = true;
+            screens.popups.Victory.RecordWin(data.THE_DATA_PLAYER, ScoreOfWin());
+        }
+
+        data.SaveDataPlayer();
+    }
+
+    /// <summary>Won (or cleared and about to be won) and not yet recorded.</summary>
+    public bool IsWonButNotRecorded()
+    {
+        if (bWinRecorded)
+        {
+            return false;
+        }
+
+        if (eGamestatus == GameStatus.winning)
+        {
+            return true;
+        }
+
+        // The board is empty for a moment before the last pair's sequence counts the level won.
+        var level = TheLevel.Instance;
+        return eGamestatus == GameStatus.playing && level.Exists() && level.IsWin();
+    }
 
     public void SetGameStatus(GameStatus _status)
     {

@@ -44,6 +44,7 @@ public sealed partial class LangData
         tutorial_content = 27,
         classic = 28,
         dynamic = 29,
+        save_failed = 30,
     }
 
     public List<UnitText> LIST_TEXT = [];

@@ -2,17 +2,19 @@ using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
+using Twinpath.Game.screens.popups;
 
 namespace Twinpath.Game.screens;
 
 /// <summary>
-/// Builds the popup manager's object: a canvas with the ten popups under it, each hidden. For now a popup is a
-/// dimmed backdrop that takes the taps over the board, a panel and its title; the content comes with each popup's own
-/// behaviour.
+/// Builds the popup manager's object: a canvas with the ten popups under it, each hidden. Every popup shares one
+/// frame: a dim backdrop over the whole screen that takes the taps meant for the board, the kit panel with the
+/// ribbon title, and the appear animation. Each popup's content comes from its own builder.
 /// </summary>
 public static class PopupCanvasBuilder
 {
     public static readonly Vector2 PanelSize = new(640f, 380f);
+    public static readonly Color DimColor = Color.FromRgb(0x06121A, 0.62f);
 
     public static TheUiManager Build(World world)
     {
@@ -22,10 +24,11 @@ public static class PopupCanvasBuilder
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortingOrder = TheUiManager.PopupSortingOrder;
 
+        var widgets = new PopupWidgets(world);
         var list = new List<TheUiManager.PopUp>();
         foreach (var id in Enum.GetValues<TheUiManager.POP_UP>())
         {
-            list.Add(new TheUiManager.PopUp { ePopup = id, objPopup = BuildPopup(world, canvasObject, id) });
+            list.Add(new TheUiManager.PopUp { ePopup = id, objPopup = BuildPopup(widgets, canvasObject, id) });
         }
 
         // The list is in place before the manager's creation step counts it.
@@ -33,35 +36,60 @@ public static class PopupCanvasBuilder
         manager.m_CanvasOfPopup = canvas;
         manager.LIST_POP_UP = list;
         manager.iTotalPopup = list.Count;
+        root.AddComponent<SaveNotice>();
         return manager;
     }
 
-    private static SceneObject BuildPopup(World world, SceneObject canvas, TheUiManager.POP_UP id)
+    /// <summary>The shared frame of one popup, with the content its own builder adds.</summary>
+    public static PopupFrame BuildFrame(PopupWidgets widgets, SceneObject canvas, string name)
     {
-        var popup = world.CreateObject("Popup_" + id, canvas);
+        ArgumentNullException.ThrowIfNull(widgets);
+        ArgumentNullException.ThrowIfNull(canvas);
+        var world = canvas.World;
+        var popup = world.CreateObject(name, canvas);
         popup.Transform.LocalPosition = new Vector3(Engine.Rendering.Screen.DesignWidth / 2f, Engine.Rendering.Screen.DesignHeight / 2f, 0f);
         var dim = popup.AddComponent<UiImage>();
         dim.Size = new Vector2(Engine.Rendering.Screen.DesignWidth, Engine.Rendering.Screen.DesignHeight);
-        dim.Color = Color.Black.WithAlpha(0.55f);
+        dim.Color = DimColor;
+        var group = popup.AddComponent<UiGroup>();
 
-        var panel = world.CreateObject("Panel", popup).AddComponent<UiImage>();
-        panel.Size = PanelSize;
-        panel.Color = Color.FromRgb(0x1F4E5F);
-        panel.CornerRadius = 24f;
+        var panel = widgets.Plate(popup, "Panel", Vector2.Zero, PanelSize, "panel");
+        var title = widgets.Ribbon(panel.SceneObject, PanelSize.Y, 460f);
+        var appear = popup.AddComponent<PopupAppear>();
+        appear.Group = group;
+        appear.Panel = panel.Transform;
+        return new PopupFrame(popup, panel, title, widgets);
+    }
 
-        var titleObject = world.CreateObject("Title", panel.SceneObject);
-        titleObject.Transform.LocalPosition = new Vector3(0f, -(PanelSize.Y / 2f) + 48f, 0f);
-        var title = titleObject.AddComponent<UiText>();
-        title.Size = new Vector2(PanelSize.X - 40f, 56f);
-        title.FontSize = 44f;
-        title.Text = id.ToString();
-        if (TitleText(id) is { } textId)
+    private static SceneObject BuildPopup(PopupWidgets widgets, SceneObject canvas, TheUiManager.POP_UP id)
+    {
+        var frame = BuildFrame(widgets, canvas, "Popup_" + id);
+        frame.Title.Text = id.ToString();
+        switch (id)
         {
-            titleObject.AddComponent<LangLabel>().eTextId = textId;
+            case TheUiManager.POP_UP.victory:
+                VictoryPopupBuilder.Build(frame);
+                break;
+            case TheUiManager.POP_UP.gameover:
+                GameoverPopupBuilder.Build(frame);
+                break;
+            case TheUiManager.POP_UP.note:
+                NotePopupBuilder.Build(frame);
+                break;
+            case TheUiManager.POP_UP.highscore:
+                HighscorePopupBuilder.Build(frame);
+                break;
+            default:
+                if (TitleText(id) is { } textId)
+                {
+                    frame.Title.SceneObject.AddComponent<LangLabel>().eTextId = textId;
+                }
+
+                break;
         }
 
-        popup.SetActive(false);
-        return popup;
+        frame.Root.SetActive(false);
+        return frame.Root;
     }
 
     private static LangData.Text_id? TitleText(TheUiManager.POP_UP id) => id switch

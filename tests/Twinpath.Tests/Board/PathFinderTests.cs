@@ -52,6 +52,9 @@ public sealed class PathFinderTests : IDisposable
         var b = BoardLayout.Put(Level, tiles[1], BoardLayout.Cells(second)[0]);
 
         Assert.Equal(check, BoardLayout.Connect(a, b));
+        var runs = new EmptyRuns();
+        runs.Refresh(Level.ARRAY_BASE_OBJ);
+        Assert.Equal(check != "none", runs.Connects(a.Cell.X, a.Cell.Y, b.Cell.X, b.Cell.Y));
         var expected = BoardLayout.Points(path);
         Assert.Equal(expected.Length, MafthLine.LIST_PATH.Count);
         for (var i = 0; i < expected.Length; i++)

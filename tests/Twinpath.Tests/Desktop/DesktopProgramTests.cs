@@ -11,8 +11,13 @@ public sealed class DesktopProgramTests : IDisposable
         { ["--size", "100x100"], 2, "stderr", "--size 100x100 is out of range" },
         { ["--quit-after", "1000000000000"], 2, "stderr", "--quit-after 1000000000000 is out of range" },
         { ["--help"], 0, "stdout", "Usage: Twinpath [options]" },
+        { ["--version"], 0, "stdout", "Twinpath " + VersionOfTheBuild() },
         { [], 1, "stderr", "error: cannot open the window: no display: DISPLAY is not set" },
     };
+
+    /// <summary>The version the build stamps on every assembly of the game.</summary>
+    private static string VersionOfTheBuild() =>
+        Twinpath.Engine.Platform.AppInfo.FromAssembly(typeof(Twinpath.Game.TwinpathGame).Assembly, "Twinpath").Version;
 
     [Theory]
     [MemberData(nameof(Cases))]

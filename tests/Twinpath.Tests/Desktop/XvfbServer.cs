@@ -4,8 +4,8 @@ using System.Globalization;
 namespace Twinpath.Tests.Desktop;
 
 /// <summary>
-/// A virtual X server of its own. It picks a free display number itself and reports it once it accepts
-/// clients (<c>-displayfd</c>), so two test runs never race for the same display.
+/// A virtual X server of its own on a display no other server holds; it reports once it accepts clients
+/// (<c>-displayfd</c>).
 /// </summary>
 internal sealed class XvfbServer : IDisposable
 {
@@ -22,13 +22,46 @@ internal sealed class XvfbServer : IDisposable
 
     public static XvfbServer Start(int width = 1280, int height = 720)
     {
+        // Left to pick a display itself, Xvfb can be handed the number of a server that is still running but lost its
+        // lock file; it then cannot listen, and the test's clients reach the other server. So each start asks for a
+        // random number far above the ones people use, is thrown away when the server says the number is taken or
+        // a client cannot open it, and servers are stopped gently so that they remove their files. -noreset: by
+        // default the server resets when its last client leaves (our probe, then the game's own display check), and
+        // a client that connects during the reset is refused, which a busy machine makes likely.
+        var failures = new List<string>();
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            var (process, number, errors) = StartOnce(Random.Shared.Next(200, 30000), width, height);
+            if (number is null)
+            {
+                failures.Add(string.Join(" | ", errors));
+                Stop(process);
+                continue;
+            }
+
+            var display = ":" + number.Value.ToString(CultureInfo.InvariantCulture);
+            if (errors.Any(e => e.Contains("already", StringComparison.Ordinal)) || !Answers(display))
+            {
+                failures.Add($"{display} did not take clients: {string.Join(" | ", errors)}");
+                Stop(process);
+                continue;
+            }
+
+            return new XvfbServer(process, display);
+        }
+
+        throw new InvalidOperationException($"Xvfb did not give a usable display: {string.Join(" || ", failures)}");
+    }
+
+    private static (Process Process, int? Number, System.Collections.Concurrent.ConcurrentQueue<string> Errors) StartOnce(int display, int width, int height)
+    {
         var start = new ProcessStartInfo("Xvfb")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", string.Create(CultureInfo.InvariantCulture, $"{width}x{height}x24"), "-nolisten", "tcp" })
+        foreach (var arg in new[] { ":" + display.ToString(CultureInfo.InvariantCulture), "-displayfd", "1", "-screen", "0", string.Create(CultureInfo.InvariantCulture, $"{width}x{height}x24"), "-nolisten", "tcp", "-noreset" })
         {
             start.ArgumentList.Add(arg);
         }
@@ -44,13 +77,27 @@ internal sealed class XvfbServer : IDisposable
         };
         process.BeginErrorReadLine();
         var line = process.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+        var number = -1;
+        var reported = line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, NumberStyles.None, CultureInfo.InvariantCulture, out number);
+        return (process, reported ? number : null, errors);
+    }
+
+    /// <summary>True when a client can open the display.</summary>
+    private static bool Answers(string display)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = display;
+        start.ArgumentList.Add("getdisplaygeometry");
+        using var probe = Process.Start(start)!;
+        _ = probe.StandardOutput.ReadToEndAsync();
+        _ = probe.StandardError.ReadToEndAsync();
+        if (!probe.WaitForExit(TimeSpan.FromSeconds(20)))
         {
-            Stop(process);
-            throw new InvalidOperationException($"Xvfb did not report a display: {string.Join(" | ", errors)}");
+            probe.Kill();
+            return false;
         }
 
-        return new XvfbServer(process, ":" + number.ToString(CultureInfo.InvariantCulture));
+        return probe.ExitCode == 0;
     }
 
     public void Dispose() => Stop(_process);
@@ -61,8 +108,16 @@ internal sealed class XvfbServer : IDisposable
         {
             if (!process.HasExited)
             {
-                process.Kill();
-                process.WaitForExit(5000);
+                using (var term = Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)]))
+                {
+                    term.WaitForExit();
+                }
+
+                if (!process.WaitForExit(3000))
+                {
+                    process.Kill();
+                    process.WaitForExit(5000);
+                }
             }
         }
         catch (InvalidOperationException)

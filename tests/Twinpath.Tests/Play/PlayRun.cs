@@ -13,9 +13,9 @@ namespace Twinpath.Tests.Play;
 /// <summary>A headless game on its gameplay scene, played through taps, with a few helpers to read what happened.</summary>
 public sealed class PlayRun : IDisposable
 {
-    public PlayRun(int seed = 7, GameSettings? settings = null)
+    public PlayRun(int seed = 7, string? dataFolder = null, GameSettings? settings = null)
     {
-        Host = new HeadlessHost(new HeadlessOptions { Seed = seed });
+        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, DataFolder = dataFolder });
         TwinpathGame.Boot(Host.World, settings);
         Host.Step();
     }
@@ -79,6 +79,33 @@ public sealed class PlayRun : IDisposable
 
     /// <summary>Runs frames until the pair being processed is done.</summary>
     public void Settle(float timeout = 10f) => Assert.True(Host.RunUntil(() => !Level.Exists() || !Level.isProcessing, timeout));
+
+    /// <summary>Clears a dealt two-tile board, which wins the level; the victory popup opens about 5 s of play later.</summary>
+    public void ClearTheBoard()
+    {
+        var t = Deal(6, 6, "1,1:1 4,1:1");
+        TapPair(t[0], t[1]);
+        Settle();
+    }
+
+    /// <summary>Clicks the middle of the button through the pointer, as a player would, and runs that frame.</summary>
+    public void Click(Twinpath.Engine.UI.UiButton button)
+    {
+        var r = button.CanvasRect;
+        Host.Click(new System.Numerics.Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
+        Host.Step();
+    }
+
+    /// <summary>The player record as the save file holds it now.</summary>
+    public TheDataManager.ThePlayerData Saved() =>
+        new SaveFileStore(TheDataManager.Instance!.PATH_OF_PLAYER_DATA_XML, new Twinpath.Engine.Platform.MemoryLog()).Read()!;
+
+    /// <summary>The behaviour of a popup.</summary>
+    public T Popup<T>(TheUiManager.POP_UP popup)
+        where T : Component => Ui.LIST_POP_UP[(int)popup].objPopup!.GetComponent<T>()!;
+
+    /// <summary>A text of the table in the current language.</summary>
+    public static string Text(LangData.Text_id id) => TheDataManager.Instance!.LANG_DATA.GetText(id)!.text;
 
     /// <summary>How often the sound has been played so far.</summary>
     public int Played(TheSoundManager.SOUND sound)

@@ -67,6 +67,7 @@ public sealed class PopupManagerTests : IDisposable
     public void APopupIsDrawnOverTheDisplay()
     {
         _run.Ui.ShowPopup(POP_UP.pause);
+        _run.Host.RunForRealTime(Game.screens.popups.PopupAppear.Seconds + 0.05f); // it fades in first
 
         var lines = DrawingScene.Describe(_run.Host.Draw());
 

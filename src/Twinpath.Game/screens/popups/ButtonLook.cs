@@ -1,0 +1,71 @@
+using Twinpath.Engine;
+using Twinpath.Engine.Rendering;
+using Twinpath.Engine.UI;
+
+namespace Twinpath.Game.screens.popups;
+
+/// <summary>
+/// The pressed and hover look of a kit button: its pressed image while the pointer holds it down and for a moment
+/// after each click (a click acts on the press), its normal image lighter under the pointer, grey art when it does
+/// not take clicks. Nothing is allocated per frame.
+/// </summary>
+public sealed class ButtonLook : Component
+{
+    public const float PressedSeconds = 0.12f;
+    private static readonly Color Resting = new(0.9f, 0.9f, 0.9f);
+
+    private UiButton? _button;
+
+    /// <summary>The button whose clicks show the pressed image.</summary>
+    public UiButton? Button
+    {
+        get => _button;
+        set
+        {
+            _button = value;
+            value?.AddListener(_ => _pressedUntil = World.Clock.RealTime + PressedSeconds);
+        }
+    }
+
+    public UiImage? Image { get; set; }
+
+    public Sprite? Normal { get; set; }
+
+    public Sprite? Pressed { get; set; }
+
+    public Sprite? Disabled { get; set; }
+
+    private double _pressedUntil = -1;
+
+    /// <summary>Whether the pressed image shows.</summary>
+    public bool IsPressedLook => Image.Exists() && Pressed is not null && Image.Sprite == Pressed;
+
+    public override void OnEnable()
+    {
+        _pressedUntil = -1;
+        Refresh();
+    }
+
+    public override void Update() => Refresh();
+
+    private void Refresh()
+    {
+        if (!Image.Exists() || !Button.Exists())
+        {
+            return;
+        }
+
+        if (!Button.Interactable)
+        {
+            Image.Sprite = Disabled ?? Normal;
+            Image.Color = Resting;
+            return;
+        }
+
+        var input = World.Input;
+        var over = Button.CanvasRect.Contains(input.PointerPosition);
+        var pressed = (over && input.IsPointerDown) || World.Clock.RealTime < _pressedUntil;
+        Image.Sprite = pressed && Pressed is not null ? Pressed : Normal;
+        Image.Color = over || pressed ? Color.White : Resting;
+    }
+}

@@ -1,0 +1,69 @@
+using Twinpath.Engine;
+using Twinpath.Engine.UI;
+using Twinpath.Game.audio;
+using Twinpath.Game.gameplay;
+using static Twinpath.Game.audio.TheSoundManager;
+
+namespace Twinpath.Game.screens.popups;
+
+/// <summary>The game-over popup: the music stops; replay the level, go back to the menu, or open the shop.</summary>
+public sealed class Gameover : Component
+{
+    public UiButton? buMenu;
+    public UiButton? buReplay;
+    public UiButton? buShop;
+    public UiText? txtTitle;
+
+    private bool _wired;
+
+    public override void OnEnable()
+    {
+        WireButtons();
+        MusicManager.Instance?.Stop();
+        if (txtTitle.Exists())
+        {
+            txtTitle.Text = PopupWidgets.Text(LangData.Text_id.gameover);
+        }
+
+        PopupWidgets.SetLabel(buReplay, PopupWidgets.Text(LangData.Text_id.replay));
+        PopupWidgets.SetLabel(buMenu, PopupWidgets.Text(LangData.Text_id.menu));
+        TheEventManager.PostGameEvent_OnGameOver();
+    }
+
+    public void SetButton(UiButton _button)
+    {
+        if (_button == buReplay)
+        {
+            MusicManager.Instance?.Play();
+            Play(SOUND.ui_click_next);
+            TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Gameplay);
+        }
+        else if (_button == buMenu)
+        {
+            MusicManager.Instance?.Play();
+            Play(SOUND.ui_click_next);
+            TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Menu);
+        }
+        else if (_button == buShop)
+        {
+            Play(SOUND.ui_click_next);
+            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.shop);
+        }
+    }
+
+    private static void Play(SOUND _sound) => TheSoundManager.Instance?.PlaySound(_sound);
+
+    /// <summary>Wires the buttons to <see cref="SetButton"/> the first time the popup shows.</summary>
+    private void WireButtons()
+    {
+        if (_wired)
+        {
+            return;
+        }
+
+        _wired = true;
+        buMenu?.AddListener(SetButton);
+        buReplay?.AddListener(SetButton);
+        buShop?.AddListener(SetButton);
+    }
+}

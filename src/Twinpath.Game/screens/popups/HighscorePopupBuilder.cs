@@ -1,0 +1,28 @@
+using System.Numerics;
+using Twinpath.Engine.UI;
+using Style = Twinpath.Game.screens.popups.PopupWidgets.Style;
+
+namespace Twinpath.Game.screens.popups;
+
+/// <summary>The high-score popup's content: the list on an inset plate and the round back button.</summary>
+public static class HighscorePopupBuilder
+{
+    public static readonly Vector2 PanelSize = new(520f, 580f);
+
+    public static Highscore Build(PopupFrame frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        frame.SetPanelSize(PanelSize);
+        var w = frame.Widgets;
+        var content = frame.Content;
+        var inset = w.Plate(content, "List", new Vector2(0f, 10f), new Vector2(400f, 420f), "panel_inset");
+        inset.BlocksClicks = false;
+        var list = w.Label(inset.SceneObject, "txtContent", new Vector2(10f, 0f), new Vector2(300f, 384f), 34f, TextAlign.Left);
+        list.ShrinkToFit = true;
+        var highscore = frame.Root.AddComponent<Highscore>();
+        highscore.txtTitle = frame.Title;
+        highscore.txtContent = list;
+        highscore.buBack = w.RoundButton(content, "buBack", new Vector2((PanelSize.X / 2f) - 30f, (-PanelSize.Y / 2f) + 30f), Style.Red, "icon_close", 72f);
+        return highscore;
+    }
+}

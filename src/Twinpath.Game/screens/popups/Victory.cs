@@ -1,0 +1,213 @@
+using System.Globalization;
+using System.Numerics;
+using Twinpath.Engine;
+using Twinpath.Engine.Sequences;
+using Twinpath.Engine.UI;
+using Twinpath.Game.audio;
+using Twinpath.Game.gameplay;
+using Twinpath.Game.persistence;
+using static Twinpath.Game.audio.TheSoundManager;
+
+namespace Twinpath.Game.screens.popups;
+
+/// <summary>
+/// The level-won popup: counts up the level, time, score and best score line by line, celebrates a new best,
+/// then records the score, advances the level counter, saves and offers the next level or the menu.
+/// </summary>
+public sealed class Victory : Component
+{
+    public const string MainCameraName = "Main Camera";
+    public const int Fireworks = 20;
+
+    public UiButton? buContinue;
+    public UiButton? buMenu;
+    public UiText? txtTile;
+    public UiText? txtLevel;
+    public UiText? txtScore;
+    public UiText? txtBest;
+    public UiText? txtTime;
+    public SceneObject? objRay;
+    public SceneObject? objHighscoreIcon;
+    public SceneObject? objTemplateFirework;
+    public SceneObject? objEffectFirework;
+
+    /// <summary>The step the victory sequence has reached (0 before it starts, 7 once it has closed).</summary>
+    public int iStep;
+
+    private Sequence? _victory;
+    private bool _wired;
+    private Sequence? _fireworks;
+
+    public override void OnEnable()
+    {
+        WireButtons();
+        buContinue?.SceneObject.SetActive(false);
+        buMenu?.SceneObject.SetActive(false);
+        SetText(txtTile, PopupWidgets.Text(LangData.Text_id.victory));
+        PopupWidgets.SetLabel(buContinue, PopupWidgets.Text(LangData.Text_id.ccontinue));
+        PopupWidgets.SetLabel(buMenu, PopupWidgets.Text(LangData.Text_id.menu));
+        Play(SOUND.ui_show_popup);
+        _victory = StartSequence(IeAnimationVictory());
+        TheEventManager.PostGameEvent_OnGameWin();
+    }
+
+    public override void OnDisable()
+    {
+        StopSequence(_victory);
+        StopSequence(_fireworks);
+        if (objEffectFirework.Exists() && objEffectFirework.ActiveInHierarchy)
+        {
+            World.Destroy(objEffectFirework);
+        }
+    }
+
+    public void SetButton(UiButton _button)
+    {
+        if (_button == buContinue)
+        {
+            Play(SOUND.ui_click_next);
+            TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Gameplay);
+        }
+        else if (_button == buMenu)
+        {
+            Play(SOUND.ui_click_next);
+            TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Menu);
+        }
+    }
+
+    /// <summary>The tally; all its waits count real time.</summary>
+    public IEnumerator<Wait> IeAnimationVictory()
+    {
+        var player = TheDataManager.Instance?.THE_DATA_PLAYER;
+        var gameplay = MainCode_Gameplay.Instance;
+        var score = gameplay.Exists() ? gameplay._score : 0;
+
+        iStep = 1;
+        objHighscoreIcon?.SetActive(false);
+        SetText(txtLevel, string.Empty);
+        SetText(txtBest, string.Empty);
+        SetText(txtScore, string.Empty);
+        SetText(txtTime, string.Empty);
+        yield return Wait.RealSeconds(1f);
+
+        iStep = 2;
+        Play(SOUND.ui_ting);
+        SetText(txtLevel, Line(LangData.Text_id.level, Number(player?.CURRENT_LEVEL ?? -1)));
+        yield return Wait.RealSeconds(0.5f);
+
+        iStep = 3;
+        Play(SOUND.ui_ting);
+        SetText(txtTime, Line(LangData.Text_id.time, gameplay.Exists() ? gameplay.GetStringTotalTimeToPlay() : ClockTexts.Zero));
+        yield return Wait.RealSeconds(0.5f);
+
+        iStep = 4;
+        Play(SOUND.ui_ting);
+        SetText(txtScore, Line(LangData.Text_id.score, Number(score)));
+        yield return Wait.RealSeconds(0.5f);
+
+        iStep = 5;
+        Play(SOUND.ui_ting);
+        SetText(txtBest, Line(LangData.Text_id.best, Number(player?.BEST_SCORE ?? 0)));
+        yield return Wait.RealSeconds(0.5f);
+
+        iStep = 6;
+        if (player is not null && score > player.BEST_SCORE)
+        {
+            Play(SOUND.ui_get_highscore);
+            objHighscoreIcon?.SetActive(true);
+            player.BEST_SCORE = score;
+            yield return Wait.RealSeconds(1f);
+            Play(SOUND.ui_ting);
+            SetText(txtBest, Line(LangData.Text_id.best, Number(player.BEST_SCORE)));
+        }
+
+        iStep = 7;
+        if (player is not null)
+        {
+            RecordWin(player, score);
+            if (gameplay.Exists())
+            {
+                gameplay.bWinRecorded = true;
+            }
+
+            if (player.iTimeToPlay >= 1 && player.iTimeToPlay % 4 == 0)
+            {
+                TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.rate);
+            }
+        }
+
+        Play(SOUND.ui_victory);
+        _fireworks = StartSequence(IeShowFireWork());
+        Play(SOUND.ui_show_popup);
+        buContinue?.SceneObject.SetActive(true);
+        buMenu?.SceneObject.SetActive(true);
+        TheEffectManager.instance?.PlayFirework();
+        if (player is not null)
+        {
+            if (player.BEST_SCORE > player.iGpsBestScore)
+            {
+                player.iGPS_BEST_SCORE = player.BEST_SCORE;
+            }
+
+            TheDataManager.Instance?.SaveDataPlayer();
+        }
+    }
+
+    /// <summary>Fireworks around the view, one at once and the rest at random game-time gaps.</summary>
+    public IEnumerator<Wait> IeShowFireWork()
+    {
+        var view = World.Find(MainCameraName);
+        var centre = view is not null ? view.Transform.Position : Vector3.Zero;
+        var x = centre.X;
+        var y = centre.Y;
+        for (var i = 0; i < Fireworks; i++)
+        {
+            if (objTemplateFirework is not null)
+            {
+                var copy = World.Instantiate(objTemplateFirework);
+                copy.Transform.Position = new Vector3(x + World.Random.Range(-5f, 5f), y + World.Random.Range(-5f, 5f), 0f);
+                objEffectFirework = copy;
+            }
+
+            yield return Wait.Seconds(World.Random.Range(0.5f, 1.5f));
+        }
+    }
+
+    /// <summary>
+    /// What a win keeps: the score in the high-score table and the next level of the difficulty. The victory
+    /// sequence does it in its closing step, and quitting before that step does it for the level just won.
+    /// </summary>
+    public static void RecordWin(TheDataManager.ThePlayerData _player, int _score)
+    {
+        ArgumentNullException.ThrowIfNull(_player);
+        _player.BEST_SCORE = _score;
+        _player.CURRENT_LEVEL = _player.CURRENT_LEVEL + 1;
+    }
+
+    private static string Line(LangData.Text_id _label, string _value) => PopupWidgets.Text(_label) + ": " + _value;
+
+    private static string Number(int _value) => _value.ToString(CultureInfo.InvariantCulture);
+
+    private static void Play(SOUND _sound) => TheSoundManager.Instance?.PlaySound(_sound);
+
+    private static void SetText(UiText? _label, string _text)
+    {
+        if (_label.Exists())
+        {
+            _label.Text = _text;
+        }
+    }
+
+    /// <summary>Wires the buttons to <see cref="SetButton"/> the first time the popup shows.</summary>
+    private void WireButtons()
+    {
+        if (_wired)
+        {
+            return;
+        }
+
+        _wired = true;
+        buContinue?.AddListener(SetButton);
+        buMenu?.AddListener(SetButton);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Twinpath.Engine.UI;
+using Twinpath.Game.gameplay;
+using Style = Twinpath.Game.screens.popups.PopupWidgets.Style;
+
+namespace Twinpath.Game.screens.popups;
+
+/// <summary>The victory popup's content: four tally lines, the new-best badge, the ray decoration, menu and continue.</summary>
+public static class VictoryPopupBuilder
+{
+    public static readonly Vector2 PanelSize = new(660f, 520f);
+
+    public static Victory Build(PopupFrame frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        frame.SetPanelSize(PanelSize);
+        var w = frame.Widgets;
+        var content = frame.Content;
+
+        var ray = w.Icon(content, "Ray", new Vector2(0f, -300f), 120f, "icon_star");
+        var lines = w.Plate(content, "Lines", new Vector2(0f, -8f), new Vector2(540f, 280f), "panel_inset");
+        lines.BlocksClicks = false;
+        UiText Line(string name, float y)
+        {
+            var label = w.Label(lines.SceneObject, name, new Vector2(-10f, y), new Vector2(440f, 50f), PopupWidgets.LabelFontSize, TextAlign.Left);
+            label.ShrinkToFit = true;
+            return label;
+        }
+
+        var victory = frame.Root.AddComponent<Victory>();
+        victory.txtTile = frame.Title;
+        victory.txtLevel = Line("Level", -96f);
+        victory.txtTime = Line("Time", -32f);
+        victory.txtScore = Line("Score", 32f);
+        victory.txtBest = Line("Best", 96f);
+        victory.objHighscoreIcon = w.Icon(lines.SceneObject, "NewBest", new Vector2(220f, 96f), 64f, "icon_trophy").SceneObject;
+        victory.objRay = ray.SceneObject;
+        victory.buMenu = w.Button(content, "buMenu", new Vector2(-150f, 194f), Style.Blue, "icon_home");
+        victory.buContinue = w.Button(content, "buContinue", new Vector2(150f, 194f), Style.Green, "icon_play");
+        victory.objTemplateFirework = EffectTemplates.BuildFireworkShot(frame.World, EffectTemplates.Load(frame.World.Assets).firework);
+        return victory;
+    }
+}
