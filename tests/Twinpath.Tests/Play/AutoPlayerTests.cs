@@ -119,6 +119,41 @@ public sealed partial class AutoPlayerTests : IDisposable
         Assert.Equal("info: 2 finished levels, as --levels asked: quitting", _run.Host.Log.Lines[^1]);
     }
 
+    /// <summary>
+    /// While the bot plays, every frame in which it only waits for its next move or for the pair to be processed
+    /// allocates nothing; the frames in which it clicks, a tap starts or ends a pair, or tiles leave are left out.
+    /// </summary>
+    [Fact]
+    public void TheBotsWaitingFramesAllocateNothing()
+    {
+        Start(levels: null);
+        _run.Host.RunForGameTime(8f); // warm-up: pools, lists and texts reach their steady size
+        var bot = AutoPlayer.Instance!;
+        var (steady, allocating, clicked) = (0, new List<long>(), false);
+        for (var frame = 0; frame < 600; frame++)
+        {
+            var (clicks, tiles, processing) = (bot.CLICKS, _run.Level.LIST_BASE_OBJ.Count, _run.Level.isProcessing);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _run.Host.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // A click is delivered in the frame after the one that queued it.
+            var delivered = clicked;
+            clicked = bot.CLICKS != clicks;
+            if (!clicked && !delivered && _run.Level.LIST_BASE_OBJ.Count == tiles && _run.Level.isProcessing == processing)
+            {
+                steady++;
+                if (bytes > 0)
+                {
+                    allocating.Add(bytes);
+                }
+            }
+        }
+
+        Assert.True(steady > 300, $"{steady} waiting frames");
+        Assert.Empty(allocating);
+    }
+
     private void Start(int? levels) =>
         _run = new PlayRun(settings: new GameSettings { AutoplaySecondsPerMove = 0.6f, QuitAfterLevels = levels });
 
