@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using Twinpath.Engine;
+using Twinpath.Game;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.LevelSim;
@@ -21,8 +22,19 @@ if (options.ConfigFile is { } file)
     var root = Path.Combine(Path.GetTempPath(), "twinpath-levelsim-" + Guid.NewGuid().ToString("N"));
     Directory.CreateDirectory(Path.Combine(root, "config"));
     File.Copy(file, Path.Combine(root, GameConfigData.AssetFile));
-    config = GameConfigData.Load(new AssetStore(root));
-    Directory.Delete(root, recursive: true);
+    try
+    {
+        config = GameConfigData.Load(new AssetStore(root));
+    }
+    catch (ConfigurationException e)
+    {
+        Console.Error.WriteLine($"LevelSim: {e.Message}");
+        return 2;
+    }
+    finally
+    {
+        Directory.Delete(root, recursive: true);
+    }
 }
 
 (int From, int To)[] bands = [(1, 10), (11, 30), (31, 100)];

@@ -19,7 +19,10 @@ public sealed record LaunchOptions
     /// <summary>The longest <c>--quit-after</c>: a million seconds, about eleven and a half days.</summary>
     public const double MaxQuitAfterSeconds = 1_000_000;
 
+    /// <summary>The slowest bot: one pair a minute.</summary>
     public const double MaxAutoplaySecondsPerMove = 60;
+
+    /// <summary>The most finished levels <c>--levels</c> can wait for.</summary>
     public const int MaxLevels = 1_000_000;
 
     /// <summary>The bot's seconds per move when <c>--autoplay</c> is given without a value.</summary>
