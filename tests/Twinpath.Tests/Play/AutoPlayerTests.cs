@@ -97,6 +97,24 @@ public sealed partial class AutoPlayerTests : IDisposable
         Assert.True(_run.Level.LIST_BASE_OBJ.Count < 60);
     }
 
+    /// <summary>Two things hold the bot: it skips the board while a popup holds the game, and its pace runs on game time.</summary>
+    [Fact]
+    public void WhilePlayIsPausedByAPopupTheBotClicksNothing()
+    {
+        Start(levels: null);
+        _run.Host.RunForGameTime(1f);
+        _run.Ui.ShowPopup(TheUiManager.POP_UP.pause);
+        _run.Host.Step();
+        var clicks = AutoPlayer.Instance!.CLICKS;
+
+        _run.Host.RunForRealTime(3f);
+
+        Assert.Equal(clicks, AutoPlayer.Instance.CLICKS);
+        _run.Ui.HidePopup(TheUiManager.POP_UP.pause, 0.01f);
+        _run.Host.RunForRealTime(1f);
+        Assert.True(AutoPlayer.Instance.CLICKS > clicks);
+    }
+
     [Fact]
     public void WithLevelsTheRunAsksToQuitAfterThatManyFinishedLevelsAndClicksNothingMore()
     {
