@@ -6,6 +6,9 @@ public sealed record GameSettings
     /// <summary>Erase the preferences and the save file at start-up and start over (the --reset-progress option).</summary>
     public bool ResetProgress { get; init; }
 
+    /// <summary>Open the effect preview instead of the game (the --preview-effects option).</summary>
+    public bool PreviewEffects { get; init; }
+
     /// <summary>
     /// The save file's pass phrase. When none is given, the environment variable TWINPATH_SAVE_KEY is used, else the
     /// default in assets/config/save.json. At least 16 bytes of UTF-8.

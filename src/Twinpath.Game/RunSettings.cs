@@ -18,6 +18,9 @@ public sealed class RunSettings
     /// <summary>The receiver of achievement and leaderboard requests, or none.</summary>
     public IGamesService? GamesService { get; set; }
 
+    /// <summary>The source of rewarded videos, or none: then no video is ever ready.</summary>
+    public IRewardedVideos? RewardedVideos { get; set; }
+
     /// <summary>The settings of the current world, or none when no world is current on this thread.</summary>
     public static RunSettings? Current => World.Current?.Instances.Get<RunSettings>();
 

@@ -25,7 +25,7 @@ public static class TwinpathGame
         run.ResetProgressAtStart = settings.ResetProgress;
         screens.SceneCatalog.RegisterAll(world);
         AddRunObjects(world, settings);
-        world.LoadSceneNow(screens.SceneCatalog.FirstScene);
+        world.LoadSceneNow(settings.PreviewEffects ? screens.SceneCatalog.EffectPreview : screens.SceneCatalog.FirstScene);
     }
 
     /// <summary>The level watch (log line per finished level, quit after --levels) and, when asked for, the bot.</summary>

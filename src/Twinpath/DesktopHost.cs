@@ -129,6 +129,7 @@ internal sealed class DesktopHost : IDisposable
                 ResetProgress = _options.HasFlag(LaunchOptions.ResetProgressSwitch),
                 AutoplaySecondsPerMove = (float?)_options.AutoplaySecondsPerMove,
                 QuitAfterLevels = _options.Levels,
+                PreviewEffects = _options.HasFlag(LaunchOptions.PreviewEffectsSwitch),
             });
             exitCode = Loop(_world);
             _log.Info($"quit: {_quitReason}");

@@ -30,6 +30,7 @@ public sealed record LaunchOptions
     public const string HelpSwitch = "--help";
     public const string VersionSwitch = "--version";
     public const string ResetProgressSwitch = "--reset-progress";
+    public const string PreviewEffectsSwitch = "--preview-effects";
 
     private static readonly LaunchOptionsEntry[] Table =
     [
@@ -41,6 +42,7 @@ public sealed record LaunchOptions
         LaunchOptionsEntry.Optional("--autoplay", "SECONDS", DefaultAutoplayText, $"let the bot play, one pair every SECONDS of game time (default {DefaultAutoplayText}; 0: as fast as the board allows)", ParseAutoplay),
         new("--levels", "N", "quit cleanly (saving) after N finished levels, won or lost", ParseLevels),
         LaunchOptionsEntry.Switch(ResetProgressSwitch, "erase the saved progress and preferences at start-up and start over"),
+        LaunchOptionsEntry.Switch(PreviewEffectsSwitch, "open the effect preview instead of the game: E or a click shows the next visual effect and plays the next sound"),
         LaunchOptionsEntry.Switch(HelpSwitch, "print this help and exit"),
         LaunchOptionsEntry.Switch(VersionSwitch, "print the version and exit"),
     ];

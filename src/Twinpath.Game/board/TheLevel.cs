@@ -31,6 +31,7 @@ public sealed partial class TheLevel : Component
     /// <summary>The empty runs of the grid, taken afresh by every no-move test.</summary>
     public EmptyRuns EMPTY_RUNS { get; } = new();
     public List<CardManager.Card> LIST_CARD_TYLE = [];
+    public SupportManager SUPPORT = new();
 
     public override void Awake()
     {
@@ -38,6 +39,7 @@ public sealed partial class TheLevel : Component
 
         thisMainCamera = World.Find("Main Camera")?.GetComponent<Camera>();
         thisTranform = Transform;
+        SUPPORT.Init();
     }
 
     public override void OnEnable()

@@ -29,13 +29,11 @@ public static class GameplaySceneBuilder
         var level = world.CreateObject("TheLevel").AddComponent<TheLevel>();
         level.thisLineDrawing = lineDrawing;
         level._templateBaseObject = TileTemplate.Build(world);
-        world.CreateObject("DebugKeys").AddComponent<DebugKeys>();
         var pools = world.CreateObject("TheObjectPoolingManager").AddComponent<TheObjectPoolingManager>();
         pools.LIST_POOLING_OBECJT = EffectTemplates.BuildPools(world, EffectTemplates.Load(world.Assets));
-        world.CreateObject("EffectPreviewKey").AddComponent<EffectPreviewKey>();
     }
 
-    private static void AddBackdrop(World world, Camera camera)
+    internal static void AddBackdrop(World world, Camera camera)
     {
         var backdropObject = world.CreateObject("Backdrop");
         var renderer = backdropObject.AddComponent<SpriteRenderer>();

@@ -1,0 +1,7 @@
+namespace Twinpath.Game.services;
+
+/// <summary>Whether a rewarded video can be played now. Until the advertising manager exists, none is ever ready.</summary>
+public interface IRewardedVideos
+{
+    bool isReadyRewardedVideoAd();
+}
