@@ -12,17 +12,19 @@ namespace Twinpath.Tests.Desktop;
 /// </summary>
 internal sealed class AutoplayRun : IDisposable
 {
+    private readonly string _screenshotFolder;
+
     public AutoplayRun(string name)
     {
         Folder = Path.Combine(Path.GetTempPath(), "twinpath-autoplay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
-        ScreenshotFolder = Path.Combine(AppContext.BaseDirectory, "screenshots", name);
-        Directory.CreateDirectory(ScreenshotFolder);
+        _screenshotFolder = Path.Combine(AppContext.BaseDirectory, "screenshots", name);
     }
 
     public string Folder { get; }
 
-    public string ScreenshotFolder { get; }
+    /// <summary>The folder for this run's screenshots, made on first use.</summary>
+    public string ScreenshotFolder => Directory.CreateDirectory(_screenshotFolder).FullName;
 
     /// <summary>The player record as the game loads it from the folder (a first start writes a fresh one).</summary>
     public TheDataManager.ThePlayerData ReadPlayer()
