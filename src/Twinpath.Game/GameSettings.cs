@@ -17,4 +17,9 @@ public sealed record GameSettings
 
     /// <summary>A games-service screen to open once the first sign-in of the run succeeds (--show-achievements, --show-leaderboard).</summary>
     public services.GamesServiceScreen.Kind OpenGamesScreen { get; init; }
+    /// <summary>When set, the bot plays, one pair every so many seconds of game time (the --autoplay option).</summary>
+    public float? AutoplaySecondsPerMove { get; init; }
+
+    /// <summary>When set, the game quits (saving) after that many finished levels (the --levels option).</summary>
+    public int? QuitAfterLevels { get; init; }
 }

@@ -27,6 +27,23 @@ public static class TwinpathGame
         services.AnalyticsSettings.Of(world);
         services.GamesServiceSettings.Of(world);
         screens.SceneCatalog.RegisterAll(world);
+        AddRunObjects(world, settings);
         world.LoadSceneNow(settings.PreviewEffects ? screens.SceneCatalog.EffectPreview : screens.SceneCatalog.FirstScene);
+    }
+
+    /// <summary>The level watch (log line per finished level, quit after --levels) and, when asked for, the bot.</summary>
+    private static void AddRunObjects(World world, GameSettings settings)
+    {
+        var watchObject = world.CreateObject(gameplay.LevelWatch.ObjectName);
+        watchObject.MarkSurvivesSceneLoad();
+        watchObject.AddComponent<gameplay.LevelWatch>().iQuitAfterLevels = settings.QuitAfterLevels ?? 0;
+        if (settings.AutoplaySecondsPerMove is { } seconds)
+        {
+            var botObject = world.CreateObject(gameplay.AutoPlayer.ObjectName);
+            botObject.MarkSurvivesSceneLoad();
+            var bot = botObject.AddComponent<gameplay.AutoPlayer>();
+            bot.fSecondsPerMove = seconds;
+            bot.fButtonDelay = Math.Max(seconds, 0.1f);
+        }
     }
 }

@@ -127,6 +127,8 @@ internal sealed class DesktopHost : IDisposable
             TwinpathGame.Boot(_world, new GameSettings
             {
                 ResetProgress = _options.HasFlag(LaunchOptions.ResetProgressSwitch),
+                AutoplaySecondsPerMove = (float?)_options.AutoplaySecondsPerMove,
+                QuitAfterLevels = _options.Levels,
                 PreviewEffects = _options.HasFlag(LaunchOptions.PreviewEffectsSwitch),
                 OpenGamesScreen = GamesScreenAsked(_options),
             });
