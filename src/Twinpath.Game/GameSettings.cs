@@ -11,4 +11,7 @@ public sealed record GameSettings
     /// default in assets/config/save.json. At least 16 bytes of UTF-8.
     /// </summary>
     public string? SavePassPhrase { get; init; }
+
+    /// <summary>A popup to open over the first level, by its name (the --show-popup option), to look at it.</summary>
+    public string? ShowPopup { get; init; }
 }

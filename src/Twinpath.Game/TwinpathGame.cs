@@ -25,5 +25,9 @@ public static class TwinpathGame
         run.ResetProgressAtStart = settings.ResetProgress;
         screens.SceneCatalog.RegisterAll(world);
         world.LoadSceneNow(screens.SceneCatalog.FirstScene);
+        if (settings.ShowPopup is { } popup)
+        {
+            screens.popups.PopupOnStart.Add(world, popup);
+        }
     }
 }

@@ -124,7 +124,7 @@ internal sealed class DesktopHost : IDisposable
                 app,
                 dataFolder);
             _world = new World(services);
-            TwinpathGame.Boot(_world, new GameSettings { ResetProgress = _options.HasFlag(LaunchOptions.ResetProgressSwitch) });
+            TwinpathGame.Boot(_world, new GameSettings { ResetProgress = _options.HasFlag(LaunchOptions.ResetProgressSwitch), ShowPopup = _options.ShowPopup });
             exitCode = Loop(_world);
             _log.Info($"quit: {_quitReason}");
             RunQuitSteps();

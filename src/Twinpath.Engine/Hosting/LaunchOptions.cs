@@ -28,6 +28,7 @@ public sealed record LaunchOptions
         new("--size", "WxH", $"initial window size, at least {MinWidth}x{MinHeight} (default {DefaultWidth}x{DefaultHeight})", ParseSize),
         new("--quit-after", "SECONDS", "quit cleanly after this much real time", ParseQuitAfter),
         new("--screenshot", "FILE", "write a PNG of the last frame to FILE when quitting", ParseScreenshot),
+        new("--show-popup", "NAME", "open that popup (victory, gameover, highscore, note, ...) over the first level, to look at it", ParseShowPopup),
         LaunchOptionsEntry.Switch(ResetProgressSwitch, "erase the saved progress and preferences at start-up and start over"),
         LaunchOptionsEntry.Switch(HelpSwitch, "print this help and exit"),
     ];
@@ -44,6 +45,9 @@ public sealed record LaunchOptions
     public double? QuitAfterSeconds { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The popup to open over the first level, by its name; the game checks the name.</summary>
+    public string? ShowPopup { get; init; }
 
     /// <summary>The switches that were given, by their full name (e.g. "--help").</summary>
     public IReadOnlyList<string> Flags { get; init; } = [];
@@ -206,6 +210,11 @@ public sealed record LaunchOptions
             ? LaunchOptionsParseResult.Ok(options with { ScreenshotPath = value })
             : LaunchOptionsParseResult.Fail($"--screenshot writes a PNG; the file name must end in .png, not \"{value}\"");
     }
+
+    private static LaunchOptionsParseResult ParseShowPopup(LaunchOptions options, string value) =>
+        string.IsNullOrWhiteSpace(value)
+            ? LaunchOptionsParseResult.Fail("--show-popup needs the name of a popup")
+            : LaunchOptionsParseResult.Ok(options with { ShowPopup = value });
 
     private static string BuildUsage()
     {

@@ -58,6 +58,7 @@ public class LaunchOptionsTests
         { ["--data-dir", " "], "--data-dir needs a folder name" },
         { ["--help=yes"], "--help takes no value" },
         { ["--reset-progress=1"], "--reset-progress takes no value" },
+        { ["--show-popup", " "], "--show-popup needs the name of a popup" },
     };
 
     [Theory]
