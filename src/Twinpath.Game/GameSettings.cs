@@ -22,4 +22,6 @@ public sealed record GameSettings
 
     /// <summary>When set, the game quits (saving) after that many finished levels (the --levels option).</summary>
     public int? QuitAfterLevels { get; init; }
+    /// <summary>A popup to open over the first level, by its name (the --show-popup option), to look at it.</summary>
+    public string? ShowPopup { get; init; }
 }

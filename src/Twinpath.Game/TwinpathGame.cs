@@ -29,6 +29,10 @@ public static class TwinpathGame
         screens.SceneCatalog.RegisterAll(world);
         AddRunObjects(world, settings);
         world.LoadSceneNow(settings.PreviewEffects ? screens.SceneCatalog.EffectPreview : screens.SceneCatalog.FirstScene);
+        if (settings.ShowPopup is { } popup)
+        {
+            screens.popups.PopupOnStart.Add(world, popup);
+        }
     }
 
     /// <summary>The level watch (log line per finished level, quit after --levels) and, when asked for, the bot.</summary>

@@ -131,6 +131,7 @@ internal sealed class DesktopHost : IDisposable
                 QuitAfterLevels = _options.Levels,
                 PreviewEffects = _options.HasFlag(LaunchOptions.PreviewEffectsSwitch),
                 OpenGamesScreen = GamesScreenAsked(_options),
+                ShowPopup = _options.ShowPopup,
             });
             exitCode = Loop(_world);
             _log.Info($"quit: {_quitReason}");

@@ -43,6 +43,7 @@ public sealed record LaunchOptions
         new("--screenshot", "FILE", "write a PNG of the last frame to FILE when quitting", ParseScreenshot),
         LaunchOptionsEntry.Optional("--autoplay", "SECONDS", DefaultAutoplayText, $"let the bot play, one pair every SECONDS of game time (default {DefaultAutoplayText}; 0: as fast as the board allows)", ParseAutoplay),
         new("--levels", "N", "quit cleanly (saving) after N finished levels, won or lost", ParseLevels),
+        new("--show-popup", "NAME", "open that popup (victory, gameover, highscore, note, ...) over the first level, to look at it", ParseShowPopup),
         LaunchOptionsEntry.Switch(ResetProgressSwitch, "erase the saved progress and preferences at start-up and start over"),
         LaunchOptionsEntry.Switch(PreviewEffectsSwitch, "open the effect preview instead of the game: E or a click shows the next visual effect and plays the next sound"),
         LaunchOptionsEntry.Switch(ShowAchievementsSwitch, "open the games service's achievements screen once it has signed in"),
@@ -69,6 +70,8 @@ public sealed record LaunchOptions
 
     /// <summary>How many finished levels the run lasts; none means no limit.</summary>
     public int? Levels { get; init; }
+    /// <summary>The popup to open over the first level, by its name; the game checks the name.</summary>
+    public string? ShowPopup { get; init; }
 
     /// <summary>The switches that were given, by their full name (e.g. "--help").</summary>
     public IReadOnlyList<string> Flags { get; init; } = [];
@@ -261,6 +264,11 @@ public sealed record LaunchOptions
             ? LaunchOptionsParseResult.Ok(options with { ScreenshotPath = value })
             : LaunchOptionsParseResult.Fail($"--screenshot writes a PNG; the file name must end in .png, not \"{value}\"");
     }
+
+    private static LaunchOptionsParseResult ParseShowPopup(LaunchOptions options, string value) =>
+        string.IsNullOrWhiteSpace(value)
+            ? LaunchOptionsParseResult.Fail("--show-popup needs the name of a popup")
+            : LaunchOptionsParseResult.Ok(options with { ShowPopup = value });
 
     private static string BuildUsage()
     {

@@ -18,6 +18,7 @@ public sealed class DataFileFaultTests : IDisposable
     private const string Texts = "texts/lang.json";
     private const string Sounds = AudioListFiles.SoundListFile;
     private const string Tracks = AudioListFiles.TrackListFile;
+    private const string UiKit = Game.screens.popups.UiKit.CatalogFile;
 
     private readonly AssetsSandbox _assets = new();
 
@@ -54,6 +55,9 @@ public sealed class DataFileFaultTests : IDisposable
         { Tracks, Edit(n => n["tracks"]![0] = "../../secret.ogg"), "names a clip outside the assets folder" },
         { Tracks, Text("{ \"tracks\": [ "), "is malformed" },
         { Tracks, Delete(), "is missing" },
+        { UiKit, Edit(n => n["images"]!.AsObject().Remove("button_green_pressed")), "has no image named button_green_pressed" },
+        { UiKit, Edit(n => n["images"]!["panel"]!["slice"]!.AsObject().Remove("left")), "is malformed" },
+        { UiKit, Delete(), "is missing" },
     };
 
     [Theory]

@@ -10,6 +10,7 @@ namespace Twinpath.Tests.Engine;
 /// Presses and releases that arrive between two frames: every press is one click, on the tile under it.
 /// The board controller is switched off, so every tap a tile accepts is heard as it is, in order.
 /// </summary>
+[Collection(AllocationCounting.Name)]
 public sealed class PointerEventTests : IDisposable
 {
     private readonly GameplaySceneFixture _game = new();

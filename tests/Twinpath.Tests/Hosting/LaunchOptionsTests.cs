@@ -76,6 +76,7 @@ public class LaunchOptionsTests
         { ["--levels", "99999999999"], "--levels 99999999999 is out of range" },
         { ["--levels", "2.5"], "--levels needs a whole number of levels" },
         { ["--levels", "-2"], "--levels needs a whole number of levels" },
+        { ["--show-popup", " "], "--show-popup needs the name of a popup" },
     };
 
     [Theory]

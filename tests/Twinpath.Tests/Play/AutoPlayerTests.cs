@@ -11,6 +11,7 @@ using Status = Twinpath.Game.gameplay.MainCode_Gameplay.GameStatus;
 
 namespace Twinpath.Tests.Play;
 
+[Collection(AllocationCounting.Name)]
 public sealed partial class AutoPlayerTests : IDisposable
 {
     private PlayRun _run = null!;

@@ -3,6 +3,7 @@ using Xunit.Abstractions;
 
 namespace Twinpath.Tests.Play;
 
+[Collection(AllocationCounting.Name)]
 public sealed class PlaySteadyTests : IDisposable
 {
     private readonly PlayRun _run = new();
