@@ -5,8 +5,9 @@ using Twinpath.Engine;
 namespace Twinpath.Game;
 
 /// <summary>
-/// Reads an authored JSON file under assets/. Unknown members, missing members and nulls where a value is
-/// required are all refused, so a typo in a data file stops start-up instead of silently giving a default.
+/// Reads an authored JSON file under assets/. Unknown members, missing members, members written twice and nulls
+/// where a value is required are all refused, so a typo in a data file stops start-up instead of silently giving a
+/// default (or the second of two values).
 /// </summary>
 public static class ConfigFile
 {
@@ -17,6 +18,7 @@ public static class ConfigFile
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
+        AllowDuplicateProperties = false,
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
     };
 

@@ -23,7 +23,31 @@ public static class TwinpathGame
             Environment.GetEnvironmentVariable(SavePassPhrase.EnvironmentVariable),
             world.Assets);
         run.ResetProgressAtStart = settings.ResetProgress;
+        run.OpenGamesScreenAtSignIn = settings.OpenGamesScreen;
+        services.AnalyticsSettings.Of(world);
+        services.GamesServiceSettings.Of(world);
         screens.SceneCatalog.RegisterAll(world);
-        world.LoadSceneNow(screens.SceneCatalog.FirstScene);
+        AddRunObjects(world, settings);
+        world.LoadSceneNow(settings.PreviewEffects ? screens.SceneCatalog.EffectPreview : screens.SceneCatalog.FirstScene);
+        if (settings.ShowPopup is { } popup)
+        {
+            screens.popups.PopupOnStart.Add(world, popup);
+        }
+    }
+
+    /// <summary>The level watch (log line per finished level, quit after --levels) and, when asked for, the bot.</summary>
+    private static void AddRunObjects(World world, GameSettings settings)
+    {
+        var watchObject = world.CreateObject(gameplay.LevelWatch.ObjectName);
+        watchObject.MarkSurvivesSceneLoad();
+        watchObject.AddComponent<gameplay.LevelWatch>().iQuitAfterLevels = settings.QuitAfterLevels ?? 0;
+        if (settings.AutoplaySecondsPerMove is { } seconds)
+        {
+            var botObject = world.CreateObject(gameplay.AutoPlayer.ObjectName);
+            botObject.MarkSurvivesSceneLoad();
+            var bot = botObject.AddComponent<gameplay.AutoPlayer>();
+            bot.fSecondsPerMove = seconds;
+            bot.fButtonDelay = Math.Max(seconds, 0.1f);
+        }
     }
 }

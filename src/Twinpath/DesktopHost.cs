@@ -124,7 +124,15 @@ internal sealed class DesktopHost : IDisposable
                 app,
                 dataFolder);
             _world = new World(services);
-            TwinpathGame.Boot(_world, new GameSettings { ResetProgress = _options.HasFlag(LaunchOptions.ResetProgressSwitch) });
+            TwinpathGame.Boot(_world, new GameSettings
+            {
+                ResetProgress = _options.HasFlag(LaunchOptions.ResetProgressSwitch),
+                AutoplaySecondsPerMove = (float?)_options.AutoplaySecondsPerMove,
+                QuitAfterLevels = _options.Levels,
+                PreviewEffects = _options.HasFlag(LaunchOptions.PreviewEffectsSwitch),
+                OpenGamesScreen = GamesScreenAsked(_options),
+                ShowPopup = _options.ShowPopup,
+            });
             exitCode = Loop(_world);
             _log.Info($"quit: {_quitReason}");
             RunQuitSteps();
@@ -152,6 +160,11 @@ internal sealed class DesktopHost : IDisposable
 
         return exitCode;
     }
+
+    private static Game.services.GamesServiceScreen.Kind GamesScreenAsked(LaunchOptions options) =>
+        options.HasFlag(LaunchOptions.ShowAchievementsSwitch) ? Game.services.GamesServiceScreen.Kind.Achievements
+        : options.HasFlag(LaunchOptions.ShowLeaderboardSwitch) ? Game.services.GamesServiceScreen.Kind.Leaderboard
+        : Game.services.GamesServiceScreen.Kind.None;
 
     private bool OpenWindow()
     {

@@ -72,6 +72,8 @@ public sealed class World : IDisposable
 
     public string DataFolder => Services.DataFolder;
 
+    public TimeProvider WallClock => Services.WallClock;
+
     public string? CurrentScene { get; private set; }
 
     public bool QuitRequested { get; private set; }

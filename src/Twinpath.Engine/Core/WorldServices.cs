@@ -13,4 +13,8 @@ public sealed record WorldServices(
     ILog Log,
     IUrlOpener Urls,
     AppInfo App,
-    string DataFolder);
+    string DataFolder)
+{
+    /// <summary>The wall clock, for the few records that carry a date (service logs, unlock times).</summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
+}

@@ -31,7 +31,10 @@ public sealed class HeadlessHost : IDisposable
             Log,
             Urls,
             new AppInfo("Twinpath", "test"),
-            dataFolder);
+            dataFolder)
+        {
+            WallClock = Options.WallClock ?? TimeProvider.System,
+        };
         world = new World(services);
         World = world;
     }

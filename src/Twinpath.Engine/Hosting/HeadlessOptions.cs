@@ -9,6 +9,9 @@ public sealed record HeadlessOptions
 
     public string? AssetsRoot { get; init; }
 
+    /// <summary>The wall clock the world reads dates from; none means the system's.</summary>
+    public TimeProvider? WallClock { get; init; }
+
     /// <summary>Real seconds per frame for the step helpers.</summary>
     public float FrameStep { get; init; } = 1f / 60f;
 

@@ -18,9 +18,21 @@ public sealed record LaunchOptions
 
     /// <summary>The longest <c>--quit-after</c>: a million seconds, about eleven and a half days.</summary>
     public const double MaxQuitAfterSeconds = 1_000_000;
+
+    /// <summary>The slowest bot: one pair a minute.</summary>
+    public const double MaxAutoplaySecondsPerMove = 60;
+
+    /// <summary>The most finished levels <c>--levels</c> can wait for.</summary>
+    public const int MaxLevels = 1_000_000;
+
+    /// <summary>The bot's seconds per move when <c>--autoplay</c> is given without a value.</summary>
+    public const string DefaultAutoplayText = "0.6";
     public const string HelpSwitch = "--help";
     public const string VersionSwitch = "--version";
     public const string ResetProgressSwitch = "--reset-progress";
+    public const string PreviewEffectsSwitch = "--preview-effects";
+    public const string ShowAchievementsSwitch = "--show-achievements";
+    public const string ShowLeaderboardSwitch = "--show-leaderboard";
 
     private static readonly LaunchOptionsEntry[] Table =
     [
@@ -29,7 +41,13 @@ public sealed record LaunchOptions
         new("--size", "WxH", $"initial window size, at least {MinWidth}x{MinHeight} (default {DefaultWidth}x{DefaultHeight})", ParseSize),
         new("--quit-after", "SECONDS", "quit cleanly after this much real time", ParseQuitAfter),
         new("--screenshot", "FILE", "write a PNG of the last frame to FILE when quitting", ParseScreenshot),
+        LaunchOptionsEntry.Optional("--autoplay", "SECONDS", DefaultAutoplayText, $"let the bot play, one pair every SECONDS of game time (default {DefaultAutoplayText}; 0: as fast as the board allows)", ParseAutoplay),
+        new("--levels", "N", "quit cleanly (saving) after N finished levels, won or lost", ParseLevels),
+        new("--show-popup", "NAME", "open that popup (victory, gameover, highscore, note, ...) over the first level, to look at it", ParseShowPopup),
         LaunchOptionsEntry.Switch(ResetProgressSwitch, "erase the saved progress and preferences at start-up and start over"),
+        LaunchOptionsEntry.Switch(PreviewEffectsSwitch, "open the effect preview instead of the game: E or a click shows the next visual effect and plays the next sound"),
+        LaunchOptionsEntry.Switch(ShowAchievementsSwitch, "open the games service's achievements screen once it has signed in"),
+        LaunchOptionsEntry.Switch(ShowLeaderboardSwitch, "open the games service's leaderboard screen once it has signed in"),
         LaunchOptionsEntry.Switch(HelpSwitch, "print this help and exit"),
         LaunchOptionsEntry.Switch(VersionSwitch, "print the version and exit"),
     ];
@@ -46,6 +64,14 @@ public sealed record LaunchOptions
     public double? QuitAfterSeconds { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The bot's seconds per pair when <c>--autoplay</c> is given; none means the player plays.</summary>
+    public double? AutoplaySecondsPerMove { get; init; }
+
+    /// <summary>How many finished levels the run lasts; none means no limit.</summary>
+    public int? Levels { get; init; }
+    /// <summary>The popup to open over the first level, by its name; the game checks the name.</summary>
+    public string? ShowPopup { get; init; }
 
     /// <summary>The switches that were given, by their full name (e.g. "--help").</summary>
     public IReadOnlyList<string> Flags { get; init; } = [];
@@ -96,7 +122,11 @@ public sealed record LaunchOptions
             }
 
             string value;
-            if (!entry.TakesValue)
+            if (entry.ValueIsOptional)
+            {
+                value = eq >= 0 ? arg[(eq + 1)..] : entry.DefaultValue!;
+            }
+            else if (!entry.TakesValue)
             {
                 if (eq >= 0)
                 {
@@ -199,6 +229,30 @@ public sealed record LaunchOptions
             : LaunchOptionsParseResult.Fail($"--quit-after {value} is out of range: above 0 and at most {MaxQuitAfterSeconds.ToString(CultureInfo.InvariantCulture)} seconds");
     }
 
+    private static LaunchOptionsParseResult ParseAutoplay(LaunchOptions options, string value)
+    {
+        if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds))
+        {
+            return LaunchOptionsParseResult.Fail($"--autoplay=SECONDS needs a number of seconds per move (e.g. --autoplay=0.6), not \"{value}\"");
+        }
+
+        return seconds <= MaxAutoplaySecondsPerMove
+            ? LaunchOptionsParseResult.Ok(options with { AutoplaySecondsPerMove = seconds })
+            : LaunchOptionsParseResult.Fail($"--autoplay={value} is out of range: from 0 to {MaxAutoplaySecondsPerMove.ToString(CultureInfo.InvariantCulture)} seconds per move");
+    }
+
+    private static LaunchOptionsParseResult ParseLevels(LaunchOptions options, string value)
+    {
+        if (!IsDigits(value.AsSpan()))
+        {
+            return LaunchOptionsParseResult.Fail($"--levels needs a whole number of levels (e.g. 2), not \"{value}\"");
+        }
+
+        return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var levels) && levels >= 1 && levels <= MaxLevels
+            ? LaunchOptionsParseResult.Ok(options with { Levels = levels })
+            : LaunchOptionsParseResult.Fail($"--levels {value} is out of range: from 1 to {MaxLevels.ToString(CultureInfo.InvariantCulture)}");
+    }
+
     private static LaunchOptionsParseResult ParseScreenshot(LaunchOptions options, string value)
     {
         if (string.IsNullOrWhiteSpace(value) || value.EndsWith('/') || value.EndsWith(Path.DirectorySeparatorChar))
@@ -210,6 +264,11 @@ public sealed record LaunchOptions
             ? LaunchOptionsParseResult.Ok(options with { ScreenshotPath = value })
             : LaunchOptionsParseResult.Fail($"--screenshot writes a PNG; the file name must end in .png, not \"{value}\"");
     }
+
+    private static LaunchOptionsParseResult ParseShowPopup(LaunchOptions options, string value) =>
+        string.IsNullOrWhiteSpace(value)
+            ? LaunchOptionsParseResult.Fail("--show-popup needs the name of a popup")
+            : LaunchOptionsParseResult.Ok(options with { ShowPopup = value });
 
     private static string BuildUsage()
     {
@@ -230,5 +289,10 @@ public sealed record LaunchOptions
         return text.ToString();
     }
 
-    private static string Head(LaunchOptionsEntry entry) => entry.TakesValue ? $"{entry.Name} {entry.ValueName}" : entry.Name;
+    private static string Head(LaunchOptionsEntry entry) => entry switch
+    {
+        { ValueIsOptional: true } => $"{entry.Name}[={entry.ValueName}]",
+        { TakesValue: true } => $"{entry.Name} {entry.ValueName}",
+        _ => entry.Name,
+    };
 }

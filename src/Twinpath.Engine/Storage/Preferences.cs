@@ -12,6 +12,9 @@ public sealed class Preferences
 {
     public const string UnreadableMark = ".unreadable-";
 
+    // A name written twice is refused while parsing; left to the tree, it would throw when the members are read.
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly string? _filePath;
@@ -96,29 +99,47 @@ public sealed class Preferences
             return;
         }
 
+        // What the file holds beyond integers under "ints" and texts under "strings"; the next save would drop it.
+        var leftOut = new List<string>();
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(_filePath)) as JsonObject
+            var root = JsonNode.Parse(File.ReadAllText(_filePath), documentOptions: ReadOptions) as JsonObject
                 ?? throw new JsonException("the file does not hold a JSON object");
-            if (root["ints"] is JsonObject ints)
+            foreach (var (name, section) in root)
             {
-                foreach (var (key, value) in ints)
+                switch (name)
                 {
-                    if (value is JsonValue v && v.TryGetValue<int>(out var i))
-                    {
-                        _ints[key] = i;
-                    }
-                }
-            }
+                    case "ints" when section is JsonObject ints:
+                        foreach (var (key, value) in ints)
+                        {
+                            if (value is JsonValue v && v.TryGetValue<int>(out var i))
+                            {
+                                _ints[key] = i;
+                            }
+                            else
+                            {
+                                leftOut.Add($"ints.{key}");
+                            }
+                        }
 
-            if (root["strings"] is JsonObject strings)
-            {
-                foreach (var (key, value) in strings)
-                {
-                    if (value is JsonValue v && v.TryGetValue<string>(out var s))
-                    {
-                        _strings[key] = s;
-                    }
+                        break;
+                    case "strings" when section is JsonObject strings:
+                        foreach (var (key, value) in strings)
+                        {
+                            if (value is JsonValue v && v.TryGetValue<string>(out var text))
+                            {
+                                _strings[key] = text;
+                            }
+                            else
+                            {
+                                leftOut.Add($"strings.{key}");
+                            }
+                        }
+
+                        break;
+                    default:
+                        leftOut.Add(name);
+                        break;
                 }
             }
         }
@@ -126,20 +147,40 @@ public sealed class Preferences
         {
             _ints.Clear();
             _strings.Clear();
-            string? keep = null;
-            try
-            {
-                keep = BackupName.FreeFor(_filePath, UnreadableMark);
-                File.Copy(_filePath, keep);
-            }
-            catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
-            {
-                keep = null;
-            }
-
+            var keep = KeepCopy();
             _log.Warn(keep is null
                 ? $"Preferences file unreadable ({e.Message}); starting with defaults, and no copy could be kept."
                 : $"Preferences file unreadable ({e.Message}); starting with defaults, copy kept as {Path.GetFileName(keep)}.");
+            return;
+        }
+
+        if (leftOut.Count > 0)
+        {
+            var keep = KeepCopy();
+            var what = string.Join(", ", leftOut.Select(n => $"\"{n}\""));
+            _log.Warn(keep is null
+                ? $"Preferences file holds entries that are not an integer under \"ints\" or a text under \"strings\" ({what}); they are left out, and no copy could be kept."
+                : $"Preferences file holds entries that are not an integer under \"ints\" or a text under \"strings\" ({what}); they are left out, copy kept as {Path.GetFileName(keep)}.");
+        }
+    }
+
+    /// <summary>Copies the file aside before a save can replace it, once for the same content; the copy's path, or none.</summary>
+    private string? KeepCopy()
+    {
+        try
+        {
+            var content = File.ReadAllBytes(_filePath!);
+            var keep = BackupName.FreeFor(_filePath!, UnreadableMark, other => File.ReadAllBytes(other).AsSpan().SequenceEqual(content));
+            if (!File.Exists(keep))
+            {
+                File.Copy(_filePath!, keep);
+            }
+
+            return keep;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 }

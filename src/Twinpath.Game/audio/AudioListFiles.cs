@@ -31,7 +31,7 @@ public static class AudioListFiles
         var list = new List<TheSoundManager.SOUND_CONFIG>(entries.Count);
         for (var i = 0; i < entries.Count; i++)
         {
-            var entry = entries[i];
+            var entry = entries[i] ?? throw ConfigurationException.For(SoundListFile, $"entry {i} is null");
             var expected = members[i];
             if (entry.eSound != expected.ToString())
             {

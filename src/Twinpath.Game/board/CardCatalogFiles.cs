@@ -20,6 +20,11 @@ public static class CardCatalogFiles
         var cardEntries = new List<CardManager.Card>();
         foreach (var c in cards)
         {
+            if (c is null)
+            {
+                throw ConfigurationException.For(CardsFile, "has an entry that is null");
+            }
+
             if (!Enum.TryParse<TheEnumManager.CARD_ID>(c.card, out var id) || !Enum.IsDefined(id))
             {
                 throw ConfigurationException.For(CardsFile, $"unknown card id \"{c.card}\"");
@@ -40,6 +45,11 @@ public static class CardCatalogFiles
         var frameEntries = new List<FrameManager.Frame>();
         foreach (var f in frames)
         {
+            if (f is null)
+            {
+                throw ConfigurationException.For(FramesFile, "has an entry that is null");
+            }
+
             if (!Enum.TryParse<TheEnumManager.FRAME>(f.frame, out var frame) || !Enum.IsDefined(frame))
             {
                 throw ConfigurationException.For(FramesFile, $"unknown frame \"{f.frame}\"");
@@ -72,12 +82,26 @@ public static class CardCatalogFiles
             throw ConfigurationException.For(file, "names an entry without a picture");
         }
 
-        if (!assets.Exists("Art/" + path))
+        if (!PictureExists(assets, path, file))
         {
             throw ConfigurationException.For(file, $"names a missing picture \"Art/{path}\"");
         }
 
         return assets.GetSprite(path);
+    }
+
+    /// <summary>Whether the picture is under Art/; a path that leaves the assets folder is refused as an error of <paramref name="file"/>.</summary>
+    public static bool PictureExists(AssetStore assets, string path, string file)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        try
+        {
+            return assets.Exists("Art/" + path);
+        }
+        catch (ArgumentException)
+        {
+            throw ConfigurationException.For(file, $"names a picture outside the assets folder: \"Art/{path}\"");
+        }
     }
 
 #pragma warning disable IDE1006, CA1812 // shapes of the JSON files

@@ -49,8 +49,9 @@ public sealed partial class GameConfigData
                 return 0;
         }
 
-        var faces = _currentLevel + offset;
-        return faces <= MaxFaces ? faces : Random.Range(lowerBound, MaxFaces + 1);
+        // Summed wide: a level counter or an offset near the top of the range must not wrap round to no face at all.
+        var faces = (long)_currentLevel + offset;
+        return faces <= MaxFaces ? (int)faces : Random.Range(lowerBound, MaxFaces + 1);
     }
 
     public int GetHeart() => Difficulty switch

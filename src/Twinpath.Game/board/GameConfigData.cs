@@ -17,6 +17,12 @@ public sealed partial class GameConfigData
     public const int MaxSpecialTilesNormal = 28;
     public const int MaxSpecialTilesHard = 40;
 
+    /// <summary>
+    /// The longest side a grid may have. Far wider than any view of the board, and small enough that a level's
+    /// grid and tiles can always be made; a side near the top of the float range could not even be allocated.
+    /// </summary>
+    public const int MaxMapSide = 64;
+
     public Vector2 EASY_MAP;
     public Vector2 NORMAL_MAP;
     public Vector2 HARD_MAP;
@@ -77,6 +83,11 @@ public sealed partial class GameConfigData
         if (map.X < 3 || map.Y < 3)
         {
             return $"{name} must be at least 3 by 3, not ({map.X}, {map.Y})";
+        }
+
+        if (map.X > MaxMapSide || map.Y > MaxMapSide)
+        {
+            return $"{name} must be at most {MaxMapSide} by {MaxMapSide}, not ({map.X}, {map.Y})";
         }
 
         // Only the inner cells hold tiles; the one-cell border stays empty for paths around the board.

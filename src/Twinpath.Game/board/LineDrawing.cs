@@ -5,8 +5,9 @@ using Twinpath.Engine.Rendering;
 namespace Twinpath.Game.board;
 
 /// <summary>
-/// Draws the path that joins a matched pair: line layer i draws segment i of the path. Each layer has a dark,
-/// wider twin drawn under it, so the bright path reads over tiles of any colour.
+/// Draws the path that joins a matched pair: line layer i draws segment i of the path. Under each bright layer lie
+/// a dark, wider outline and a still wider light rim, so the path reads over the light tiles and the dark backdrop
+/// alike. Every segment runs on past its ends by half its width, so the corners of the path are filled square.
 /// </summary>
 public sealed class LineDrawing : Component
 {
@@ -17,6 +18,7 @@ public sealed class LineDrawing : Component
 
     public LineRenderer[] arrayLineRenderder = [];
     public LineRenderer[] arrayLineOutline = [];
+    public LineRenderer[] arrayLineRim = [];
     public int iTotalLine;
 
     /// <summary>The scene object with one line layer (and its outline) per segment, drawn above the tiles.</summary>
@@ -27,19 +29,12 @@ public sealed class LineDrawing : Component
         var drawing = root.AddComponent<LineDrawing>();
         drawing.arrayLineRenderder = new LineRenderer[SegmentCount];
         drawing.arrayLineOutline = new LineRenderer[SegmentCount];
+        drawing.arrayLineRim = new LineRenderer[SegmentCount];
         for (var i = 0; i < SegmentCount; i++)
         {
-            var outline = world.CreateObject("LineOutline" + i, root).AddComponent<LineRenderer>();
-            outline.Width = 0.26f;
-            outline.Color = Color.FromRgb(0x3A1F00, 0.85f);
-            outline.SortingOrder = SortingOrderAboveTiles;
-            drawing.arrayLineOutline[i] = outline;
-
-            var layer = world.CreateObject("Line" + i, root).AddComponent<LineRenderer>();
-            layer.Width = 0.13f;
-            layer.Color = Color.FromRgb(0xFFE27A);
-            layer.SortingOrder = SortingOrderAboveTiles + 1;
-            drawing.arrayLineRenderder[i] = layer;
+            drawing.arrayLineRim[i] = Layer(world, root, "LineRim" + i, 0.36f, Color.FromRgb(0xFFF4D0), SortingOrderAboveTiles);
+            drawing.arrayLineOutline[i] = Layer(world, root, "LineOutline" + i, 0.25f, Color.FromRgb(0x3A1A00), SortingOrderAboveTiles + 1);
+            drawing.arrayLineRenderder[i] = Layer(world, root, "Line" + i, 0.13f, Color.FromRgb(0xFFC21F), SortingOrderAboveTiles + 2);
         }
 
         return drawing;
@@ -54,10 +49,8 @@ public sealed class LineDrawing : Component
         for (var i = 0; i < iTotalLine && i < arrayLineRenderder.Length; i++)
         {
             arrayLineRenderder[i].PositionCount = 0;
-            if (i < arrayLineOutline.Length)
-            {
-                arrayLineOutline[i].PositionCount = 0;
-            }
+            Clear(arrayLineOutline, i);
+            Clear(arrayLineRim, i);
         }
     }
 
@@ -74,13 +67,39 @@ public sealed class LineDrawing : Component
             {
                 SetSegment(arrayLineOutline[i], from, to);
             }
+
+            if (i < arrayLineRim.Length)
+            {
+                SetSegment(arrayLineRim[i], from, to);
+            }
         }
     }
 
+    private static LineRenderer Layer(World world, SceneObject root, string name, float width, Color color, int order)
+    {
+        var layer = world.CreateObject(name, root).AddComponent<LineRenderer>();
+        layer.Width = width;
+        layer.Color = color;
+        layer.SortingOrder = order;
+        return layer;
+    }
+
+    private static void Clear(LineRenderer[] _layers, int _i)
+    {
+        if (_i < _layers.Length)
+        {
+            _layers[_i].PositionCount = 0;
+        }
+    }
+
+    /// <summary>The segment with square ends: it runs on by half the layer's width past both points.</summary>
     private static void SetSegment(LineRenderer _layer, Vector3 _from, Vector3 _to)
     {
+        var along = _to - _from;
+        var length = along.Length();
+        var cap = length > 0f ? along * (_layer.Width / 2f / length) : Vector3.Zero;
         _layer.PositionCount = 2;
-        _layer.SetPosition(0, _from);
-        _layer.SetPosition(1, _to);
+        _layer.SetPosition(0, _from - cap);
+        _layer.SetPosition(1, _to + cap);
     }
 }

@@ -37,7 +37,8 @@ public sealed partial class TheLevel
             yield return Wait.Seconds(0.2f);
             for (var attempt = 0; ; attempt++)
             {
-                if (!IsPlaying(gameplay))
+                // A shuffle by the player during the wait may have found a move already; it is kept.
+                if (!IsPlaying(gameplay) || !NoMove())
                 {
                     break;
                 }
@@ -65,10 +66,17 @@ public sealed partial class TheLevel
         RestartNoMoveNotice(gameplay);
         yield return Wait.Seconds(0.8f);
 
-        // Game over, unless the countdown ended the game during the wait.
+        // Game over, unless the countdown ended the game during the wait or a shuffle by the player found a move.
         if (IsPlaying(gameplay))
         {
-            gameplay.SetGameStatus(MainCode_Gameplay.GameStatus.gameover);
+            if (NoMove())
+            {
+                gameplay.SetGameStatus(MainCode_Gameplay.GameStatus.gameover);
+            }
+            else
+            {
+                gameplay.ShowNoMoveLable(false);
+            }
         }
 
         isProcessing = false;
@@ -81,6 +89,20 @@ public sealed partial class TheLevel
         {
             Reshuffle(attempt);
         }
+    }
+
+    /// <summary>
+    /// The shuffle item: shuffles at least once and again while the board has no move, with the same bound as the
+    /// reshuffle after a stuck board, so a board of single tiles cannot keep it going for ever.
+    /// </summary>
+    public void RandomMixMapUntilMove()
+    {
+        var attempt = 0;
+        do
+        {
+            Reshuffle(attempt);
+        }
+        while (NoMove() && ++attempt <= iMaxReshuffle);
     }
 
     /// <summary>

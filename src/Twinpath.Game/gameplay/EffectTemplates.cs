@@ -14,6 +14,12 @@ public static class EffectTemplates
 {
     public const string LookFile = "effects/effects.json";
 
+    /// <summary>The most copies of one effect made at start; far above any look, and bounded so a typo cannot exhaust memory.</summary>
+    public const int MaxPoolCount = 1000;
+
+    /// <summary>The most particles of one burst; the firework doubles it for its capacity, which stays well inside an array's reach.</summary>
+    public const int MaxBurstCount = 10_000;
+
     public static EffectLook Load(AssetStore assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
@@ -159,6 +165,11 @@ public static class EffectTemplates
 
     private static void Check(EffectLook look)
     {
+        if (look.pools.Contains(null!) || look.pools.Exists(p => p.bursts.Contains(null!)) || look.firework.bursts.Contains(null!))
+        {
+            throw ConfigurationException.For(LookFile, "has a pool or a burst that is null");
+        }
+
         foreach (var kind in Enum.GetValues<TheObjectPoolingManager.POOL>())
         {
             if (kind != TheObjectPoolingManager.POOL.score_text && look.pools.Count(p => p.pool == kind) != 1)
@@ -174,9 +185,9 @@ public static class EffectTemplates
                 throw ConfigurationException.For(LookFile, "describes score_text under \"scoreText\", not as a particle pool");
             }
 
-            if (pool.count < 0 || pool.lifetime <= 0f || pool.bursts.Count == 0)
+            if (pool.count is < 0 or > MaxPoolCount || pool.lifetime <= 0f || pool.bursts.Count == 0)
             {
-                throw ConfigurationException.For(LookFile, $"pool {pool.pool} needs a count of 0 or more, a lifetime above 0 and at least one burst");
+                throw ConfigurationException.For(LookFile, $"pool {pool.pool} needs a count from 0 to {MaxPoolCount}, a lifetime above 0 and at least one burst");
             }
 
             foreach (var burst in pool.bursts)
@@ -189,9 +200,9 @@ public static class EffectTemplates
             }
         }
 
-        if (look.scoreText.count < 0 || look.scoreText.width <= 0f || look.scoreText.height <= 0f)
+        if (look.scoreText.count is < 0 or > MaxPoolCount || look.scoreText.width <= 0f || look.scoreText.height <= 0f)
         {
-            throw ConfigurationException.For(LookFile, "scoreText needs a count of 0 or more and a size above 0");
+            throw ConfigurationException.For(LookFile, $"scoreText needs a count from 0 to {MaxPoolCount} and a size above 0");
         }
 
         if (look.firework.bursts.Count == 0)
@@ -212,9 +223,9 @@ public static class EffectTemplates
             throw ConfigurationException.For(LookFile, $"a burst of {owner} needs speed and lifetime as [min, max] with min ≤ max and lifetimes above 0");
         }
 
-        if (burst.count <= 0 || burst.size <= 0f || burst.endSize < 0f)
+        if (burst.count is <= 0 or > MaxBurstCount || burst.size <= 0f || burst.endSize < 0f)
         {
-            throw ConfigurationException.For(LookFile, $"a burst of {owner} needs a count and a size above 0");
+            throw ConfigurationException.For(LookFile, $"a burst of {owner} needs a count from 1 to {MaxBurstCount} and a size above 0");
         }
 
         if (burst.colors.Length is < 1 or > 2 || !Array.TrueForAll(burst.colors, c => BurstLook.TryParseColor(c, out _)))

@@ -12,7 +12,7 @@ namespace Twinpath.Game.gameplay;
 
 /// <summary>
 /// The gameplay screen's controller: the state of one game (status, score, hearts, level, countdown and total time),
-/// drawn on the heads-up display. A new one exists for every game.
+/// drawn on the heads-up display, and the display's buttons. A new one exists for every game.
 /// </summary>
 public sealed partial class MainCode_Gameplay : Component
 {
@@ -137,6 +137,7 @@ public sealed partial class MainCode_Gameplay : Component
         TheEventManager.OnHidePopup += HandleHidePopup;
         SubscribeVideoReady(true);
         SetText(txtNoMove, LocalText(LangData.Text_id.no_move));
+        SetVisible(buRemoveCard, IsRewardedVideoReady());
     }
 
     public override void OnDisable()
@@ -155,6 +156,8 @@ public sealed partial class MainCode_Gameplay : Component
             ui.SetCameraForPopupCanvas(camera);
         }
 
+        BindButtons();
+
         var data = TheDataManager.Instance!;
         fOriginalTime = data.GAME_CONFIG.GetTime();
         fCountTime = fOriginalTime;
@@ -162,6 +165,8 @@ public sealed partial class MainCode_Gameplay : Component
         CURRENT_LEVEL = data.THE_DATA_PLAYER.CURRENT_LEVEL;
         CURRENT_SCORE = 0;
         CURRENT_HEART = data.GAME_CONFIG.GetHeart();
+        UpdateSupportText();
+        SwitchIconStatus();
         fTotalTimeToplay = 0f;
     }
 

@@ -33,6 +33,11 @@ public sealed class InfoGame
         var records = new List<InfoGame>();
         foreach (var doc in ConfigFile.Read<List<InfoGameDoc>>(assets, AssetFile))
         {
+            if (doc is null)
+            {
+                throw ConfigurationException.For(AssetFile, "has a record that is null");
+            }
+
             if (!Enum.IsDefined(doc.ePlatform))
             {
                 throw ConfigurationException.For(AssetFile, $"names an unknown platform {(int)doc.ePlatform}");
@@ -41,7 +46,7 @@ public sealed class InfoGame
             Sprite? logo = null;
             if (doc.sprLogoPNG is not null)
             {
-                if (!assets.Exists("Art/" + doc.sprLogoPNG))
+                if (!CardCatalogFiles.PictureExists(assets, doc.sprLogoPNG, AssetFile))
                 {
                     throw ConfigurationException.For(AssetFile, $"the {doc.ePlatform} record names a missing picture \"Art/{doc.sprLogoPNG}\"");
                 }

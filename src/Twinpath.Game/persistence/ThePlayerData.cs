@@ -91,7 +91,10 @@ public sealed partial class TheDataManager
             }
         }
 
-        /// <summary>The best score already posted to the leaderboard; only a larger value is stored and posted.</summary>
+        /// <summary>
+        /// The best score already posted to the leaderboard; only a larger value is posted, and it is stored only when
+        /// the post reached a signed-in service, so a best made while signed out is posted at a later win.
+        /// </summary>
         public int iGPS_BEST_SCORE
         {
             get => iGpsBestScore;
@@ -102,8 +105,10 @@ public sealed partial class TheDataManager
                     return;
                 }
 
-                iGpsBestScore = value;
-                GamesServiceCalls.PostingScoreToLeaderboard(value);
+                if (GamesServiceCalls.PostingScoreToLeaderboard(value))
+                {
+                    iGpsBestScore = value;
+                }
             }
         }
 

@@ -3,6 +3,7 @@ using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
+using Twinpath.Game.services;
 
 namespace Twinpath.Game.screens;
 
@@ -29,13 +30,12 @@ public static class GameplaySceneBuilder
         var level = world.CreateObject("TheLevel").AddComponent<TheLevel>();
         level.thisLineDrawing = lineDrawing;
         level._templateBaseObject = TileTemplate.Build(world);
-        world.CreateObject("DebugKeys").AddComponent<DebugKeys>();
         var pools = world.CreateObject("TheObjectPoolingManager").AddComponent<TheObjectPoolingManager>();
         pools.LIST_POOLING_OBECJT = EffectTemplates.BuildPools(world, EffectTemplates.Load(world.Assets));
-        world.CreateObject("EffectPreviewKey").AddComponent<EffectPreviewKey>();
+        GamesServiceBuilder.AddTo(world);
     }
 
-    private static void AddBackdrop(World world, Camera camera)
+    internal static void AddBackdrop(World world, Camera camera)
     {
         var backdropObject = world.CreateObject("Backdrop");
         var renderer = backdropObject.AddComponent<SpriteRenderer>();

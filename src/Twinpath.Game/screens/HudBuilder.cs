@@ -3,81 +3,109 @@ using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
 using Twinpath.Game.gameplay;
+using static Twinpath.Game.screens.HudWidgets;
 
 namespace Twinpath.Game.screens;
 
 /// <summary>
-/// The gameplay screen's heads-up display on its own canvas: level and mode, hearts, score with its bonus label,
-/// countdown, the time bar and the no-move notice. Plain labels for now; none of it takes a tap from the board.
+/// The gameplay screen's heads-up display on its own canvas. A bar along the top holds the pause button, level
+/// and mode, hearts, score with its bonus label, the countdown with the time bar, the extra-time indicator and the
+/// icon-set switch; the support items stand in a column at the right edge. Everything stays clear of the board
+/// and of the paths around it on every difficulty, so nothing of it hides a tile or takes a tap from one.
 /// </summary>
 public static class HudBuilder
 {
     public const int HudSortingOrder = 100;
-    private static readonly Color Ink = Color.White;
-    private static readonly Color Warm = Color.FromRgb(0xFFD54A);
+
+    /// <summary>The top bar's vertical centre and the bottom edge nothing of it passes, in design units.</summary>
+    public const float BarY = 38f;
+    public const float BarBottom = 72f;
+
+    /// <summary>How long the extra-time indicator shows, in seconds of game time.</summary>
+    public const float ExtraTimeIndicatorSeconds = 1.5f;
 
     /// <summary>The display, drawn through the scene's camera under the popups, which share that camera.</summary>
     public static void Build(World world, MainCode_Gameplay gameplay, Camera camera)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(gameplay);
+        var kit = UiKitImages.Load(world.Assets);
         var canvasObject = world.CreateObject("HUD");
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortingOrder = HudSortingOrder;
         canvas.Camera = camera;
 
-        gameplay.txtLevel = Label(world, canvasObject, "Level", new Vector2(120f, 34f), new Vector2(200f, 44f), 36f, TextAlign.Left);
-        gameplay.txtMode = Label(world, canvasObject, "Mode", new Vector2(120f, 72f), new Vector2(200f, 30f), 24f, TextAlign.Left);
+        BuildLevel(world, canvasObject, gameplay);
+        BuildHearts(world, canvasObject, kit, gameplay);
+        BuildScore(world, canvasObject, gameplay);
+        BuildTime(world, canvasObject, gameplay);
+        BuildExtraTimeIndicator(world, canvasObject, gameplay);
+        BuildNoMoveNotice(world, canvasObject, gameplay);
+        HudButtonsBuilder.Build(world, canvasObject, kit, gameplay);
+    }
 
-        var heart = Panel(world, canvasObject, "HeartIcon", new Vector2(276f, 38f), new Vector2(30f, 30f), Color.FromRgb(0xE8505B));
-        heart.CornerRadius = 15f;
-        gameplay.txtHeart = Label(world, canvasObject, "Hearts", new Vector2(330f, 38f), new Vector2(70f, 44f), 36f, TextAlign.Left);
+    private static void BuildLevel(World world, SceneObject canvas, MainCode_Gameplay gameplay)
+    {
+        var panel = Panel(world, canvas, "LevelPanel", new Vector2(176f, BarY), new Vector2(164f, 62f), PanelColor, 16f).SceneObject;
+        gameplay.txtLevel = Label(world, panel, "Level", new Vector2(0f, -11f), new Vector2(150f, 34f), 28f);
+        gameplay.txtMode = Label(world, panel, "Mode", new Vector2(0f, 17f), new Vector2(150f, 22f), 18f);
+        gameplay.txtMode.Color = Warm;
+    }
 
-        var caption = Label(world, canvasObject, "ScoreCaption", new Vector2(640f, 20f), new Vector2(240f, 26f), 22f, TextAlign.Center);
+    private static void BuildHearts(World world, SceneObject canvas, UiKitImages kit, MainCode_Gameplay gameplay)
+    {
+        var panel = Panel(world, canvas, "HeartsPanel", new Vector2(330f, BarY), new Vector2(116f, 62f), PanelColor, 16f).SceneObject;
+        var heart = Picture(world, panel, "HeartIcon", new Vector2(-26f, 0f), new Vector2(36f, 36f), kit.Get("icon_heart"));
+        heart.Color = Color.FromRgb(0xF0525E);
+        gameplay.txtHeart = Label(world, panel, "Hearts", new Vector2(24f, 0f), new Vector2(56f, 40f), 32f, TextAlign.Left);
+    }
+
+    private static void BuildScore(World world, SceneObject canvas, MainCode_Gameplay gameplay)
+    {
+        var panel = Panel(world, canvas, "ScorePanel", new Vector2(640f, BarY), new Vector2(250f, 64f), PanelColor, 16f).SceneObject;
+        var caption = Label(world, panel, "ScoreCaption", new Vector2(0f, -17f), new Vector2(230f, 22f), 18f);
+        caption.Color = Warm;
         caption.SceneObject.AddComponent<LangLabel>().eTextId = LangData.Text_id.score;
-        gameplay.txtScore = Label(world, canvasObject, "Score", new Vector2(640f, 54f), new Vector2(240f, 44f), 40f, TextAlign.Center);
-        var bonus = Label(world, canvasObject, "BonusScore", new Vector2(800f, 54f), new Vector2(140f, 40f), 34f, TextAlign.Center);
+        gameplay.txtScore = Label(world, panel, "Score", new Vector2(0f, 10f), new Vector2(230f, 38f), 34f);
+
+        var bonus = Label(world, canvas, "BonusScore", new Vector2(820f, BarY), new Vector2(130f, 40f), 32f);
         bonus.Color = Warm;
         gameplay.txtEffectBonusScore = bonus;
+    }
 
-        var timeCaption = Label(world, canvasObject, "TimeCaption", new Vector2(1160f, 20f), new Vector2(200f, 26f), 22f, TextAlign.Center);
-        timeCaption.SceneObject.AddComponent<LangLabel>().eTextId = LangData.Text_id.time;
-        gameplay.txtTimeCount = Label(world, canvasObject, "Countdown", new Vector2(1160f, 54f), new Vector2(200f, 44f), 40f, TextAlign.Center);
+    private static void BuildTime(World world, SceneObject canvas, MainCode_Gameplay gameplay)
+    {
+        var panel = Panel(world, canvas, "TimePanel", new Vector2(1076f, BarY), new Vector2(236f, 64f), PanelColor, 16f).SceneObject;
+        var caption = Label(world, panel, "TimeCaption", new Vector2(0f, -20f), new Vector2(216f, 20f), 17f);
+        caption.Color = Warm;
+        caption.SceneObject.AddComponent<LangLabel>().eTextId = LangData.Text_id.time;
+        gameplay.txtTimeCount = Label(world, panel, "Countdown", new Vector2(0f, 3f), new Vector2(216f, 32f), 30f);
         gameplay.txtTimeCount.Text = ClockTexts.Zero;
 
-        Panel(world, canvasObject, "TimeBarBack", new Vector2(640f, 706f), new Vector2(1200f, 12f), Color.FromRgb(0x0B1C24));
-        var bar = Panel(world, canvasObject, "TimeBar", new Vector2(640f, 706f), new Vector2(1200f, 12f), Warm);
+        Panel(world, panel, "TimeBarBack", new Vector2(0f, 23f), new Vector2(204f, 8f), Shade, 4f);
+        var bar = Panel(world, panel, "TimeBar", new Vector2(0f, 23f), new Vector2(204f, 8f), Warm, 4f);
         bar.FillMethod = FillMethod.Horizontal;
         gameplay.imaTimeBar = bar;
+    }
 
-        var notice = Panel(world, canvasObject, "NoMove", new Vector2(640f, 360f), new Vector2(520f, 110f), Color.FromRgb(0x1F4E5F, 0.92f));
-        notice.CornerRadius = 20f;
-        gameplay.txtNoMove = Label(world, notice.SceneObject, "NoMoveText", Vector2.Zero, new Vector2(480f, 60f), 40f, TextAlign.Center);
+    /// <summary>"+20s" beside the countdown when extra time is granted; it goes again by itself.</summary>
+    private static void BuildExtraTimeIndicator(World world, SceneObject canvas, MainCode_Gameplay gameplay)
+    {
+        var pill = Panel(world, canvas, "ExtraTime", new Vector2(908f, BarY), new Vector2(84f, 40f), Color.FromRgb(0x2E9E4F, 0.95f), 20f);
+        gameplay.txt10s = Label(world, pill.SceneObject, "ExtraTimeText", Vector2.Zero, new Vector2(80f, 34f), 24f);
+        var life = pill.SceneObject.AddComponent<TimeLife>();
+        life.eActive = TimeLife.ACTIVE.ACTIVE;
+        life.fTimelife = ExtraTimeIndicatorSeconds;
+        gameplay.obj10s = pill.SceneObject;
+        pill.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The notice covers the middle of the top bar, not the board that is being reshuffled under it.</summary>
+    private static void BuildNoMoveNotice(World world, SceneObject canvas, MainCode_Gameplay gameplay)
+    {
+        var notice = Panel(world, canvas, "NoMove", new Vector2(640f, BarY), new Vector2(470f, 66f), Color.FromRgb(0xC8432F), 18f);
+        gameplay.txtNoMove = Label(world, notice.SceneObject, "NoMoveText", Vector2.Zero, new Vector2(450f, 44f), 32f);
         gameplay.objNoMove = notice.SceneObject;
         notice.SceneObject.SetActive(false);
-    }
-
-    private static UiText Label(World world, SceneObject parent, string name, Vector2 at, Vector2 size, float fontSize, TextAlign align)
-    {
-        var obj = world.CreateObject(name, parent);
-        obj.Transform.LocalPosition = new Vector3(at, 0f);
-        var text = obj.AddComponent<UiText>();
-        text.Size = size;
-        text.FontSize = fontSize;
-        text.Color = Ink;
-        text.Align = align;
-        text.OutlineColor = Color.FromRgb(0x0B1C24);
-        return text;
-    }
-
-    private static UiImage Panel(World world, SceneObject parent, string name, Vector2 at, Vector2 size, Color color)
-    {
-        var obj = world.CreateObject(name, parent);
-        obj.Transform.LocalPosition = new Vector3(at, 0f);
-        var image = obj.AddComponent<UiImage>();
-        image.Size = size;
-        image.Color = color;
-        image.BlocksClicks = false;
-        return image;
     }
 }

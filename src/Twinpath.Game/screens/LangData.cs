@@ -45,16 +45,24 @@ public sealed partial class LangData
         classic = 28,
         dynamic = 29,
         save_failed = 30,
-        ad_label = 31,
-        ad_close_in = 32,
-        ad_skip = 33,
-        ad_tips_title = 34,
-        ad_tip_modes = 35,
-        ad_tip_icons = 36,
-        ad_tip_items = 37,
-        ad_tip_sliding = 38,
-        ad_tip_difficulty = 39,
-        ad_tip_time = 40,
+        games_achievements = 31,
+        games_leaderboard = 32,
+        games_first_score = 33,
+        games_reach_level = 34,
+        games_locked = 35,
+        games_unlocked = 36,
+        games_no_scores = 37,
+        games_close = 38,
+        ad_label = 39,
+        ad_close_in = 40,
+        ad_skip = 41,
+        ad_tips_title = 42,
+        ad_tip_modes = 43,
+        ad_tip_icons = 44,
+        ad_tip_items = 45,
+        ad_tip_sliding = 46,
+        ad_tip_difficulty = 47,
+        ad_tip_time = 48,
     }
 
     public List<UnitText> LIST_TEXT = [];
@@ -89,6 +97,11 @@ public sealed partial class LangData
         var table = new LangData();
         foreach (var entry in doc.LIST_TEXT)
         {
+            if (entry is null)
+            {
+                throw ConfigurationException.For(AssetFile, "has an entry that is null");
+            }
+
             if (!Enum.IsDefined(entry.eTextId))
             {
                 throw ConfigurationException.For(AssetFile, $"has an entry for the unknown text id {(int)entry.eTextId}");

@@ -24,6 +24,7 @@ public static class PersistentManagers
         music.AddComponent<AudioSource>().Volume = 0.5f; // the music sits under the effects
         music.AddComponent<MusicManager>();
         world.CreateObject("TheEffectManager").AddComponent<TheEffectManager>();
+        world.CreateObject("TheFirebaseManager").AddComponent<TheFirebaseManager>();
         PopupCanvasBuilder.Build(world);
         TheAdsManagerBuilder.Build(world);
     }

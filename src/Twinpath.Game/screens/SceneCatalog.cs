@@ -7,11 +7,15 @@ public static class SceneCatalog
 {
     public const string Gameplay = "Gameplay";
 
+    /// <summary>Every visual effect and sound, one per press of E or click (the --preview-effects option).</summary>
+    public const string EffectPreview = "EffectPreview";
+
     public const string FirstScene = Gameplay;
 
     public static void RegisterAll(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         world.RegisterScene(Gameplay, GameplaySceneBuilder.Build);
+        world.RegisterScene(EffectPreview, EffectPreviewSceneBuilder.Build);
     }
 }

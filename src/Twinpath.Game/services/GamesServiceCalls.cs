@@ -20,5 +20,15 @@ public static class GamesServiceCalls
 
     public static void UnlockingAchievement(string _id) => Receiver?.UnlockingAchievement(_id);
 
-    public static void PostingScoreToLeaderboard(int _score) => Receiver?.PostingScoreToLeaderboard(_score);
+    /// <summary>Posts the score when a signed-in receiver takes it; true when it did.</summary>
+    public static bool PostingScoreToLeaderboard(int _score)
+    {
+        if (Receiver is not { IsSignedIn: true } receiver)
+        {
+            return false;
+        }
+
+        receiver.PostingScoreToLeaderboard(_score);
+        return true;
+    }
 }

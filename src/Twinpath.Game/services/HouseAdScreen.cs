@@ -62,6 +62,21 @@ public sealed class HouseAdScreen : Component
 
     public bool IsShowing => eShowing != KIND.None;
 
+    /// <summary>The button that ends the full-screen ad, once it is offered; none before and while nothing shows.</summary>
+    public UiButton? SHOWN_CLOSE_BUTTON
+    {
+        get
+        {
+            var button = eShowing switch
+            {
+                KIND.Interstitial => buClose,
+                KIND.RewardedVideo => buSkip,
+                _ => null,
+            };
+            return button is { IsLive: true, Interactable: true } ? button : null;
+        }
+    }
+
     /// <summary>Tips are picked from this source (one of the run, so a seed picks the same ones).</summary>
     public void SetRandom(GameRandom random) => _random = random;
 

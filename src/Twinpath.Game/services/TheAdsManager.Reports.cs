@@ -163,7 +163,7 @@ public sealed partial class TheAdsManager : INet2InitializationListener, INet2Lo
 
             if (item is not null)
             {
-                World.Instances.Get<IFreeItemAnalytics>()?.PostEvent_WatchAdsToGetFreeItem(item);
+                TheFirebaseManager.Instance?.PostEvent_WatchAdsToGetFreeItem(item);
             }
         }
 

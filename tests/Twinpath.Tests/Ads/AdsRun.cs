@@ -22,7 +22,7 @@ public sealed class AdsRun : IDisposable
         }
 
         arrange?.Invoke(ads);
-        World.Instances.Set<IFreeItemAnalytics>(FreeItems);
+        TheFirebaseManager.Instance!.Client = FreeItems;
         Play.Host.RunForGameTime(0.25f);
         Assert.True(ads.bIsInit);
     }

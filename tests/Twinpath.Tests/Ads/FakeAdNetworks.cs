@@ -132,10 +132,26 @@ public sealed class FakeNetwork2 : INet2AdsClient
     public void Show(string placementId, INet2ShowListener? listener) => Shows.Add((placementId, listener));
 }
 
-/// <summary>Takes the analytics reports of paid items.</summary>
-public sealed class RecordingFreeItems : IFreeItemAnalytics
+/// <summary>An analytics client that keeps the items reported as paid by a video.</summary>
+public sealed class RecordingFreeItems : IAnalyticsClient
 {
     public List<string> Items { get; } = [];
 
-    public void PostEvent_WatchAdsToGetFreeItem(string _item) => Items.Add(_item);
+    public List<string> Others { get; } = [];
+
+    public void CheckAndFixDependenciesAsync(Action<DependencyCheck> completed)
+    {
+    }
+
+    public void LogEvent(string name, string parameterName, string parameterValue)
+    {
+        if (name == "WATCH_ADS_GET_FREE_ITEM" && parameterName == "freegem")
+        {
+            Items.Add(parameterValue);
+        }
+        else
+        {
+            Others.Add(name);
+        }
+    }
 }

@@ -7,8 +7,8 @@ using static Twinpath.Game.audio.TheSoundManager;
 namespace Twinpath.Tests.DataFiles;
 
 /// <summary>
-/// A copy of the shipped data files in a temporary folder, with empty stand-ins for the sound and music clips, for
-/// tests that break a file and start the game's managers on it.
+/// A copy of the shipped data files in a temporary folder, with empty stand-ins for the pictures, sound and music
+/// clips, for tests that break a file and start the game's managers on it.
 /// </summary>
 public sealed class AssetsSandbox : IDisposable
 {
@@ -24,6 +24,14 @@ public sealed class AssetsSandbox : IDisposable
             {
                 File.Copy(file, Path.Combine(Root, folder, Path.GetFileName(file)));
             }
+        }
+
+        var art = Path.Combine(shipped, "Art");
+        foreach (var picture in Directory.GetFiles(art, "*.png", SearchOption.AllDirectories))
+        {
+            var standIn = Path.Combine(Root, "Art", Path.GetRelativePath(art, picture));
+            Directory.CreateDirectory(Path.GetDirectoryName(standIn)!);
+            File.WriteAllBytes(standIn, []);
         }
 
         Directory.CreateDirectory(Path.Combine(Root, "Sounds"));

@@ -1,7 +1,12 @@
 using System.Text.Json.Nodes;
+using Twinpath.Engine;
+using Twinpath.Engine.Hosting;
 using Twinpath.Game;
 using Twinpath.Game.audio;
+using Twinpath.Game.board;
+using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
+using Twinpath.Tests.DataFiles.Fuzz;
 
 namespace Twinpath.Tests.DataFiles;
 
@@ -14,6 +19,7 @@ public sealed class DataFileFaultTests : IDisposable
     private const string Sounds = AudioListFiles.SoundListFile;
     private const string Tracks = AudioListFiles.TrackListFile;
     private const string Ads = Twinpath.Game.services.AdsSettings.AssetFile;
+    private const string UiKit = Game.screens.popups.UiKit.CatalogFile;
 
     private readonly AssetsSandbox _assets = new();
 
@@ -57,6 +63,9 @@ public sealed class DataFileFaultTests : IDisposable
         { Ads, Edit(n => n["tips"]![1]!["icon"] = "icon_rocket"), "the tip ad_tip_icons names no UI kit image \"icon_rocket\"" },
         { Ads, Edit(n => n.AsObject().Remove("bShowNet2Ads")), "bShowNet2Ads" },
         { Ads, Delete(), "is missing" },
+        { UiKit, Edit(n => n["images"]!.AsObject().Remove("button_green_pressed")), "has no image named button_green_pressed" },
+        { UiKit, Edit(n => n["images"]!["panel"]!["slice"]!.AsObject().Remove("left")), "is malformed" },
+        { UiKit, Delete(), "is missing" },
     };
 
     [Theory]
@@ -67,6 +76,38 @@ public sealed class DataFileFaultTests : IDisposable
         fault.Apply(_assets.Root, file);
 
         var error = Assert.Throws<ConfigurationException>(() => _assets.Boot().Dispose());
+
+        Assert.StartsWith(file + ": ", error.Message, StringComparison.Ordinal);
+        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>Files that once got past their loader, as an exception of another kind or as a value taken without a word; kept under Faults/.</summary>
+    public static TheoryData<string, string, string> Fixtures => new()
+    {
+        { "game_config.huge-map.json", GameConfig, "HARD_MAP must be at most 64 by 64" },
+        { "game_config.twice-named.json", GameConfig, "is malformed: Duplicate property 'EASY_TIME'" },
+        { "lang.null-entry.json", Texts, "has an entry that is null" },
+        { "info_game.null-record.json", InfoGame, "has a record that is null" },
+        { "info_game.logo-outside-assets.json", InfoGame, "names a picture outside the assets folder: \"Art/../../outside.png\"" },
+        { "cards.null-entry.json", CardCatalogFiles.CardsFile, "has an entry that is null" },
+        { "cards.picture-outside-assets.json", CardCatalogFiles.CardsFile, "names a picture outside the assets folder: \"Art/../../outside.png\"" },
+        { "frames.null-entry.json", CardCatalogFiles.FramesFile, "has an entry that is null" },
+        { "frames.picture-outside-assets.json", CardCatalogFiles.FramesFile, "names a picture outside the assets folder" },
+        { "sprites.picture-outside-assets.json", CardCatalogFiles.PicturesFile, "names a picture outside the assets folder" },
+        { "sound_list.null-entry.json", Sounds, "entry 0 is null" },
+        { "effects.null-burst.json", EffectTemplates.LookFile, "has a pool or a burst that is null" },
+        { "effects.huge-burst-count.json", EffectTemplates.LookFile, "a burst of effect_eating_card_20 needs a count from 1 to 10000" },
+        { "effects.huge-pool-count.json", EffectTemplates.LookFile, "pool effect_eating_card_20 needs a count from 0 to 1000" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fixtures))]
+    public void AFileThatOnceBrokeItsLoaderIsRefusedNamingTheProblem(string fixture, string file, string problem)
+    {
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "DataFiles", "Faults", fixture), _assets.PathOf(file), overwrite: true);
+        using var host = new HeadlessHost(new HeadlessOptions { AssetsRoot = _assets.Root });
+
+        var error = Assert.Throws<ConfigurationException>(() => DataFileLoaders.Load(file, new AssetStore(_assets.Root), host.World));
 
         Assert.StartsWith(file + ": ", error.Message, StringComparison.Ordinal);
         Assert.Contains(problem, error.Message, StringComparison.Ordinal);

@@ -5,9 +5,10 @@ using Twinpath.Game.audio;
 namespace Twinpath.Tests.Desktop;
 
 /// <summary>
-/// The real program on a real sound device (a PulseAudio null sink): eighteen presses of E play every effect clip
-/// once, each clip loads, and the sink hears them; the music, muted by its stored switch, stays silent.
-/// The run ends on the quit command once the program has logged every effect.
+/// The real program's effect preview (--preview-effects) on a real sound device (a PulseAudio null sink): eighteen
+/// presses of E play every effect clip once, each clip loads, and the sink hears them; the music, muted by its stored
+/// switch, stays silent. The sound server reaches the program through its own environment only, so other tests run
+/// beside this one untouched. The run ends on the quit command once the program has logged every effect.
 /// </summary>
 public sealed class DesktopSoundTests : IDisposable
 {
@@ -30,27 +31,30 @@ public sealed class DesktopSoundTests : IDisposable
         sink.StartRecording();
         using var xvfb = XvfbServer.Start();
 
+        var environment = new Dictionary<string, string>
+        {
+            ["PULSE_SERVER"] = sink.ServerAddress,
+            ["PULSE_SINK"] = PulseAudioNullSink.SinkName,
+        };
         string log, output;
         int exitCode;
-        var previousServer = Environment.GetEnvironmentVariable("PULSE_SERVER");
-        var previousSink = Environment.GetEnvironmentVariable("PULSE_SINK");
-        Environment.SetEnvironmentVariable("PULSE_SERVER", sink.ServerAddress);
-        Environment.SetEnvironmentVariable("PULSE_SINK", PulseAudioNullSink.SinkName);
-        try
+        double pressedAt;
+        using (var run = DesktopRun.Start(xvfb.Display, environment, "--preview-effects", "--seed", "7", "--data-dir", _folder))
         {
-            using var run = DesktopRun.Start(xvfb.Display, "--seed", "7", "--data-dir", _folder);
             Assert.True(run.Running.Wait(TimeSpan.FromSeconds(30)), $"the program did not start drawing; its log:\n{run.Stderr}");
             var window = xvfb.Xdotool("search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
             xvfb.Xdotool("windowfocus", "--sync", window);
             Thread.Sleep(1500);
 
-            // Plain key strokes, spaced so that the clips sound one after another.
+            // Plain key strokes, spaced so that the clips sound one after another. No sound can be made before the
+            // first of them, and the recording has at least this much in it by then.
             var presses = new List<string>();
             for (var i = 0; i < PressCount; i++)
             {
                 presses.AddRange(["key", "e", "sleep", "0.25"]);
             }
 
+            pressedAt = sink.RecordedSeconds;
             xvfb.Xdotool([.. presses]);
             Assert.True(
                 run.WaitForLogLines(l => l.Contains("effect preview", StringComparison.Ordinal), PressCount, TimeSpan.FromSeconds(30)),
@@ -58,11 +62,6 @@ public sealed class DesktopSoundTests : IDisposable
             run.Quit();
             run.WaitForExit(TimeSpan.FromSeconds(60));
             (exitCode, log, output) = (run.ExitCode, run.Stderr, run.Stdout);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("PULSE_SERVER", previousServer);
-            Environment.SetEnvironmentVariable("PULSE_SINK", previousSink);
         }
 
         Assert.True(exitCode == 0, $"the program exited with {exitCode}; its log:\n{log}");
@@ -75,11 +74,10 @@ public sealed class DesktopSoundTests : IDisposable
 
         Assert.False(output.Contains("WARNING: AUDIO", StringComparison.Ordinal), $"raylib warns about sound:\n{output}");
 
-        // The device streams from start-up on; the muted music keeps it silent until the first press of E,
-        // which comes at least a second and a half after the first frame.
+        // The device streams from start-up on; the muted music keeps it silent until the first press of E.
         var first = sink.FirstLouderThan(1000);
         Assert.True(first is not null, "the sink heard nothing");
-        Assert.True(first >= 1.0, $"the sink heard sound {first:0.00} s into the recording, before any effect was asked for");
+        Assert.True(first >= pressedAt, $"the sink heard sound {first:0.00} s into the recording, before the first press of E at {pressedAt:0.00} s");
         var loudSeconds = Enumerable.Range(0, (int)sink.RecordedSeconds).Count(s => sink.Peak(s, s + 1) > 4000);
         Assert.True(loudSeconds >= 4, $"the effects sounded in only {loudSeconds} seconds of the recording");
     }

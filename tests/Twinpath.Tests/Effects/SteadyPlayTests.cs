@@ -8,6 +8,7 @@ using static Twinpath.Game.gameplay.TheObjectPoolingManager;
 
 namespace Twinpath.Tests.Effects;
 
+[Collection(AllocationCounting.Name)]
 public sealed class SteadyPlayTests : IDisposable
 {
     // Every frame is also drawn (sorting, culling, placing, text layout), as the desktop host does.

@@ -10,6 +10,7 @@ namespace Twinpath.Tests.Engine;
 /// Presses and releases that arrive between two frames: every press is one click, on the tile under it.
 /// The board controller is switched off, so every tap a tile accepts is heard as it is, in order.
 /// </summary>
+[Collection(AllocationCounting.Name)]
 public sealed class PointerEventTests : IDisposable
 {
     private readonly GameplaySceneFixture _game = new();
@@ -61,12 +62,12 @@ public sealed class PointerEventTests : IDisposable
     [Fact]
     public void TwoPressesOfAKeyBetweenTwoFramesBothCount()
     {
-        _game.Host.World.Input.QueueKey(Key.E);
-        _game.Host.World.Input.QueueKey(Key.E);
+        _game.Host.World.Input.QueueKey(Key.H);
+        _game.Host.World.Input.QueueKey(Key.H);
         _game.Host.Step();
         _game.Host.Step();
 
-        Assert.Equal(2, _game.Host.Log.Lines.Count(l => l.Contains("effect preview", StringComparison.Ordinal)));
+        Assert.Equal(3 - 2, Level.SUPPORT.HINTS); // each press of the hint key used one hint
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using static Twinpath.Tests.Drawing.DrawingScene;
 
 namespace Twinpath.Tests.Engine;
 
+[Collection(AllocationCounting.Name)]
 public sealed class PopupTapTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -5,22 +5,27 @@ namespace Twinpath.Tests.Hosting;
 
 public class LaunchOptionsTests
 {
-    /// <summary>data dir | seed | window | quit after | screenshot | flags</summary>
+    /// <summary>data dir | seed | window | quit after | screenshot | autoplay | levels | flags</summary>
     public static TheoryData<string[], string> Valid => new()
     {
-        { [], "-|-|1280x720|-|-|" },
-        { ["--data-dir", "d", "--seed", "7", "--size", "1600x900", "--quit-after", "2.5", "--screenshot", "out/shot.png"], "d|7|1600x900|2.5|out/shot.png|" },
-        { ["--seed=-3", "--size=320x180", "--quit-after=0.01"], "-|-3|320x180|0.01|-|" },
-        { ["--screenshot", "SHOT.PNG", "--seed", "+12"], "-|12|1280x720|-|SHOT.PNG|" },
-        { ["--reset-progress", "--seed", "4"], "-|4|1280x720|-|-|--reset-progress" },
-        { ["--quit-after", "1e0"], "-|-|1280x720|1|-|" },
-        { ["--quit-after", "0.5"], "-|-|1280x720|0.5|-|" },
-        { ["--quit-after", "2"], "-|-|1280x720|2|-|" },
-        { ["--quit-after", "+2.5E1"], "-|-|1280x720|25|-|" },
-        { ["--quit-after", "1000000", "--size", "16384x16384"], "-|-|16384x16384|1000000|-|" },
-        { ["--help"], "-|-|1280x720|-|-|--help" },
-        { ["-h"], "-|-|1280x720|-|-|--help" },
-        { ["--seed", "nope", "--bogus", "--help"], "-|-|1280x720|-|-|--help" },
+        { [], "-|-|1280x720|-|-|-|-|" },
+        { ["--data-dir", "d", "--seed", "7", "--size", "1600x900", "--quit-after", "2.5", "--screenshot", "out/shot.png"], "d|7|1600x900|2.5|out/shot.png|-|-|" },
+        { ["--seed=-3", "--size=320x180", "--quit-after=0.01"], "-|-3|320x180|0.01|-|-|-|" },
+        { ["--screenshot", "SHOT.PNG", "--seed", "+12"], "-|12|1280x720|-|SHOT.PNG|-|-|" },
+        { ["--reset-progress", "--seed", "4"], "-|4|1280x720|-|-|-|-|--reset-progress" },
+        { ["--quit-after", "1e0"], "-|-|1280x720|1|-|-|-|" },
+        { ["--quit-after", "0.5"], "-|-|1280x720|0.5|-|-|-|" },
+        { ["--quit-after", "2"], "-|-|1280x720|2|-|-|-|" },
+        { ["--quit-after", "+2.5E1"], "-|-|1280x720|25|-|-|-|" },
+        { ["--quit-after", "1000000", "--size", "16384x16384"], "-|-|16384x16384|1000000|-|-|-|" },
+        { ["--help"], "-|-|1280x720|-|-|-|-|--help" },
+        { ["-h"], "-|-|1280x720|-|-|-|-|--help" },
+        { ["--seed", "nope", "--bogus", "--help"], "-|-|1280x720|-|-|-|-|--help" },
+        { ["--autoplay"], "-|-|1280x720|-|-|0.6|-|" },
+        { ["--autoplay=0.25", "--levels", "2"], "-|-|1280x720|-|-|0.25|2|" },
+        { ["--levels=1000000", "--autoplay=0"], "-|-|1280x720|-|-|0|1000000|" },
+        { ["--autoplay=60", "--seed", "3"], "-|3|1280x720|-|-|60|-|" },
+        { ["--levels", "3"], "-|-|1280x720|-|-|-|3|" },
     };
 
     public static TheoryData<string[], string> Invalid => new()
@@ -58,6 +63,20 @@ public class LaunchOptionsTests
         { ["--data-dir", " "], "--data-dir needs a folder name" },
         { ["--help=yes"], "--help takes no value" },
         { ["--reset-progress=1"], "--reset-progress takes no value" },
+        { ["--autoplay", "0.5"], "unexpected argument \"0.5\"" },
+        { ["--autoplay="], "--autoplay=SECONDS needs a number of seconds per move" },
+        { ["--autoplay=-1"], "--autoplay=SECONDS needs a number of seconds per move" },
+        { ["--autoplay=fast"], "--autoplay=SECONDS needs a number of seconds per move" },
+        { ["--autoplay=NaN"], "--autoplay=SECONDS needs a number of seconds per move" },
+        { ["--autoplay=60.5"], "--autoplay=60.5 is out of range: from 0 to 60 seconds per move" },
+        { ["--autoplay", "--autoplay=1"], "--autoplay is given more than once" },
+        { ["--levels"], "--levels needs a value (N)" },
+        { ["--levels", "0"], "--levels 0 is out of range: from 1 to 1000000" },
+        { ["--levels", "1000001"], "--levels 1000001 is out of range" },
+        { ["--levels", "99999999999"], "--levels 99999999999 is out of range" },
+        { ["--levels", "2.5"], "--levels needs a whole number of levels" },
+        { ["--levels", "-2"], "--levels needs a whole number of levels" },
+        { ["--show-popup", " "], "--show-popup needs the name of a popup" },
     };
 
     [Theory]
@@ -81,6 +100,13 @@ public class LaunchOptionsTests
         Assert.DoesNotContain('\n', result.Error!);
     }
 
+    [Fact]
+    public void The_usage_shows_an_optional_value_after_an_equals_sign()
+    {
+        Assert.Contains("  --autoplay[=SECONDS]  ", LaunchOptions.Usage, StringComparison.Ordinal);
+        Assert.Contains("  --levels N  ", LaunchOptions.Usage, StringComparison.Ordinal);
+    }
+
     private static string Describe(LaunchOptions o) => string.Join(
         '|',
         o.DataDir ?? "-",
@@ -88,5 +114,7 @@ public class LaunchOptionsTests
         $"{o.WindowWidth}x{o.WindowHeight}",
         o.QuitAfterSeconds?.ToString(CultureInfo.InvariantCulture) ?? "-",
         o.ScreenshotPath ?? "-",
+        o.AutoplaySecondsPerMove?.ToString(CultureInfo.InvariantCulture) ?? "-",
+        o.Levels?.ToString(CultureInfo.InvariantCulture) ?? "-",
         string.Join(',', o.Flags));
 }

@@ -106,6 +106,21 @@ public sealed class PlayerRecordTests : IDisposable
     }
 
     [Fact]
+    public void ABestMadeWhileSignedOutIsNotMarkedPostedSoTheNextWinPostsIt()
+    {
+        var player = new PlayerData();
+        _service.IsSignedIn = false;
+        player.iGPS_BEST_SCORE = 500;
+        Assert.Equal(0, player.iGpsBestScore);
+
+        _service.IsSignedIn = true;
+        player.iGPS_BEST_SCORE = 500;
+
+        Assert.Equal(500, player.iGpsBestScore);
+        Assert.Equal([500], _service.Scores);
+    }
+
+    [Fact]
     public void RequestsAreSkippedWithoutALiveGamesService()
     {
         using var host = new HeadlessHost();
@@ -123,7 +138,7 @@ public sealed class PlayerRecordTests : IDisposable
 
         Assert.Equal([GPGSIds.achievement_completed_10_levels_in_easy_mode], manager.Achievements);
         Assert.Empty(_service.Achievements);
-        Assert.Equal([100, 80], new[] { player.iCurrentLevel_Easy, player.iGpsBestScore });
+        Assert.Equal([100, 0], new[] { player.iCurrentLevel_Easy, player.iGpsBestScore }); // no post, so no raise
     }
 
     [Fact]
@@ -136,6 +151,8 @@ public sealed class PlayerRecordTests : IDisposable
 
     private sealed class ServiceComponent : Component, IGamesService
     {
+        public bool IsSignedIn => true;
+
         public List<string> Achievements { get; } = [];
 
         public void UnlockingAchievement(string _id) => Achievements.Add(_id);

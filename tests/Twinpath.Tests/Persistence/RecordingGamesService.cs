@@ -7,6 +7,9 @@ public sealed class RecordingGamesService : IGamesService, IDisposable
 {
     public RecordingGamesService() => GamesServiceCalls.Register(this);
 
+    /// <summary>Signed in unless the test says otherwise; scores are posted only while signed in.</summary>
+    public bool IsSignedIn { get; set; } = true;
+
     public List<string> Achievements { get; } = [];
 
     public List<int> Scores { get; } = [];

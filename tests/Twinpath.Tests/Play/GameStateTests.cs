@@ -40,9 +40,10 @@ public sealed class GameStateTests : IDisposable
     public void TheDisplayStartsFromTheConfigurationAndTheCountdownRunsInGameTime()
     {
         var gameplay = _run.Gameplay;
-        Assert.Equal(360f, gameplay.fOriginalTime); // easy
-        Assert.Equal(5, gameplay.CURRENT_HEART);
-        Assert.Equal("5", gameplay.txtHeart!.Text);
+        var config = TheDataManager.Instance!.GAME_CONFIG;
+        Assert.Equal(config.EASY_TIME, gameplay.fOriginalTime); // easy
+        Assert.Equal(config.EASY_MODE_HEART, gameplay.CURRENT_HEART);
+        Assert.Equal(config.EASY_MODE_HEART.ToString(System.Globalization.CultureInfo.InvariantCulture), gameplay.txtHeart!.Text);
         Assert.Equal("0", gameplay.txtScore!.Text);
         Assert.Equal("Lvl 1", gameplay.txtLevel!.Text);
         Assert.Equal(TheDataManager.Instance!.LANG_DATA.GetText(LangData.Text_id.classic)!.text, gameplay.txtMode!.Text);

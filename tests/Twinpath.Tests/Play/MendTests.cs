@@ -122,6 +122,23 @@ public sealed class MendTests : IDisposable
     }
 
     [Fact]
+    public void ALevelWonBeforeTheCountdownEndsStaysWonWhileTheBonusDrainsTheClock()
+    {
+        var t = _run.Deal(6, 6, "1,1:1 4,1:1");
+        _run.Gameplay.fCountTime = 0.9f; // about half a second is left at the win: the clock would run out in the bonus's first wait
+
+        _run.TapPair(t[0], t[1]);
+        _run.Settle();
+        Assert.Equal(Status.winning, _run.Status);
+        _run.Host.RunForRealTime(6f);
+
+        Assert.True(_run.Ui.isShowing(TheUiManager.POP_UP.victory));
+        Assert.False(_run.Ui.isShowing(TheUiManager.POP_UP.gameover));
+        Assert.Equal(0, _run.Played(SOUND.ui_gameover));
+        Assert.Equal(Status.winning, _run.Status);
+    }
+
+    [Fact]
     public void TheCountdownEndingDuringTheNoMoveWaitEndsTheGameOnce()
     {
         var t = _run.Deal(6, 6, WholeLevelTests.StuckAfterFirstPair);
@@ -150,13 +167,15 @@ public sealed class MendTests : IDisposable
         Assert.False(_run.Gameplay.POPUP_IS_SHOWING);
     }
 
-    [Fact]
-    public void ADelayedShowThatComesDueDuringASceneLoadIsDropped()
+    [Theory]
+    [InlineData(0.3f)] // due while the scene loads
+    [InlineData(1f)] // due after the load, in the new scene
+    public void ADelayedShowThatComesDueDuringOrAfterASceneLoadIsDropped(float delay)
     {
-        _run.Ui.ShowPopup(TheUiManager.POP_UP.victory, 0.3f);
+        _run.Ui.ShowPopup(TheUiManager.POP_UP.victory, delay);
         _run.Ui.LoadScene(TheUiManager.SCENE.Gameplay);
 
-        _run.Host.RunForRealTime(1f);
+        _run.Host.RunForRealTime(delay + 0.5f);
 
         Assert.False(_run.Ui.isShowing(TheUiManager.POP_UP.victory));
         Assert.False(_run.Ui.bLoadingScene);

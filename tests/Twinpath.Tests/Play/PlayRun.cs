@@ -13,10 +13,10 @@ namespace Twinpath.Tests.Play;
 /// <summary>A headless game on its gameplay scene, played through taps, with a few helpers to read what happened.</summary>
 public sealed class PlayRun : IDisposable
 {
-    public PlayRun(int seed = 7, string? dataFolder = null)
+    public PlayRun(int seed = 7, string? dataFolder = null, GameSettings? settings = null)
     {
         Host = new HeadlessHost(new HeadlessOptions { Seed = seed, DataFolder = dataFolder });
-        TwinpathGame.Boot(Host.World);
+        TwinpathGame.Boot(Host.World, settings);
         Host.Step();
     }
 

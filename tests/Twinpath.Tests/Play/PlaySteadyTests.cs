@@ -1,7 +1,9 @@
+using Twinpath.Engine.Input;
 using Xunit.Abstractions;
 
 namespace Twinpath.Tests.Play;
 
+[Collection(AllocationCounting.Name)]
 public sealed class PlaySteadyTests : IDisposable
 {
     private readonly PlayRun _run = new();
@@ -20,17 +22,21 @@ public sealed class PlaySteadyTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     /// <summary>
-    /// Pairs are tapped and removed while the countdown runs. Every frame in which nothing happens but waiting, the
-    /// countdown, the time bar, the rising scores and the effects allocates nothing. The frames of the events
+    /// Pairs are tapped and removed while the countdown runs, each after a press of the hint and extra-time keys.
+    /// Every frame in which nothing happens but waiting, the countdown, the time bar, the rising scores, the effects,
+    /// the pressed buttons coming back up and the extra-time indicator going allocates nothing. The frames of the events
     /// themselves (the taps that start a sequence, the removal in which two tiles leave the event lists, the end of
     /// the sequence) are reported.
     /// </summary>
     [Fact]
     public void PlayingPairsWithTheCountdownRunningAllocatesNothingBetweenTheEvents()
     {
+        // Used-up items must be refused here, not offer a video that would pause the game.
+        Twinpath.Game.services.TheAdsManager.Instance!.isVideoRewared = false;
         PlayPairs(6, null); // warm-up: pools, lists and texts reach their steady size
         var log = new List<(FrameKind Kind, long Bytes)>();
-        var countdown = _run.Gameplay.fCountTime;
+        var played = _run.Gameplay.fTotalTimeToplay;
+        _run.Level.SUPPORT.Init();
         PlayPairs(10, log);
 
         foreach (var kind in Enum.GetValues<FrameKind>())
@@ -39,7 +45,8 @@ public sealed class PlaySteadyTests : IDisposable
             _output.WriteLine($"{kind}: {frames.Count} frames, {frames.Sum(e => e.Bytes)} bytes");
         }
 
-        Assert.True(countdown - _run.Gameplay.fCountTime > 5f);
+        Assert.True(_run.Gameplay.fTotalTimeToplay - played > 5f); // the countdown ran all along
+        Assert.Equal((0, 0), (_run.Level.SUPPORT.HINTS, _run.Level.SUPPORT.CLOCK));
         Assert.True(log.Count(e => e.Kind == FrameKind.Steady) > 10 * 40);
         Assert.DoesNotContain(log, e => e.Kind == FrameKind.Steady && e.Bytes > 0);
     }
@@ -51,6 +58,12 @@ public sealed class PlaySteadyTests : IDisposable
             Assert.False(_run.Level.NoMove());
             var group = _run.Level.GROUP_CARD_MANAGER.LIST_GROUP_CARD.First(g => g.bHindIsReady);
             var (a, b) = (group.objHind1!, group.objHind2!);
+            foreach (var key in new[] { Key.H, Key.T })
+            {
+                _run.Host.World.Input.QueueKey(key);
+                Step(log, FrameKind.Tap);
+            }
+
             _run.Host.Tap(a.POS);
             Step(log, FrameKind.Tap);
             _run.Host.Tap(b.POS);

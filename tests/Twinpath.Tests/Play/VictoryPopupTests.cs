@@ -120,6 +120,44 @@ public sealed class VictoryPopupTests : IDisposable
     }
 
     [Fact]
+    public void FireworksGoOffAroundTheViewUntilThePopupIsHiddenWhichStopsTheTallyAndRemovesTheLastOne()
+    {
+        var wins = 0;
+        TheEventManager.OnGameWin += CountWin;
+        _run.Gameplay.eGamestatus = MainCode_Gameplay.GameStatus.winning;
+        _run.Ui.ShowPopup(POP_UP.victory);
+        TheEventManager.OnGameWin -= CountWin;
+        Assert.Equal(1, wins);
+        _run.Host.RunForRealTime(3.02f);
+        var camera = _run.Host.World.Find("Main Camera")!.Transform.Position;
+
+        var shots = Fireworks();
+        Assert.Single(shots); // the first at once
+        // Then one every 0.5 to 1.5 s: every shot seen during 3 s counts, also one that has already burnt out.
+        var seen = new HashSet<SceneObject>(shots);
+        var until = _run.Host.World.Clock.GameTime + 3f;
+        while (_run.Host.World.Clock.GameTime < until)
+        {
+            _run.Host.Step();
+            seen.UnionWith(Fireworks());
+        }
+
+        Assert.InRange(seen.Count, 3, 7);
+        Assert.All(seen, s => Assert.True(Math.Abs(s.Transform.Position.X - camera.X) <= 5f && Math.Abs(s.Transform.Position.Y - camera.Y) <= 5f));
+        var last = Victory.objEffectFirework!;
+
+        _run.Ui.HideAll();
+        _run.Host.Step();
+        Assert.False(last.Exists());
+        _run.Host.RunForGameTime(2f);
+        Assert.Empty(Fireworks()); // no new ones, and the earlier ones end by themselves
+
+        void CountWin() => wins++;
+    }
+
+    private List<SceneObject> Fireworks() => _run.Host.World.Objects.Where(o => o.Name == "Firework" && !o.IsTemplate && o.Exists()).ToList();
+
+    [Fact]
     public void AnUnknownDifficultyShowsLevelMinusOneAndAdvancesNoCounter()
     {
         _run.Player.eDificuft = (DIFFICUFT)7;

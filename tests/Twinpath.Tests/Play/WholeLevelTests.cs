@@ -35,7 +35,7 @@ public sealed class WholeLevelTests : IDisposable
         var points = _run.Gameplay.CURRENT_SCORE;
         Assert.True(points >= scoreBefore + 40);
         var left = _run.Gameplay.fCountTime;
-        Assert.InRange(left, 300f, 360f);
+        Assert.InRange(left, _run.Gameplay.fOriginalTime - 60f, _run.Gameplay.fOriginalTime);
         var stepScore = (int)(left * 20f / 30f);
 
         _run.Host.RunForGameTime(1f + 3.05f);

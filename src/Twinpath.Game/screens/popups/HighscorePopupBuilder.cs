@@ -17,7 +17,7 @@ public static class HighscorePopupBuilder
         var content = frame.Content;
         var inset = w.Plate(content, "List", new Vector2(0f, 10f), new Vector2(400f, 420f), "panel_inset");
         inset.BlocksClicks = false;
-        var list = w.Label(inset.SceneObject, "txtContent", new Vector2(10f, 0f), new Vector2(300f, 384f), 34f, TextAlign.Left);
+        var list = w.BodyText(inset.SceneObject, "txtContent", new Vector2(10f, 0f), new Vector2(300f, 384f), 34f, TextAlign.Left);
         list.ShrinkToFit = true;
         var highscore = frame.Root.AddComponent<Highscore>();
         highscore.txtTitle = frame.Title;

@@ -14,7 +14,7 @@ public static class NotePopupBuilder
         frame.SetPanelSize(PanelSize);
         var w = frame.Widgets;
         var content = frame.Content;
-        var text = w.Label(content, "txtContent", new Vector2(0f, -10f), new Vector2(560f, 170f), 30f);
+        var text = w.BodyText(content, "txtContent", new Vector2(0f, -10f), new Vector2(560f, 170f), 30f);
         text.WordWrap = true;
         text.ShrinkToFit = true;
         var note = frame.Root.AddComponent<Note>();

@@ -121,6 +121,15 @@ public sealed class PopupWidgets
         return text;
     }
 
+    /// <summary>A label of the popup's body: dark ink straight on the light panel.</summary>
+    public UiText BodyText(SceneObject parent, string name, Vector2 at, Vector2 size, float fontSize, TextAlign align = TextAlign.Center)
+    {
+        var text = Label(parent, name, at, size, fontSize, align);
+        text.Color = DarkInk;
+        text.OutlineColor = Color.Clear;
+        return text;
+    }
+
     /// <summary>An image of the kit that lets taps through.</summary>
     public UiImage Icon(SceneObject parent, string name, Vector2 at, float size, string kitImage)
     {

@@ -80,10 +80,6 @@ public sealed class Victory : Component
     /// <summary>The tally; all its waits count real time.</summary>
     public IEnumerator<Wait> IeAnimationVictory()
     {
-        var player = TheDataManager.Instance?.THE_DATA_PLAYER;
-        var gameplay = MainCode_Gameplay.Instance;
-        var score = gameplay.Exists() ? gameplay._score : 0;
-
         iStep = 1;
         objHighscoreIcon?.SetActive(false);
         SetText(txtLevel, string.Empty);
@@ -94,36 +90,41 @@ public sealed class Victory : Component
 
         iStep = 2;
         Play(SOUND.ui_ting);
-        SetText(txtLevel, Line(LangData.Text_id.level, Number(player?.CURRENT_LEVEL ?? -1)));
+        SetText(txtLevel, Line(LangData.Text_id.level, Number(Player?.CURRENT_LEVEL ?? -1)));
         yield return Wait.RealSeconds(0.5f);
 
         iStep = 3;
         Play(SOUND.ui_ting);
+        var gameplay = MainCode_Gameplay.Instance;
         SetText(txtTime, Line(LangData.Text_id.time, gameplay.Exists() ? gameplay.GetStringTotalTimeToPlay() : ClockTexts.Zero));
         yield return Wait.RealSeconds(0.5f);
 
         iStep = 4;
+        gameplay = MainCode_Gameplay.Instance;
+        var score = gameplay.Exists() ? gameplay._score : 0;
         Play(SOUND.ui_ting);
         SetText(txtScore, Line(LangData.Text_id.score, Number(score)));
         yield return Wait.RealSeconds(0.5f);
 
         iStep = 5;
         Play(SOUND.ui_ting);
-        SetText(txtBest, Line(LangData.Text_id.best, Number(player?.BEST_SCORE ?? 0)));
+        SetText(txtBest, Line(LangData.Text_id.best, Number(Player?.BEST_SCORE ?? 0)));
         yield return Wait.RealSeconds(0.5f);
 
         iStep = 6;
-        if (player is not null && score > player.BEST_SCORE)
+        if (Player is { } best && score > best.BEST_SCORE)
         {
             Play(SOUND.ui_get_highscore);
             objHighscoreIcon?.SetActive(true);
-            player.BEST_SCORE = score;
+            best.BEST_SCORE = score;
             yield return Wait.RealSeconds(1f);
             Play(SOUND.ui_ting);
-            SetText(txtBest, Line(LangData.Text_id.best, Number(player.BEST_SCORE)));
+            SetText(txtBest, Line(LangData.Text_id.best, Number(Player?.BEST_SCORE ?? 0)));
         }
 
         iStep = 7;
+        gameplay = MainCode_Gameplay.Instance;
+        var player = Player;
         if (player is not null)
         {
             RecordWin(player, score);
@@ -185,6 +186,9 @@ public sealed class Victory : Component
         _player.BEST_SCORE = _score;
         _player.CURRENT_LEVEL = _player.CURRENT_LEVEL + 1;
     }
+
+    // The data manager replaces its record on every load and reset, so it is read afresh at every step.
+    private static TheDataManager.ThePlayerData? Player => TheDataManager.Instance?.THE_DATA_PLAYER;
 
     private static string Line(LangData.Text_id _label, string _value) => PopupWidgets.Text(_label) + ": " + _value;
 

@@ -9,6 +9,7 @@ namespace Twinpath.Game.screens.popups;
 public static class VictoryPopupBuilder
 {
     public static readonly Vector2 PanelSize = new(660f, 520f);
+    private static readonly Engine.Rendering.Color Star = Engine.Rendering.Color.FromRgb(0xFFD54A);
 
     public static Victory Build(PopupFrame frame)
     {
@@ -17,12 +18,16 @@ public static class VictoryPopupBuilder
         var w = frame.Widgets;
         var content = frame.Content;
 
-        var ray = w.Icon(content, "Ray", new Vector2(0f, -300f), 120f, "icon_star");
+        // The ray: a star on each end of the ribbon.
+        var ray = frame.World.CreateObject("Ray", frame.Title.SceneObject.Parent!);
+        w.Icon(ray, "StarLeft", new Vector2(-270f, -10f), 64f, "icon_star").Color = Star;
+        w.Icon(ray, "StarRight", new Vector2(270f, -10f), 64f, "icon_star").Color = Star;
         var lines = w.Plate(content, "Lines", new Vector2(0f, -8f), new Vector2(540f, 280f), "panel_inset");
         lines.BlocksClicks = false;
+        lines.Color = Engine.Rendering.Color.White.WithAlpha(0.85f);
         UiText Line(string name, float y)
         {
-            var label = w.Label(lines.SceneObject, name, new Vector2(-10f, y), new Vector2(440f, 50f), PopupWidgets.LabelFontSize, TextAlign.Left);
+            var label = w.BodyText(lines.SceneObject, name, new Vector2(-10f, y), new Vector2(440f, 50f), PopupWidgets.LabelFontSize, TextAlign.Left);
             label.ShrinkToFit = true;
             return label;
         }
@@ -34,7 +39,7 @@ public static class VictoryPopupBuilder
         victory.txtScore = Line("Score", 32f);
         victory.txtBest = Line("Best", 96f);
         victory.objHighscoreIcon = w.Icon(lines.SceneObject, "NewBest", new Vector2(220f, 96f), 64f, "icon_trophy").SceneObject;
-        victory.objRay = ray.SceneObject;
+        victory.objRay = ray;
         victory.buMenu = w.Button(content, "buMenu", new Vector2(-150f, 194f), Style.Blue, "icon_home");
         victory.buContinue = w.Button(content, "buContinue", new Vector2(150f, 194f), Style.Green, "icon_play");
         victory.objTemplateFirework = EffectTemplates.BuildFireworkShot(frame.World, EffectTemplates.Load(frame.World.Assets).firework);

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Engine.Input;
+using Twinpath.Engine.Rendering;
+using Twinpath.Engine.UI;
 using Twinpath.Game.audio;
-using Twinpath.Game.board;
+using Twinpath.Game.screens;
 using static Twinpath.Game.audio.TheSoundManager;
 using static Twinpath.Game.board.TheEnumManager;
 using static Twinpath.Game.gameplay.EffectCamera;
@@ -11,11 +13,15 @@ using static Twinpath.Game.gameplay.TheObjectPoolingManager;
 namespace Twinpath.Game.gameplay;
 
 /// <summary>
-/// Temporary, until match processing uses the effects: each press of E shows the next effect and plays the next
-/// sound on a tile of the board, so that every effect is seen and every sound heard once in 18 presses.
+/// The effect preview (the --preview-effects scene): each press of E, or click, shows the next effect and plays the
+/// next sound at a cell of an easy-sized board, so that every effect is seen and every sound heard once in 18 presses.
 /// </summary>
-public sealed class EffectPreviewKey : Component
+public sealed class EffectPreview : Component
 {
+    /// <summary>The board the effects are spread over: the inner cells of an easy board.</summary>
+    public const int Columns = 10;
+    public const int Rows = 6;
+
     private static readonly Step[] Steps =
     [
         new(SOUND.sfx_get20, POOL.effect_eating_card_20, CARD_PROPERTIES.score_20),
@@ -40,7 +46,23 @@ public sealed class EffectPreviewKey : Component
 
     private int _next;
 
+    /// <summary>Shows which step played last.</summary>
+    public UiText? txtStep;
+
     public static int StepCount => Steps.Length;
+
+    /// <summary>The next press plays this step (0-based).</summary>
+    public int NextStep => _next;
+
+    public override void Start()
+    {
+        var camera = World.Find(TheEffectManager.MainCameraName)?.GetComponent<Camera>();
+        var ui = TheUiManager.Instance;
+        if (ui.Exists() && camera.Exists())
+        {
+            ui.SetCameraForPopupCanvas(camera);
+        }
+    }
 
     public override void Update()
     {
@@ -57,6 +79,10 @@ public sealed class EffectPreviewKey : Component
         _next = (press + 1) % Steps.Length;
         var at = TilePosition(press);
         World.Log.Info($"effect preview {press + 1}/{Steps.Length}: {step.Sound}");
+        if (txtStep.Exists())
+        {
+            txtStep.Text = $"{press + 1}/{Steps.Length}  {step.Sound}";
+        }
 
         var pools = TheObjectPoolingManager.Instance;
         if (step.Effect is { } kind && pools?.GetObjectPooling(kind) is { } pool)
@@ -89,16 +115,11 @@ public sealed class EffectPreviewKey : Component
         }
     }
 
-    // Walks over the board in big strides, so consecutive effects show in different places.
-    private static Vector2 TilePosition(int press)
+    /// <summary>Walks over the cells in big strides, so consecutive effects show in different places.</summary>
+    public static Vector2 TilePosition(int press)
     {
-        var tiles = TheLevel.Instance?.LIST_BASE_OBJ;
-        if (tiles is null || tiles.Count == 0)
-        {
-            return Vector2.Zero;
-        }
-
-        return tiles[(press * 37) % tiles.Count].POS;
+        var cell = (press * 37) % (Columns * Rows);
+        return new Vector2(1 + (cell % Columns), 1 + (cell / Columns));
     }
 
     private readonly record struct Step(SOUND Sound, POOL? Effect = null, CARD_PROPERTIES? Score = null, LEVEL? Shake = null, bool Firework = false);

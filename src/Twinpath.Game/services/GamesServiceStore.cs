@@ -1,0 +1,143 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Twinpath.Engine.Platform;
+using Twinpath.Engine.Storage;
+
+namespace Twinpath.Game.services;
+
+/// <summary>How the service's file was found at start.</summary>
+public enum GamesServiceFileState
+{
+    /// <summary>No file yet: the service starts empty.</summary>
+    Fresh,
+    Loaded,
+
+    /// <summary>The file held something else; a copy is kept beside it and the service starts empty.</summary>
+    Damaged,
+
+    /// <summary>The file is there but cannot be read; the service refuses to work rather than overwrite it.</summary>
+    Unreadable,
+}
+
+/// <summary>
+/// The local games service's file in the data folder, as JSON. Every write goes to a temporary file that is renamed
+/// over the old one. A file that does not hold a service record is copied to NAME.unreadable-&lt;its last write
+/// time, UTC&gt; before anything replaces it, as the save file is.
+/// </summary>
+public sealed class GamesServiceStore
+{
+    public const string DamagedMark = ".unreadable-";
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
+    };
+
+    private readonly ILog _log;
+
+    public GamesServiceStore(string path, ILog log)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(log);
+        FilePath = path;
+        _log = log;
+    }
+
+    public string FilePath { get; }
+
+    private string Name => Path.GetFileName(FilePath);
+
+    public (GamesServiceRecord Record, GamesServiceFileState State) Load()
+    {
+        foreach (var leftover in AtomicFile.RemoveLeftovers(FilePath))
+        {
+            _log.Info($"GAMES SERVICE: removed {leftover}, left by a write that was cut short.");
+        }
+
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
+        {
+            return (new GamesServiceRecord(), GamesServiceFileState.Fresh);
+        }
+
+        byte[] content;
+        try
+        {
+            content = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"GAMES SERVICE: {Name} cannot be read ({e.Message}); the service is off for this scene and the file is left as it is.");
+            return (new GamesServiceRecord(), GamesServiceFileState.Unreadable);
+        }
+
+        var problem = Parse(content, out var record);
+        if (problem is null)
+        {
+            return (record!, GamesServiceFileState.Loaded);
+        }
+
+        var copy = KeepDamagedCopy(content);
+        _log.Warn(copy is null
+            ? $"GAMES SERVICE: {Name} is damaged ({problem}); starting with no achievements or scores, and no copy could be kept."
+            : $"GAMES SERVICE: {Name} is damaged ({problem}); starting with no achievements or scores, copy kept as {Path.GetFileName(copy)}.");
+        return (new GamesServiceRecord(), GamesServiceFileState.Damaged);
+    }
+
+    /// <summary>Replaces the file; on failure the old file stays, the failure is logged and false returned.</summary>
+    public bool Write(GamesServiceRecord record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        try
+        {
+            AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(record, Json));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"GAMES SERVICE: {Name} could not be written ({e.Message}); the last change is kept only until the game quits.");
+            return false;
+        }
+    }
+
+    private static string? Parse(byte[] content, out GamesServiceRecord? record)
+    {
+        record = null;
+        try
+        {
+            record = JsonSerializer.Deserialize<GamesServiceRecord>(content, Json);
+        }
+        catch (JsonException e)
+        {
+            return "not a service record: " + e.Message;
+        }
+
+        if (record is null || !record.IsWellFormed())
+        {
+            record = null;
+            return "values the service never writes";
+        }
+
+        return null;
+    }
+
+    private string? KeepDamagedCopy(byte[] content)
+    {
+        try
+        {
+            // The same damaged file met again at a later start is kept already.
+            var copy = BackupName.FreeFor(FilePath, DamagedMark, other => File.ReadAllBytes(other).AsSpan().SequenceEqual(content));
+            if (!File.Exists(copy))
+            {
+                File.WriteAllBytes(copy, content);
+            }
+
+            return copy;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

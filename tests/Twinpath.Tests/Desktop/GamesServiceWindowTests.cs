@@ -1,0 +1,58 @@
+using Twinpath.Game.services;
+
+namespace Twinpath.Tests.Desktop;
+
+/// <summary>The local games service's achievements screen in the real window, over the game, from what its file holds.</summary>
+public sealed class GamesServiceWindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "twinpath-games-window-" + Guid.NewGuid().ToString("N"));
+    private bool _keep;
+
+    [XvfbFact]
+    public void The_achievements_screen_opens_at_sign_in_and_marks_the_unlocked_one()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "GamesService.json"), $$"""
+            { "achievements": [ { "id": "{{GPGSIds.achievement_first_score}}", "progress": 100, "unlockedUtc": "2026-12-20T09:00:00+00:00" } ],
+              "leaderboards": [] }
+            """);
+        var shot = Path.Combine(_folder, "achievements.png");
+        using var xvfb = XvfbServer.Start();
+        using var run = DesktopRun.Start(xvfb.Display, "--data-dir", _folder, "--show-achievements", "--screenshot", shot);
+
+        Assert.True(
+            run.WaitForLogLines(l => l.Contains(TheGooglePlayServices.SuccessLine, StringComparison.Ordinal), 1, TimeSpan.FromSeconds(40)),
+            $"the program did not sign in; its log:\n{run.Stderr}");
+        Thread.Sleep(500); // the frame that opens the screen is drawn
+        run.Quit();
+        run.WaitForExit(TimeSpan.FromSeconds(60));
+        Assert.True(run.ExitCode == 0, $"the run exited with {run.ExitCode}; its log:\n{run.Stderr}");
+
+        _keep = true;
+        var image = PngImage.Load(shot);
+        AssertColour(image, 150, 600, 0x183A47, "the panel");
+        AssertColour(image, 132, 146, 0xFFD54A, "the badge of the unlocked first achievement");
+        AssertColour(image, 132, 192, 0x5F7076, "the badge of a locked one");
+        _keep = false;
+    }
+
+    public void Dispose()
+    {
+        if (!_keep && Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    private void AssertColour(PngImage image, int x, int y, uint rgb, string what)
+    {
+        var pixel = image[x, y] >> 8;
+        var far = 0;
+        for (var shift = 0; shift < 24; shift += 8)
+        {
+            far = Math.Max(far, Math.Abs((int)((pixel >> shift) & 0xFF) - (int)((rgb >> shift) & 0xFF)));
+        }
+
+        Assert.True(far <= 6, $"{what} at ({x}, {y}) is #{pixel:X6}, not #{rgb:X6}; screenshot in {_folder}");
+    }
+}
