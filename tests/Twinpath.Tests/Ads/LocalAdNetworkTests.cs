@@ -3,6 +3,7 @@ using Twinpath.Engine.UI;
 using Twinpath.Game.screens;
 using Twinpath.Game.services;
 using Twinpath.Tests.Play;
+using POP_UP = Twinpath.Game.screens.TheUiManager.POP_UP;
 using static Twinpath.Game.board.TheEnumManager;
 using Text_id = Twinpath.Game.screens.LangData.Text_id;
 
@@ -99,6 +100,43 @@ public sealed class LocalAdNetworkTests
         Assert.True(run.MusicPlaying);
         Assert.True(run.Play.Host.RunUntil(ads.isReadyRewardedVideoAd, 3f));
         Assert.Equal(1, ready);
+    }
+
+    /// <summary>The whole road of an offer: used-up hints, the offer, the video, and three hints more on the button.</summary>
+    [Fact]
+    public void AUsedUpHintOffersAVideoWhoseEndPaysThreeHintsShownOnTheButton()
+    {
+        using var run = new AdsRun(fakes: false);
+        var play = run.Play;
+        var hint = play.Gameplay.buHind!;
+        var label = hint.SceneObject.GetComponentInChildren<UiText>(includeInactive: true)!;
+        play.Player.eLang = Twinpath.Game.board.TheEnumManager.LANG.eng;
+        for (var i = 0; i < 3; i++)
+        {
+            play.Click(hint);
+        }
+
+        Assert.Equal(0, play.Level.SUPPORT.HINTS);
+        Assert.True(play.Host.RunUntil(run.Ads.isReadyRewardedVideoAd, 3f));
+        Assert.Equal("+", label.Text);
+
+        play.Click(hint);
+        Assert.True(play.Ui.isShowing(POP_UP.note));
+        var note = play.Popup<Twinpath.Game.screens.popups.Note>(POP_UP.note);
+        Assert.Equal("Watch a short video and get +3 'hints'.", note.txtContent!.Text);
+        play.Click(note.buDone!);
+        run.Step(2);
+        Assert.True(run.Ads.ADS_IS_SHOWING);
+        Assert.False(play.Ui.isShowing(POP_UP.note));
+
+        Assert.True(play.Host.RunUntil(() => Shown(run.Screen.buSkip), 6f));
+        Click(run, run.Screen.buSkip!);
+        play.Host.RunForGameTime(1f);
+
+        Assert.False(run.Ads.ADS_IS_SHOWING);
+        Assert.Equal(3, play.Level.SUPPORT.HINTS);
+        Assert.Equal("3", label.Text);
+        Assert.Equal(["hints"], run.FreeItems.Items);
     }
 
     [Fact]
