@@ -49,9 +49,9 @@ public static class HouseAdBuilder
         var plate = w.Plate(banner, "Plate", Vector2.Zero, BannerSize, "panel_inset");
         var iconPlate = w.Icon(plate.SceneObject, "IconPlate", new Vector2((-BannerSize.X / 2f) + 48f, 0f), 66f, "round_blue");
         screen.imaBannerIcon = w.Icon(iconPlate.SceneObject, "Icon", new Vector2(0f, -2f), 38f, "icon_star");
-        var tag = w.Label(plate.SceneObject, "Tag", new Vector2((BannerSize.X / 2f) - 50f, -26f), new Vector2(80f, 24f), 18f);
+        var tag = w.BodyText(plate.SceneObject, "Tag", new Vector2((BannerSize.X / 2f) - 50f, -26f), new Vector2(80f, 24f), 18f);
         tag.SceneObject.AddComponent<LangLabel>().eTextId = LangData.Text_id.ad_label;
-        var text = w.Label(plate.SceneObject, "txtBanner", new Vector2(0f, 4f), new Vector2(BannerSize.X - 220f, 66f), 24f);
+        var text = w.BodyText(plate.SceneObject, "txtBanner", new Vector2(0f, 4f), new Vector2(BannerSize.X - 220f, 66f), 24f);
         text.WordWrap = true;
         text.ShrinkToFit = true;
         screen.objBanner = banner;
@@ -70,16 +70,16 @@ public static class HouseAdBuilder
         var panel = w.Plate(root, "Panel", Vector2.Zero, PanelSize, "panel");
         var content = panel.SceneObject;
         screen.txtTitle = w.Ribbon(content, PanelSize.Y, 520f);
-        screen.txtTag = w.Label(content, "Tag", new Vector2((-PanelSize.X / 2f) + 70f, (-PanelSize.Y / 2f) + 62f), new Vector2(110f, 28f), 22f);
+        screen.txtTag = w.BodyText(content, "Tag", new Vector2((-PanelSize.X / 2f) + 70f, (-PanelSize.Y / 2f) + 62f), new Vector2(110f, 28f), 22f);
         screen.txtTag.ShrinkToFit = true;
         var plate = w.Icon(content, "IconPlate", new Vector2(-250f, -10f), 200f, "round_blue");
         screen.imaIconPlate = plate;
         screen.imaIcon = w.Icon(plate.SceneObject, "Icon", new Vector2(0f, -5f), 112f, "icon_star");
-        var body = w.Label(content, "txtBody", new Vector2(110f, -16f), new Vector2(470f, 230f), 32f);
+        var body = w.BodyText(content, "txtBody", new Vector2(110f, -16f), new Vector2(470f, 230f), 32f);
         body.WordWrap = true;
         body.ShrinkToFit = true;
         screen.txtBody = body;
-        screen.txtCountdown = w.Label(content, "txtCountdown", new Vector2(0f, 170f), new Vector2(400f, 40f), 28f);
+        screen.txtCountdown = w.BodyText(content, "txtCountdown", new Vector2(0f, 170f), new Vector2(400f, 40f), 28f);
 
         var bar = world.CreateObject("Progress", content);
         bar.Transform.LocalPosition = new Vector3(0f, 128f, 0f);

@@ -14,7 +14,7 @@ public static class RatePopupBuilder
         frame.SetPanelSize(PanelSize);
         var w = frame.Widgets;
         var content = frame.Content;
-        var text = w.Label(content, "txtContent", new Vector2(0f, -20f), new Vector2(560f, 150f), 34f);
+        var text = w.BodyText(content, "txtContent", new Vector2(0f, -20f), new Vector2(560f, 150f), 34f);
         text.WordWrap = true;
         text.ShrinkToFit = true;
         var rate = frame.Root.AddComponent<Rate>();
