@@ -1,3 +1,5 @@
+using Twinpath.Game.board;
+
 namespace Twinpath.Game;
 
 /// <summary>What the host hands to the game at boot.</summary>
@@ -11,4 +13,10 @@ public sealed record GameSettings
     /// default in assets/config/save.json. At least 16 bytes of UTF-8.
     /// </summary>
     public string? SavePassPhrase { get; init; }
+
+    /// <summary>Start a game in this mode at the player's current level, skipping the menu (the --play option).</summary>
+    public TheEnumManager.MODE? Play { get; init; }
+
+    /// <summary>Show the texts in this language for the run; the saved choice is kept (the --lang option).</summary>
+    public TheEnumManager.LANG? Language { get; init; }
 }

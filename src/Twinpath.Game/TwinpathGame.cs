@@ -3,7 +3,7 @@ using Twinpath.Game.persistence;
 
 namespace Twinpath.Game;
 
-/// <summary>The game's entry point for any host: registers the scenes and opens the first one.</summary>
+/// <summary>The game's entry point for any host: registers the scenes and opens the first one: the menu, or a game when one is asked for.</summary>
 public static class TwinpathGame
 {
     public const string ProductName = "Twinpath";
@@ -23,7 +23,9 @@ public static class TwinpathGame
             Environment.GetEnvironmentVariable(SavePassPhrase.EnvironmentVariable),
             world.Assets);
         run.ResetProgressAtStart = settings.ResetProgress;
+        run.PlayAtStart = settings.Play;
+        run.LanguageForRun = settings.Language;
         screens.SceneCatalog.RegisterAll(world);
-        world.LoadSceneNow(screens.SceneCatalog.FirstScene);
+        world.LoadSceneNow(settings.Play is null ? screens.SceneCatalog.FirstScene : screens.SceneCatalog.Gameplay);
     }
 }

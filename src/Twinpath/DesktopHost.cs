@@ -9,6 +9,7 @@ using Twinpath.Engine.Platform;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.Storage;
 using Twinpath.Game;
+using Twinpath.Game.board;
 
 namespace Twinpath.Desktop;
 
@@ -124,7 +125,22 @@ internal sealed class DesktopHost : IDisposable
                 app,
                 dataFolder);
             _world = new World(services);
-            TwinpathGame.Boot(_world, new GameSettings { ResetProgress = _options.HasFlag(LaunchOptions.ResetProgressSwitch) });
+            TwinpathGame.Boot(_world, new GameSettings
+            {
+                ResetProgress = _options.HasFlag(LaunchOptions.ResetProgressSwitch),
+                Play = _options.PlayMode switch
+                {
+                    "classic" => TheEnumManager.MODE.classic,
+                    "dynamic" => TheEnumManager.MODE.dynamic,
+                    _ => null,
+                },
+                Language = _options.Language switch
+                {
+                    "vi" => TheEnumManager.LANG.vie,
+                    "en" => TheEnumManager.LANG.eng,
+                    _ => null,
+                },
+            });
             exitCode = Loop(_world);
             _log.Info($"quit: {_quitReason}");
             RunQuitSteps();

@@ -28,6 +28,8 @@ public sealed record LaunchOptions
         new("--size", "WxH", $"initial window size, at least {MinWidth}x{MinHeight} (default {DefaultWidth}x{DefaultHeight})", ParseSize),
         new("--quit-after", "SECONDS", "quit cleanly after this much real time", ParseQuitAfter),
         new("--screenshot", "FILE", "write a PNG of the last frame to FILE when quitting", ParseScreenshot),
+        new("--play", "MODE", "skip the menu and start a game at the current level: classic or dynamic", ParsePlay),
+        new("--lang", "LANG", "show the texts in this language for this run: vi or en (the saved choice stays)", ParseLang),
         LaunchOptionsEntry.Switch(ResetProgressSwitch, "erase the saved progress and preferences at start-up and start over"),
         LaunchOptionsEntry.Switch(HelpSwitch, "print this help and exit"),
     ];
@@ -44,6 +46,12 @@ public sealed record LaunchOptions
     public double? QuitAfterSeconds { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The game mode to start in at once, skipping the menu: "classic" or "dynamic"; none starts in the menu.</summary>
+    public string? PlayMode { get; init; }
+
+    /// <summary>The language of this run's texts: "vi" or "en"; none keeps the saved one.</summary>
+    public string? Language { get; init; }
 
     /// <summary>The switches that were given, by their full name (e.g. "--help").</summary>
     public IReadOnlyList<string> Flags { get; init; } = [];
@@ -206,6 +214,16 @@ public sealed record LaunchOptions
             ? LaunchOptionsParseResult.Ok(options with { ScreenshotPath = value })
             : LaunchOptionsParseResult.Fail($"--screenshot writes a PNG; the file name must end in .png, not \"{value}\"");
     }
+
+    private static LaunchOptionsParseResult ParsePlay(LaunchOptions options, string value) =>
+        value is "classic" or "dynamic"
+            ? LaunchOptionsParseResult.Ok(options with { PlayMode = value })
+            : LaunchOptionsParseResult.Fail($"--play needs classic or dynamic, not \"{value}\"");
+
+    private static LaunchOptionsParseResult ParseLang(LaunchOptions options, string value) =>
+        value is "vi" or "en"
+            ? LaunchOptionsParseResult.Ok(options with { Language = value })
+            : LaunchOptionsParseResult.Fail($"--lang needs vi or en, not \"{value}\"");
 
     private static string BuildUsage()
     {

@@ -33,6 +33,8 @@ public static class GameplaySceneBuilder
         var pools = world.CreateObject("TheObjectPoolingManager").AddComponent<TheObjectPoolingManager>();
         pools.LIST_POOLING_OBECJT = EffectTemplates.BuildPools(world, EffectTemplates.Load(world.Assets));
         world.CreateObject("EffectPreviewKey").AddComponent<EffectPreviewKey>();
+        world.CreateObject("ButtonFocus").AddComponent<ButtonFocus>();
+        world.CreateObject("EscapeKey").AddComponent<EscapeKey>();
     }
 
     private static void AddBackdrop(World world, Camera camera)

@@ -44,6 +44,19 @@ public sealed partial class LangData
         tutorial_content = 27,
         classic = 28,
         dynamic = 29,
+        quit_ask = 30,
+        quit_yes = 31,
+        quit_no = 32,
+        shop = 33,
+        shop_note = 34,
+        close = 35,
+        set_animal = 36,
+        set_food = 37,
+        leaderboard = 38,
+        achievements = 39,
+        games_service_off = 40,
+        report = 41,
+        version = 42,
     }
 
     public List<UnitText> LIST_TEXT = [];

@@ -60,8 +60,23 @@ public static class PopupCanvasBuilder
             titleObject.AddComponent<LangLabel>().eTextId = textId;
         }
 
+        BuildContent(world, popup, id);
         popup.SetActive(false);
         return popup;
+    }
+
+    /// <summary>Each popup's content comes from its own builder.</summary>
+    private static void BuildContent(World world, SceneObject popup, TheUiManager.POP_UP id)
+    {
+        switch (id)
+        {
+            case TheUiManager.POP_UP.pause: PausePopupBuilder.Build(world, popup); break;
+            case TheUiManager.POP_UP.setting: SettingPopupBuilder.Build(world, popup); break;
+            case TheUiManager.POP_UP.tutorial: TutorialPopupBuilder.Build(world, popup); break;
+            case TheUiManager.POP_UP.loading: LoadingPopupBuilder.Build(world, popup); break;
+            case TheUiManager.POP_UP.shop: ShopPopupBuilder.Build(world, popup); break;
+            default: break;
+        }
     }
 
     private static LangData.Text_id? TitleText(TheUiManager.POP_UP id) => id switch

@@ -5,13 +5,16 @@ namespace Twinpath.Game.screens;
 /// <summary>The scenes of the game, each built by code.</summary>
 public static class SceneCatalog
 {
+    public const string Menu = "Menu";
+
     public const string Gameplay = "Gameplay";
 
-    public const string FirstScene = Gameplay;
+    public const string FirstScene = Menu;
 
     public static void RegisterAll(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        world.RegisterScene(Menu, MenuSceneBuilder.Build);
         world.RegisterScene(Gameplay, GameplaySceneBuilder.Build);
     }
 }

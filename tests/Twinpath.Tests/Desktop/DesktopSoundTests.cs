@@ -38,7 +38,7 @@ public sealed class DesktopSoundTests : IDisposable
         Environment.SetEnvironmentVariable("PULSE_SINK", PulseAudioNullSink.SinkName);
         try
         {
-            using var run = DesktopRun.Start(xvfb.Display, "--seed", "7", "--data-dir", _folder);
+            using var run = DesktopRun.Start(xvfb.Display, "--seed", "7", "--play", "classic", "--data-dir", _folder);
             Assert.True(run.Running.Wait(TimeSpan.FromSeconds(30)), $"the program did not start drawing; its log:\n{run.Stderr}");
             var window = xvfb.Xdotool("search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
             xvfb.Xdotool("windowfocus", "--sync", window);

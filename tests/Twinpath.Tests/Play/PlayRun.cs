@@ -16,7 +16,7 @@ public sealed class PlayRun : IDisposable
     public PlayRun(int seed = 7)
     {
         Host = new HeadlessHost(new HeadlessOptions { Seed = seed });
-        TwinpathGame.Boot(Host.World);
+        TwinpathGame.Boot(Host.World, new GameSettings { Play = TheEnumManager.MODE.classic });
         Host.Step();
     }
 
