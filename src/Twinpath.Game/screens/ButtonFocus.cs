@@ -24,8 +24,17 @@ public sealed class ButtonFocus : Component
     private object? _set;
     private UiButton? _menuFocus;
 
-    /// <summary>The button Enter would press; none while no button set is in front.</summary>
-    public UiButton? FOCUSED { get; private set; }
+    private UiButton? _focused;
+
+    /// <summary>The button Enter would press now; none while no button set is in front.</summary>
+    public UiButton? FOCUSED
+    {
+        get
+        {
+            Refresh();
+            return _focused;
+        }
+    }
 
     /// <summary>The focus of the current scene, or none.</summary>
     public static ButtonFocus? Current => World.Current?.FindComponent<ButtonFocus>();
@@ -115,19 +124,19 @@ public sealed class ButtonFocus : Component
                 }
             }
 
-            FOCUSED = menu is not null && ReferenceEquals(set, menu)
+            _focused = menu is not null && ReferenceEquals(set, menu)
                 ? (_menuFocus.Exists() ? _menuFocus : menu.buPlayClassic)
                 : (_buttons.Count > 0 ? _buttons[0] : null);
         }
 
-        if (FOCUSED is not null && !FOCUSED.IsLive)
+        if (_focused is not null && !_focused.IsLive)
         {
-            FOCUSED = FirstLive();
+            _focused = FirstLive();
         }
 
         if (menu is not null && ReferenceEquals(set, menu))
         {
-            _menuFocus = FOCUSED;
+            _menuFocus = _focused;
         }
 
         PlaceRing();
@@ -193,7 +202,7 @@ public sealed class ButtonFocus : Component
 
     private void Step()
     {
-        var start = FOCUSED is null ? -1 : _buttons.IndexOf(FOCUSED);
+        var start = _focused is null ? -1 : _buttons.IndexOf(_focused);
         for (var k = 1; k <= _buttons.Count; k++)
         {
             var next = _buttons[(start + k + _buttons.Count) % _buttons.Count];
@@ -205,21 +214,21 @@ public sealed class ButtonFocus : Component
         }
     }
 
-    /// <summary>To the nearest live button whose centre lies that way; a button well off the line counts as farther.</summary>
+    /// <summary>To the nearest live button whose centre lies that way; none there leaves the focus where it is.</summary>
     private void Move(Vector2 way)
     {
-        if (FOCUSED is null)
+        if (_focused is null)
         {
             Focus(FirstLive());
             return;
         }
 
-        var from = Centre(FOCUSED);
+        var from = Centre(_focused);
         UiButton? best = null;
         var bestScore = float.MaxValue;
         foreach (var b in _buttons)
         {
-            if (b == FOCUSED || !b.IsLive || !b.Interactable)
+            if (b == _focused || !b.IsLive || !b.Interactable)
             {
                 continue;
             }
@@ -231,8 +240,14 @@ public sealed class ButtonFocus : Component
                 continue;
             }
 
+            // Only what lies within 45 degrees of the way counts; nearer the line wins over nearer the button.
             var across = MathF.Abs((d.X * way.Y) - (d.Y * way.X));
-            var score = along + (2.5f * across);
+            if (across > along)
+            {
+                continue;
+            }
+
+            var score = along + (2f * across);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -248,7 +263,7 @@ public sealed class ButtonFocus : Component
 
     private void Press()
     {
-        if (FOCUSED is { IsLive: true } button)
+        if (_focused is { IsLive: true } button)
         {
             button.Click();
         }
@@ -256,7 +271,7 @@ public sealed class ButtonFocus : Component
 
     private void Focus(UiButton? button)
     {
-        FOCUSED = button;
+        _focused = button;
         PlaceRing();
     }
 
@@ -267,7 +282,7 @@ public sealed class ButtonFocus : Component
             return;
         }
 
-        if (FOCUSED is null || !FOCUSED.IsLive)
+        if (_focused is null || !_focused.IsLive)
         {
             if (_ring.ActiveSelf)
             {
@@ -277,11 +292,11 @@ public sealed class ButtonFocus : Component
             return;
         }
 
-        if (_ring.Parent != FOCUSED.SceneObject)
+        if (_ring.Parent != _focused.SceneObject)
         {
-            _ring.SetParent(FOCUSED.SceneObject, keepWorldPosition: false);
+            _ring.SetParent(_focused.SceneObject, keepWorldPosition: false);
             _ring.Transform.LocalPosition = Vector3.Zero;
-            var size = FOCUSED.Size + new Vector2(2f * RingMargin, 2f * RingMargin);
+            var size = _focused.Size + new Vector2(2f * RingMargin, 2f * RingMargin);
             var t = RingThickness;
             Edge(0, new Vector2(0f, -(size.Y - t) / 2f), new Vector2(size.X, t));
             Edge(1, new Vector2(0f, (size.Y - t) / 2f), new Vector2(size.X, t));
