@@ -53,13 +53,16 @@ public sealed class ButtonFocus : Component
         _ring.SetActive(false);
     }
 
-    public override void OnDestroy()
+    public override void OnDisable()
     {
-        // The frame may sit on a popup's button, which outlives this scene.
-        if (_ring.Exists())
+        // The frame may sit on a popup's button, which outlives this scene: it comes home to go with this object.
+        if (_ring.Exists() && _ring.Parent != SceneObject)
         {
-            World.Destroy(_ring);
+            _ring.SetActive(false);
+            _ring.SetParent(SceneObject, keepWorldPosition: false);
         }
+
+        _set = null;
     }
 
     public override void Update()

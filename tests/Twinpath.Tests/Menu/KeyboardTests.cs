@@ -173,15 +173,19 @@ public sealed class KeyboardTests : IDisposable
     [Fact]
     public void TheFocusFrameLeavesWithItsSceneAndDoesNotStayOnAPopup()
     {
-        _run.WaitOutLoading();
-        _run.Press(_run.Menu.buSetting);
-        Assert.Same(_run.Popup(POP_UP.setting).Button("buMusic").SceneObject, _run.Host.World.Objects.Single(o => o.Name == "FocusRing" && !o.IsDestroyed).Parent);
+        _run.Dispose();
+        _run = new MenuRun(new GameSettings { Play = TheEnumManager.MODE.classic });
+        Assert.True(_run.Host.RunUntil(() => MainCode_Gameplay.Instance?.eGamestatus == MainCode_Gameplay.GameStatus.playing, 5f));
+        _run.Key(Key.Escape);
+        var back = _run.Popup(POP_UP.pause).Button("buBack");
+        Assert.Same(back.SceneObject, _run.Focus.FOCUSED!.SceneObject);
+        Assert.Contains(back.Transform.Children, c => c.SceneObject.Name == "FocusRing");
 
-        _run.Ui.LoadScene(TheUiManager.SCENE.Gameplay);
-        Assert.True(_run.Host.RunUntil(() => MainCode_Gameplay.Instance is not null, 2f));
+        _run.Press(_run.Popup(POP_UP.pause).Button("buMenu"));
+        Assert.True(_run.Host.RunUntil(() => MainCode_Menu.Instance is not null, 2f));
         _run.Host.Step();
 
-        var settingsButton = _run.Popup(POP_UP.setting).Button("buMusic");
-        Assert.DoesNotContain(settingsButton.Transform.Children, c => c.SceneObject.Name == "FocusRing" && !c.SceneObject.IsDestroyed);
+        Assert.DoesNotContain(back.Transform.Children, c => c.SceneObject.Name == "FocusRing" && !c.SceneObject.IsDestroyed);
+        Assert.Single(_run.Host.World.Objects, o => o.Name == "FocusRing" && !o.IsDestroyed);
     }
 }
