@@ -33,10 +33,10 @@ public static class MenuSceneBuilder
         canvas.Camera = camera;
 
         var menu = world.CreateObject("MainCode_Menu").AddComponent<MainCode_Menu>();
-        menu.sprChoose = UiKitImages.Get(world, "button_green");
-        menu.sprNoChoose = UiKitImages.Get(world, "button_blue");
-        menu.sprViet = UiKitImages.Get(world, "flag_vi");
-        menu.sprEng = UiKitImages.Get(world, "flag_en");
+        menu.sprChoose = MenuKit.Get(world, "button_green");
+        menu.sprNoChoose = MenuKit.Get(world, "button_blue");
+        menu.sprViet = MenuKit.Get(world, "flag_vi");
+        menu.sprEng = MenuKit.Get(world, "flag_en");
         menu._templateFirework = EffectTemplates.BuildMenuFirework(world, EffectTemplates.Load(world.Assets).firework);
 
         var title = MenuWidgets.Label(world, canvasObject, "Title", new Vector2(640f, 96f), new Vector2(900f, 110f), 96f);

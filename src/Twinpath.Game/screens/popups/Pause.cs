@@ -115,7 +115,7 @@ public sealed class Pause : Component
 
         if (_button.SceneObject.FindChild("Icon")?.GetComponent<UiImage>() is { } icon)
         {
-            icon.Sprite = UiKitImages.Get(World, _off ? _offIcon : _onIcon);
+            icon.Sprite = MenuKit.Get(World, _off ? _offIcon : _onIcon);
         }
     }
 

@@ -3,8 +3,8 @@ using Twinpath.Engine.Rendering;
 
 namespace Twinpath.Game.screens;
 
-/// <summary>The pictures of the UI kit by their catalog name ("button_green", "flag_vi"), read once per world.</summary>
-public sealed class UiKitImages
+/// <summary>The menu's and popups' pictures of the UI kit by their catalog name ("button_green", "flag_vi"), read once per world.</summary>
+public sealed class MenuKit
 {
     public const string AssetFile = "catalog/ui.json";
 
@@ -14,7 +14,7 @@ public sealed class UiKitImages
     public static Sprite Get(World world, string name)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var kit = world.Instances.GetOrAdd<UiKitImages>();
+        var kit = world.Instances.GetOrAdd<MenuKit>();
         kit._sprites ??= Load(world.Assets);
         return kit._sprites.TryGetValue(name, out var sprite)
             ? sprite
