@@ -69,6 +69,7 @@ public sealed class ButtonFocus : Component
     {
         Refresh();
         var input = World.Input;
+        FollowClicks(input);
         if (_buttons.Count == 0 || input.KeyPresses.Count == 0)
         {
             return;
@@ -98,6 +99,19 @@ public sealed class ButtonFocus : Component
                     return; // the press may open or close a set of buttons; the rest waits for the next frame
                 default:
                     break;
+            }
+        }
+    }
+
+    /// <summary>A button of the set clicked with the mouse takes the focus, so the keys go on from there.</summary>
+    private void FollowClicks(InputState input)
+    {
+        var events = input.PointerEvents;
+        for (var i = 0; i < events.Count && _buttons.Count > 0; i++)
+        {
+            if (events[i].Action == PointerAction.Press && UiHitTester.FindTarget(World, events[i].Position) is UiButton button && _buttons.Contains(button))
+            {
+                Focus(button);
             }
         }
     }

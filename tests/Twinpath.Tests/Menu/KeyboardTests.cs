@@ -51,6 +51,18 @@ public sealed class KeyboardTests : IDisposable
     }
 
     [Fact]
+    public void AClickedButtonTakesTheFocusAndTheKeysGoOnFromThere()
+    {
+        _run.WaitOutLoading();
+
+        _run.Press(_run.Menu.buMode_Hard);
+
+        Assert.Same(_run.Menu.buMode_Hard, _run.Focus.FOCUSED);
+        _run.Key(Key.Left);
+        Assert.Same(_run.Menu.buMode_Normal, _run.Focus.FOCUSED);
+    }
+
+    [Fact]
     public void EnterPressesTheFocusedButton()
     {
         _run.WaitOutLoading();
