@@ -1,4 +1,5 @@
 using Twinpath.Engine;
+using Twinpath.Game.board;
 using Twinpath.Game.services;
 
 namespace Twinpath.Game;
@@ -14,6 +15,15 @@ public sealed class RunSettings
 
     /// <summary>When set, the next data manager to start erases the progress first.</summary>
     public bool ResetProgressAtStart { get; set; }
+
+    /// <summary>The mode the first scene starts a game in, skipping the menu; none starts in the menu.</summary>
+    public TheEnumManager.MODE? PlayAtStart { get; set; }
+
+    /// <summary>The language of this run's texts while the player has not chosen one in the menu; none keeps the saved one.</summary>
+    public TheEnumManager.LANG? LanguageForRun { get; set; }
+
+    /// <summary>Set once the loading popup has opened over the first menu of the run; never saved.</summary>
+    public bool MenuStarted { get; set; }
 
     /// <summary>The receiver of achievement and leaderboard requests, or none.</summary>
     public IGamesService? GamesService { get; set; }

@@ -53,6 +53,19 @@ public sealed partial class LangData
         games_unlocked = 36,
         games_no_scores = 37,
         games_close = 38,
+        quit_ask = 39,
+        quit_yes = 40,
+        quit_no = 41,
+        shop = 42,
+        shop_note = 43,
+        close = 44,
+        set_animal = 45,
+        set_food = 46,
+        leaderboard = 47,
+        achievements = 48,
+        games_service_off = 49,
+        report = 50,
+        version = 51,
     }
 
     public List<UnitText> LIST_TEXT = [];
