@@ -1,3 +1,5 @@
+using Twinpath.Game.board;
+
 namespace Twinpath.Game;
 
 /// <summary>What the host hands to the game at boot.</summary>
@@ -24,4 +26,9 @@ public sealed record GameSettings
     public int? QuitAfterLevels { get; init; }
     /// <summary>A popup to open over the first level, by its name (the --show-popup option), to look at it.</summary>
     public string? ShowPopup { get; init; }
+    /// <summary>Start a game in this mode at the player's current level, skipping the menu (the --play option).</summary>
+    public TheEnumManager.MODE? Play { get; init; }
+
+    /// <summary>Show the texts in this language for the run; the saved choice is kept (the --lang option).</summary>
+    public TheEnumManager.LANG? Language { get; init; }
 }

@@ -3,7 +3,7 @@ using Twinpath.Game.persistence;
 
 namespace Twinpath.Game;
 
-/// <summary>The game's entry point for any host: registers the scenes and opens the first one.</summary>
+/// <summary>The game's entry point for any host: registers the scenes and opens the first one: the menu, or a game when one is asked for.</summary>
 public static class TwinpathGame
 {
     public const string ProductName = "Twinpath";
@@ -24,11 +24,17 @@ public static class TwinpathGame
             world.Assets);
         run.ResetProgressAtStart = settings.ResetProgress;
         run.OpenGamesScreenAtSignIn = settings.OpenGamesScreen;
+        // The bot and a popup to look at both need a game: without --play they start one in the classic mode.
+        run.PlayAtStart = settings.Play ?? (settings.AutoplaySecondsPerMove is not null || settings.ShowPopup is not null ? board.TheEnumManager.MODE.classic : null);
+        run.LanguageForRun = settings.Language;
         services.AnalyticsSettings.Of(world);
         services.GamesServiceSettings.Of(world);
         screens.SceneCatalog.RegisterAll(world);
         AddRunObjects(world, settings);
-        world.LoadSceneNow(settings.PreviewEffects ? screens.SceneCatalog.EffectPreview : screens.SceneCatalog.FirstScene);
+        world.LoadSceneNow(
+            settings.PreviewEffects ? screens.SceneCatalog.EffectPreview
+            : run.PlayAtStart is null ? screens.SceneCatalog.FirstScene
+            : screens.SceneCatalog.Gameplay);
         if (settings.ShowPopup is { } popup)
         {
             screens.popups.PopupOnStart.Add(world, popup);

@@ -9,6 +9,7 @@ using Twinpath.Engine.Platform;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.Storage;
 using Twinpath.Game;
+using Twinpath.Game.board;
 
 namespace Twinpath.Desktop;
 
@@ -132,6 +133,18 @@ internal sealed class DesktopHost : IDisposable
                 PreviewEffects = _options.HasFlag(LaunchOptions.PreviewEffectsSwitch),
                 OpenGamesScreen = GamesScreenAsked(_options),
                 ShowPopup = _options.ShowPopup,
+                Play = _options.PlayMode switch
+                {
+                    "classic" => TheEnumManager.MODE.classic,
+                    "dynamic" => TheEnumManager.MODE.dynamic,
+                    _ => null,
+                },
+                Language = _options.Language switch
+                {
+                    "vi" => TheEnumManager.LANG.vie,
+                    "en" => TheEnumManager.LANG.eng,
+                    _ => null,
+                },
             });
             exitCode = Loop(_world);
             _log.Info($"quit: {_quitReason}");

@@ -17,6 +17,7 @@ internal static class KeyMap
         KeyboardKey.Down => Key.Down,
         KeyboardKey.Left => Key.Left,
         KeyboardKey.Right => Key.Right,
+        KeyboardKey.Tab => Key.Tab,
         _ => Key.None,
     };
 }

@@ -44,6 +44,8 @@ public sealed record LaunchOptions
         LaunchOptionsEntry.Optional("--autoplay", "SECONDS", DefaultAutoplayText, $"let the bot play, one pair every SECONDS of game time (default {DefaultAutoplayText}; 0: as fast as the board allows)", ParseAutoplay),
         new("--levels", "N", "quit cleanly (saving) after N finished levels, won or lost", ParseLevels),
         new("--show-popup", "NAME", "open that popup (victory, gameover, highscore, note, ...) over the first level, to look at it", ParseShowPopup),
+        new("--play", "MODE", "skip the menu and start a game at the current level: classic or dynamic", ParsePlay),
+        new("--lang", "LANG", "show the texts in this language for this run: vi or en (the saved choice stays)", ParseLang),
         LaunchOptionsEntry.Switch(ResetProgressSwitch, "erase the saved progress and preferences at start-up and start over"),
         LaunchOptionsEntry.Switch(PreviewEffectsSwitch, "open the effect preview instead of the game: E or a click shows the next visual effect and plays the next sound"),
         LaunchOptionsEntry.Switch(ShowAchievementsSwitch, "open the games service's achievements screen once it has signed in"),
@@ -72,6 +74,11 @@ public sealed record LaunchOptions
     public int? Levels { get; init; }
     /// <summary>The popup to open over the first level, by its name; the game checks the name.</summary>
     public string? ShowPopup { get; init; }
+    /// <summary>The game mode to start in at once, skipping the menu: "classic" or "dynamic"; none starts in the menu.</summary>
+    public string? PlayMode { get; init; }
+
+    /// <summary>The language of this run's texts: "vi" or "en"; none keeps the saved one.</summary>
+    public string? Language { get; init; }
 
     /// <summary>The switches that were given, by their full name (e.g. "--help").</summary>
     public IReadOnlyList<string> Flags { get; init; } = [];
@@ -269,6 +276,15 @@ public sealed record LaunchOptions
         string.IsNullOrWhiteSpace(value)
             ? LaunchOptionsParseResult.Fail("--show-popup needs the name of a popup")
             : LaunchOptionsParseResult.Ok(options with { ShowPopup = value });
+    private static LaunchOptionsParseResult ParsePlay(LaunchOptions options, string value) =>
+        value is "classic" or "dynamic"
+            ? LaunchOptionsParseResult.Ok(options with { PlayMode = value })
+            : LaunchOptionsParseResult.Fail($"--play needs classic or dynamic, not \"{value}\"");
+
+    private static LaunchOptionsParseResult ParseLang(LaunchOptions options, string value) =>
+        value is "vi" or "en"
+            ? LaunchOptionsParseResult.Ok(options with { Language = value })
+            : LaunchOptionsParseResult.Fail($"--lang needs vi or en, not \"{value}\"");
 
     private static string BuildUsage()
     {

@@ -13,4 +13,5 @@ public enum Key
     Down,
     Left,
     Right,
+    Tab,
 }

@@ -141,6 +141,30 @@ public static class EffectTemplates
         return bursts;
     }
 
+    /// <summary>
+    /// One background firework of the menu: every burst of the firework look, from one point, at a third of its
+    /// particles. A copy plays when it appears and deletes itself once its longest particle is gone.
+    /// </summary>
+    public static SceneObject BuildMenuFirework(World world, FireworkLook look)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(look);
+        var template = world.CreateTemplate("Firework");
+        var longest = 0f;
+        foreach (var burst in look.bursts)
+        {
+            var system = template.AddComponent<ParticleSystem>();
+            Configure(system, burst with { count = Math.Max(1, burst.count / 3) });
+            longest = Math.Max(longest, burst.lifetime[1]);
+        }
+
+        template.AddComponent<BurstOnEnable>();
+        var life = template.AddComponent<TimeLife>();
+        life.eActive = TimeLife.ACTIVE.DESTROY;
+        life.fTimelife = longest + 0.1f;
+        return template;
+    }
+
     private static void Configure(ParticleSystem system, BurstLook look)
     {
         system.Capacity = look.count;

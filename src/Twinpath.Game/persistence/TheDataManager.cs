@@ -53,6 +53,9 @@ public sealed partial class TheDataManager : Component
     public bool isFirstRun;
 
     /// <summary>Whether the data folder takes the save; checked at every <see cref="Init"/> and set again by every save.</summary>
+    // The saved language while the run shows another one; none when the run shows the saved one.
+    private TheEnumManager.LANG? _savedLanguage;
+
     public SaveHealth SAVE_HEALTH { get; private set; } = SaveHealth.Writable(string.Empty);
 
     private SaveFileStore? SaveFile => string.IsNullOrEmpty(PATH_OF_PLAYER_DATA_XML) ? null : new SaveFileStore(PATH_OF_PLAYER_DATA_XML, World.Log);
@@ -92,10 +95,12 @@ public sealed partial class TheDataManager : Component
     /// <summary>A new default record, the save path, then the record from the save file (or a first save).</summary>
     public void Init()
     {
+        _savedLanguage = null;
         THE_DATA_PLAYER = new ThePlayerData();
         PATH_OF_PLAYER_DATA_XML = World.DataFolder + SaveFileName;
         CheckDataFolder();
         LoadDataPlayer();
+        ApplyRunChoices();
     }
 
     /// <summary>The first record for the platform, or none.</summary>
@@ -123,7 +128,24 @@ public sealed partial class TheDataManager : Component
             return;
         }
 
-        if (file.Write(THE_DATA_PLAYER))
+        // A language given for this run only is shown, not saved, until the player picks one in the menu.
+        var shown = THE_DATA_PLAYER.eLang;
+        if (_savedLanguage is { } saved && RunSettings.Current?.LanguageForRun is not null)
+        {
+            THE_DATA_PLAYER.eLang = saved;
+        }
+
+        bool written;
+        try
+        {
+            written = file.Write(THE_DATA_PLAYER);
+        }
+        finally
+        {
+            THE_DATA_PLAYER.eLang = shown;
+        }
+
+        if (written)
         {
             World.Log.Info("SERIALZER: SAVE DONE!!!!");
             if (!SAVE_HEALTH.CanSave)
@@ -151,6 +173,23 @@ public sealed partial class TheDataManager : Component
         else if (World.HasScene(MenuScene))
         {
             World.LoadScene(MenuScene);
+        }
+    }
+
+    /// <summary>What the command line asked for this run: a language to show, and the mode of a game started at once.</summary>
+    private void ApplyRunChoices()
+    {
+        var run = RunSettings.Current;
+        if (run?.LanguageForRun is { } language)
+        {
+            _savedLanguage = THE_DATA_PLAYER.eLang;
+            THE_DATA_PLAYER.eLang = language;
+        }
+
+        if (run?.PlayAtStart is { } mode)
+        {
+            run.PlayAtStart = null;
+            THE_DATA_PLAYER.eMode = mode;
         }
     }
 

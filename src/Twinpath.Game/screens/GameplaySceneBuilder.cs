@@ -33,6 +33,8 @@ public static class GameplaySceneBuilder
         var pools = world.CreateObject("TheObjectPoolingManager").AddComponent<TheObjectPoolingManager>();
         pools.LIST_POOLING_OBECJT = EffectTemplates.BuildPools(world, EffectTemplates.Load(world.Assets));
         GamesServiceBuilder.AddTo(world);
+        world.CreateObject("ButtonFocus").AddComponent<ButtonFocus>();
+        world.CreateObject("EscapeKey").AddComponent<EscapeKey>();
     }
 
     internal static void AddBackdrop(World world, Camera camera)

@@ -91,8 +91,38 @@ public static class PopupCanvasBuilder
                 break;
         }
 
+        BuildContent(frame.Root, id);
         frame.Root.SetActive(false);
         return frame.Root;
+    }
+
+    /// <summary>Each popup's content comes from its own builder.</summary>
+    private static void BuildContent(World world, SceneObject popup, TheUiManager.POP_UP id)
+    {
+        switch (id)
+        {
+            case TheUiManager.POP_UP.pause: PausePopupBuilder.Build(world, popup); break;
+            case TheUiManager.POP_UP.setting: SettingPopupBuilder.Build(world, popup); break;
+            case TheUiManager.POP_UP.tutorial: TutorialPopupBuilder.Build(world, popup); break;
+            case TheUiManager.POP_UP.loading: LoadingPopupBuilder.Build(world, popup); break;
+            case TheUiManager.POP_UP.shop: ShopPopupBuilder.Build(world, popup); break;
+            default: break;
+        }
+    }
+
+    /// <summary>The content of the popups whose behaviour sits in the menu's part of the game, each from its own builder.</summary>
+    private static void BuildContent(SceneObject popup, TheUiManager.POP_UP id)
+    {
+        var world = popup.World;
+        switch (id)
+        {
+            case TheUiManager.POP_UP.pause: PausePopupBuilder.Build(world, popup); break;
+            case TheUiManager.POP_UP.setting: SettingPopupBuilder.Build(world, popup); break;
+            case TheUiManager.POP_UP.tutorial: TutorialPopupBuilder.Build(world, popup); break;
+            case TheUiManager.POP_UP.loading: LoadingPopupBuilder.Build(world, popup); break;
+            case TheUiManager.POP_UP.shop: ShopPopupBuilder.Build(world, popup); break;
+            default: break;
+        }
     }
 
     private static LangData.Text_id? TitleText(TheUiManager.POP_UP id) => id switch

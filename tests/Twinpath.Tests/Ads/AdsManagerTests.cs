@@ -372,6 +372,13 @@ public sealed class AdsManagerTests : IDisposable
         Assert.True(banner.Visible && Ads.isShowingBannger);
         Ads.HideBanner();
         Assert.False(banner.Visible || Ads.isShowingBannger);
+
+        // Closing the pause popup hides a banner shown meanwhile.
+        _run.Play.Ui.ShowPopup(POP_UP.pause);
+        Ads.ShowBanner();
+        _run.Play.Ui.HidePopup(POP_UP.pause, 0.01f);
+        _run.Play.Host.RunForRealTime(0.05f);
+        Assert.False(banner.Visible || Ads.isShowingBannger);
     }
 
     private bool SubscribedByGameplay()

@@ -10,7 +10,7 @@ public sealed class GameplaySceneFixture : IDisposable
     public GameplaySceneFixture(int seed = 7, bool drawEveryFrame = false)
     {
         Host = new HeadlessHost(new HeadlessOptions { Seed = seed, DrawEveryFrame = drawEveryFrame });
-        TwinpathGame.Boot(Host.World);
+        TwinpathGame.Boot(Host.World, new GameSettings { Play = TheEnumManager.MODE.classic });
         Host.Step();
     }
 

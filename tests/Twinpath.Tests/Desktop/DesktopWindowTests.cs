@@ -6,6 +6,7 @@ using Twinpath.Engine.Hosting;
 using Twinpath.Engine.Input;
 using Twinpath.Engine.Rendering;
 using Twinpath.Game;
+using Twinpath.Game.board;
 
 namespace Twinpath.Tests.Desktop;
 
@@ -56,7 +57,7 @@ public sealed class DesktopWindowTests : IDisposable
     private static (Vector2 Point, float Cell) TileNearestTheCentre()
     {
         using var host = new HeadlessHost(new HeadlessOptions { Seed = Seed });
-        TwinpathGame.Boot(host.World);
+        TwinpathGame.Boot(host.World, new GameSettings { Play = TheEnumManager.MODE.classic });
         host.Step();
         Camera? camera = null;
         foreach (var c in host.World.Components)
@@ -92,6 +93,7 @@ public sealed class DesktopWindowTests : IDisposable
         using var run = DesktopRun.Start(
             xvfb.Display,
             "--seed", Seed.ToString(CultureInfo.InvariantCulture),
+            "--play", "classic",
             "--data-dir", Path.Combine(_folder, name),
             "--screenshot", shot);
         Assert.True(run.Running.Wait(TimeSpan.FromSeconds(30)), $"the program did not start drawing; its log:\n{run.Stderr}");

@@ -16,7 +16,7 @@ public sealed class PlayRun : IDisposable
     public PlayRun(int seed = 7, string? dataFolder = null, GameSettings? settings = null)
     {
         Host = new HeadlessHost(new HeadlessOptions { Seed = seed, DataFolder = dataFolder });
-        TwinpathGame.Boot(Host.World, settings);
+        TwinpathGame.Boot(Host.World, settings ?? new GameSettings { Play = TheEnumManager.MODE.classic });
         Host.Step();
     }
 

@@ -157,7 +157,7 @@ public sealed class PopupManagerTests : IDisposable
         Assert.Equal(TheUiManager.SCENE.Gameplay, _run.Ui.CURRENT_SCENE);
 
         // A scene the game has not registered is refused without starting a load.
-        _run.Ui.LoadScene(TheUiManager.SCENE.Menu);
+        _run.Ui.LoadScene((TheUiManager.SCENE)7);
         Assert.False(_run.Ui.bLoadingScene);
         Assert.Equal(TheUiManager.SCENE.Gameplay, _run.Ui.CURRENT_SCENE);
     }

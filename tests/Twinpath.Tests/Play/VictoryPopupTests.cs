@@ -190,16 +190,9 @@ public sealed class VictoryPopupTests : IDisposable
         Assert.Equal(1f, _run.Host.World.Clock.TimeScale);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void MenuAsksForTheMenuSceneWhichLoadsOnceItExists(bool menuExists)
+    [Fact]
+    public void MenuLoadsTheMenuScene()
     {
-        if (menuExists)
-        {
-            _run.Host.World.RegisterScene("Menu", PersistentManagers.AddTo);
-        }
-
         _run.ClearTheBoard();
         Assert.True(_run.Host.RunUntil(() => Victory.buMenu!.SceneObject.ActiveInHierarchy, 15f));
 
@@ -207,7 +200,6 @@ public sealed class VictoryPopupTests : IDisposable
         _run.Host.RunForRealTime(0.5f);
 
         Assert.Equal(1, _run.Played(SOUND.ui_click_next));
-        Assert.Equal(menuExists ? "Menu" : "Gameplay", _run.Host.World.CurrentScene);
-        Assert.Equal(menuExists ? 0 : 1, _run.Host.Log.Lines.Count(l => l.Contains("no scene named Menu", StringComparison.Ordinal)));
+        Assert.Equal("Menu", _run.Host.World.CurrentScene);
     }
 }

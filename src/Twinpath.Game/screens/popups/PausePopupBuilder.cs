@@ -1,0 +1,24 @@
+using System.Numerics;
+using Twinpath.Engine;
+
+namespace Twinpath.Game.screens;
+
+/// <summary>The pause popup's content: continue, replay, menu, settings and tutorial, and the music and sound switches.</summary>
+public static class PausePopupBuilder
+{
+    public static void Build(World world, SceneObject popup)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var panel = PopupPanel.Fit(popup, new Vector2(640f, 430f));
+        var size = new Vector2(250f, 84f);
+        var pause = popup.AddComponent<Pause>();
+        pause.txtTitle = PopupPanel.Title(popup);
+        pause.buBack = MenuWidgets.Button(world, panel, "buBack", new Vector2(-140f, -78f), size, "button_green");
+        pause.buReplay = MenuWidgets.Button(world, panel, "buReplay", new Vector2(140f, -78f), size, "button_blue");
+        pause.buMenu = MenuWidgets.Button(world, panel, "buMenu", new Vector2(-140f, 22f), size, "button_blue");
+        pause.buSetting = MenuWidgets.Button(world, panel, "buSetting", new Vector2(140f, 22f), size, "button_blue");
+        pause.buTutorial = MenuWidgets.Button(world, panel, "buTutorial", new Vector2(-140f, 122f), size, "button_blue");
+        pause.buMusic = MenuWidgets.RoundButton(world, panel, "buMusic", new Vector2(80f, 122f), 84f, "round_blue", "icon_music_on", caption: false);
+        pause.buSound = MenuWidgets.RoundButton(world, panel, "buSound", new Vector2(200f, 122f), 84f, "round_blue", "icon_sound_on", caption: false);
+    }
+}

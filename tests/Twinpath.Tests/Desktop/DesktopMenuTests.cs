@@ -1,0 +1,48 @@
+using Twinpath.Engine.Hosting;
+using Twinpath.Game;
+using Twinpath.Game.board;
+
+namespace Twinpath.Tests.Desktop;
+
+/// <summary>The real program starts in its menu and can be left with the keyboard alone.</summary>
+public sealed class DesktopMenuTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "twinpath-menu-window-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [XvfbFact]
+    public void Escape_then_Tab_and_Enter_in_the_menu_quit_the_program_and_it_saves()
+    {
+        PlayOneGameHeadless(); // so that no first-run tutorial follows the loading bar
+        using var xvfb = XvfbServer.Start();
+        using var run = DesktopRun.Start(xvfb.Display, "--seed", "7", "--data-dir", _folder);
+        Assert.True(run.Running.Wait(TimeSpan.FromSeconds(30)), $"the program did not start drawing; its log:\n{run.Stderr}");
+        var window = xvfb.Xdotool("search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
+        xvfb.Xdotool("windowfocus", "--sync", window);
+
+        // Escape skips the loading bar; the next asks whether to quit; Tab moves from "stay" to "quit".
+        xvfb.Xdotool("key", "Escape", "sleep", "0.5", "key", "Escape", "sleep", "0.5", "key", "Tab", "sleep", "0.3", "key", "Return");
+
+        run.WaitForExit(TimeSpan.FromSeconds(20));
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; its log:\n{run.Stderr}");
+        var log = run.Stderr;
+        var asked = log.IndexOf("info: quit: the game asked to quit", StringComparison.Ordinal);
+        Assert.True(asked >= 0, $"the program did not quit on its own; its log:\n{log}");
+        Assert.True(log.IndexOf("SERIALZER: SAVE DONE", asked, StringComparison.Ordinal) > asked, $"nothing was saved on the way out; its log:\n{log}");
+    }
+
+    private void PlayOneGameHeadless()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { DataFolder = _folder });
+        TwinpathGame.Boot(host.World, new GameSettings { Play = TheEnumManager.MODE.classic });
+        host.Step();
+        host.World.NotifyQuit();
+    }
+}

@@ -1,0 +1,203 @@
+using Twinpath.Engine.Input;
+using Twinpath.Engine.UI;
+using Twinpath.Game;
+using Twinpath.Game.audio;
+using Twinpath.Game.board;
+using Twinpath.Game.gameplay;
+using Twinpath.Game.screens;
+using POP_UP = Twinpath.Game.screens.TheUiManager.POP_UP;
+
+namespace Twinpath.Tests.Menu;
+
+public sealed class KeyboardTests : IDisposable
+{
+    private MenuRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    /// <summary>From classic play, the keys pressed, and the button the focus ends on.</summary>
+    public static TheoryData<Key[], string> Walks => new()
+    {
+        { [], nameof(MainCode_Menu.buPlayClassic) },
+        { [Key.Right], nameof(MainCode_Menu.buPlayDynamic) },
+        { [Key.Right, Key.Right], nameof(MainCode_Menu.buLang) },
+        { [Key.Left], nameof(MainCode_Menu.buPlayClassic) },
+        { [Key.Up], nameof(MainCode_Menu.buMode_Easy) },
+        { [Key.Up, Key.Right, Key.Right], nameof(MainCode_Menu.buMode_Hard) },
+        { [Key.Down], nameof(MainCode_Menu.buHighscore) },
+        { [Key.Down, Key.Left], nameof(MainCode_Menu.buSetting) },
+        { [Key.Right, Key.Down, Key.Right], nameof(MainCode_Menu.buGPSArchievement) },
+        { [Key.Up, Key.Up], nameof(MainCode_Menu.buMode_Easy) },
+        { [Key.Up, Key.Right, Key.Right, Key.Right], nameof(MainCode_Menu.buLang) },
+        { [Key.Tab, Key.Tab], nameof(MainCode_Menu.buMode_Easy) },
+        { Enumerable.Repeat(Key.Tab, 11).ToArray(), nameof(MainCode_Menu.buPlayClassic) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Walks))]
+    public void ArrowsAndTabMoveAVisibleFocusOverTheMenuButtons(Key[] keys, string expected)
+    {
+        _run.WaitOutLoading();
+        foreach (var key in keys)
+        {
+            _run.Key(key);
+        }
+
+        var focused = _run.Focus.FOCUSED!;
+        Assert.Equal(expected, focused.SceneObject.Name);
+        var ring = _run.Host.World.Objects.Single(o => o.Name == "FocusRing");
+        Assert.Same(focused.SceneObject, ring.Parent);
+        Assert.True(ring.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void AClickedButtonTakesTheFocusAndTheKeysGoOnFromThere()
+    {
+        _run.WaitOutLoading();
+
+        _run.Press(_run.Menu.buMode_Hard);
+
+        Assert.Same(_run.Menu.buMode_Hard, _run.Focus.FOCUSED);
+        _run.Key(Key.Left);
+        Assert.Same(_run.Menu.buMode_Normal, _run.Focus.FOCUSED);
+    }
+
+    [Fact]
+    public void EnterPressesTheFocusedButton()
+    {
+        _run.WaitOutLoading();
+        _run.Key(Key.Up);
+        _run.Key(Key.Right);
+
+        _run.Key(Key.Enter);
+
+        Assert.Equal(TheEnumManager.DIFFICUFT.normal, _run.Player.eDificuft);
+    }
+
+    [Fact]
+    public void APopupTakesTheFocusAndGivesItBackWhenItCloses()
+    {
+        _run.WaitOutLoading();
+        _run.Key(Key.Down);
+        _run.Key(Key.Left);
+        _run.Key(Key.Enter);
+        _run.Host.Step();
+        Assert.True(_run.Ui.isShowing(POP_UP.setting));
+        Assert.Equal("buMusic", _run.Focus.FOCUSED!.SceneObject.Name);
+
+        _run.Key(Key.Down);
+        _run.Key(Key.Right);
+        Assert.Equal("buHighScore", _run.Focus.FOCUSED!.SceneObject.Name);
+
+        _run.Key(Key.Escape);
+        _run.Host.Step();
+
+        Assert.False(_run.Ui.isShowing());
+        Assert.Equal(nameof(MainCode_Menu.buSetting), _run.Focus.FOCUSED!.SceneObject.Name);
+    }
+
+    [Fact]
+    public void EscapeInTheMenuAsksWhetherToQuitAndAgainTakesTheQuestionBack()
+    {
+        _run.WaitOutLoading();
+
+        _run.Key(Key.Escape);
+
+        Assert.True(_run.Menu.IsAskingToQuit);
+        Assert.Equal(nameof(MainCode_Menu.buQuitNo), _run.Focus.FOCUSED!.SceneObject.Name);
+        _run.Key(Key.Escape);
+        Assert.False(_run.Menu.IsAskingToQuit);
+        Assert.False(_run.Host.World.QuitRequested);
+        Assert.Equal(nameof(MainCode_Menu.buPlayClassic), _run.Focus.FOCUSED!.SceneObject.Name);
+
+        _run.Key(Key.Escape);
+        _run.Key(Key.Tab);
+        _run.Key(Key.Enter);
+
+        Assert.True(_run.Host.World.QuitRequested);
+    }
+
+    [Fact]
+    public void EscapeClosesOnlyTheTopmostPopupThroughItsBackButton()
+    {
+        _run.WaitOutLoading();
+        _run.Press(_run.Menu.buSetting);
+        _run.Press(_run.Popup(POP_UP.setting).Button("buTutorial"));
+
+        _run.Key(Key.Escape);
+        _run.Host.Step();
+
+        Assert.False(_run.Ui.isShowing(POP_UP.tutorial));
+        Assert.True(_run.Ui.isShowing(POP_UP.setting));
+        Assert.Equal(1, _run.Played(TheSoundManager.SOUND.ui_click_back));
+        Assert.False(_run.Menu.IsAskingToQuit);
+    }
+
+    [Fact]
+    public void EscapeSkipsTheLoadingBarAndTheFirstRunTutorialStillFollows()
+    {
+        Assert.True(_run.Ui.isShowing(POP_UP.loading));
+
+        _run.Key(Key.Escape);
+        _run.Host.Step();
+
+        Assert.False(_run.Ui.isShowing(POP_UP.loading));
+        Assert.False(_run.Menu.IsAskingToQuit);
+        _run.Host.RunForRealTime(1.1f);
+        Assert.True(_run.Ui.isShowing(POP_UP.tutorial));
+    }
+
+    [Fact]
+    public void EscapePausesAGameInPlayAndResumesIt()
+    {
+        _run.Dispose();
+        _run = new MenuRun(new GameSettings { Play = TheEnumManager.MODE.classic });
+        Assert.True(_run.Host.RunUntil(() => MainCode_Gameplay.Instance?.eGamestatus == MainCode_Gameplay.GameStatus.playing, 5f));
+        Assert.Null(_run.Focus.FOCUSED);
+
+        _run.Key(Key.Escape);
+
+        Assert.True(_run.Ui.isShowing(POP_UP.pause));
+        Assert.Equal(0f, _run.Host.World.Clock.TimeScale);
+        Assert.Equal("buBack", _run.Focus.FOCUSED!.SceneObject.Name);
+
+        _run.Key(Key.Escape);
+        _run.Host.Step();
+
+        Assert.False(_run.Ui.isShowing());
+        Assert.Equal(1f, _run.Host.World.Clock.TimeScale);
+        Assert.Null(_run.Focus.FOCUSED);
+    }
+
+    [Fact]
+    public void EscapeDoesNothingOnceTheGameIsNoLongerInPlay()
+    {
+        _run.Dispose();
+        _run = new MenuRun(new GameSettings { Play = TheEnumManager.MODE.classic });
+        Assert.True(_run.Host.RunUntil(() => MainCode_Gameplay.Instance?.eGamestatus == MainCode_Gameplay.GameStatus.playing, 5f));
+        MainCode_Gameplay.Instance!.eGamestatus = MainCode_Gameplay.GameStatus.gameover;
+
+        _run.Key(Key.Escape);
+
+        Assert.False(_run.Ui.isShowing());
+    }
+
+    [Fact]
+    public void TheFocusFrameLeavesWithItsSceneAndDoesNotStayOnAPopup()
+    {
+        _run.Dispose();
+        _run = new MenuRun(new GameSettings { Play = TheEnumManager.MODE.classic });
+        Assert.True(_run.Host.RunUntil(() => MainCode_Gameplay.Instance?.eGamestatus == MainCode_Gameplay.GameStatus.playing, 5f));
+        _run.Key(Key.Escape);
+        var back = _run.Popup(POP_UP.pause).Button("buBack");
+        Assert.Same(back.SceneObject, _run.Focus.FOCUSED!.SceneObject);
+        Assert.Contains(back.Transform.Children, c => c.SceneObject.Name == "FocusRing");
+
+        _run.Press(_run.Popup(POP_UP.pause).Button("buMenu"));
+        Assert.True(_run.Host.RunUntil(() => MainCode_Menu.Instance is not null, 2f));
+        _run.Host.Step();
+
+        Assert.DoesNotContain(back.Transform.Children, c => c.SceneObject.Name == "FocusRing" && !c.SceneObject.IsDestroyed);
+        Assert.Single(_run.Host.World.Objects, o => o.Name == "FocusRing" && !o.IsDestroyed);
+    }
+}
