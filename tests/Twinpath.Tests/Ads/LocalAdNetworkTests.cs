@@ -139,6 +139,35 @@ public sealed class LocalAdNetworkTests
         Assert.Equal(["hints"], run.FreeItems.Items);
     }
 
+    /// <summary>The keys go to the ad while it shows: Escape and Enter close it once it offers its button, and reach nothing under it.</summary>
+    [Theory]
+    [InlineData(Twinpath.Engine.Input.Key.Escape)]
+    [InlineData(Twinpath.Engine.Input.Key.Enter)]
+    public void EscapeAndEnterCloseTheAdOnlyOnceItOffersItsButtonAndReachNothingUnderIt(Twinpath.Engine.Input.Key key)
+    {
+        using var run = new AdsRun(ads => ads.bShowNet2Ads = false, fakes: false);
+        Assert.True(run.Play.Host.RunUntil(() => run.Ads.m_InterstitialAd!.IsLoaded(), 3f));
+        run.Ads.ShowFullAds();
+        run.Step();
+        var hints = run.Play.Level.SUPPORT.HINTS;
+
+        foreach (var k in new[] { key, Twinpath.Engine.Input.Key.H, Twinpath.Engine.Input.Key.P })
+        {
+            run.World.Input.QueueKey(k);
+            run.Step();
+        }
+
+        Assert.True(run.Screen.IsShowing);
+        Assert.False(run.Play.Ui.isShowing());
+        Assert.Equal(hints, run.Play.Level.SUPPORT.HINTS);
+
+        run.Play.Host.RunForRealTime(3.1f);
+        run.World.Input.QueueKey(key);
+        run.Step();
+        Assert.False(run.Screen.IsShowing);
+        Assert.False(run.Play.Ui.isShowing());
+    }
+
     [Fact]
     public void AFillRateOfZeroMakesNothingReadyOnEitherNetwork()
     {
