@@ -7,11 +7,17 @@ namespace Twinpath.Desktop;
 
 /// <summary>
 /// Hands the window's mouse and keyboard to the world before each frame, in design-canvas units: every press and
-/// release of the left button since the last frame, in order (a press outside the game area is dropped), and every key press.
+/// release of the left button since the last frame, in order (a press outside the game area is dropped), whether the
+/// pointer is over the window, and every key press but the ones that toggle filling the screen.
 /// </summary>
 internal sealed class WindowInput : IDisposable
 {
     private readonly MouseButtonHook? _hook;
+    private int _fullscreenToggles;
+
+    // Until the mouse moves, raylib keeps the pointer where it was inside the window before the window was placed.
+    private bool _pointerStale = true;
+    private bool _firstFeed = true;
 
     public WindowInput(ILog log)
     {
@@ -45,8 +51,24 @@ internal sealed class WindowInput : IDisposable
             Queue(world.Input, area, PointerAction.Release, mouse);
         }
 
+        // The first frame's delta is only the way from raylib's starting point to wherever the pointer rests.
+        if (Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero && !_firstFeed)
+        {
+            _pointerStale = false;
+            world.Input.QueuePointerMove();
+        }
+
+        world.Input.HasPointer = !_pointerStale && Raylib.IsCursorOnScreen();
+        _firstFeed = false;
+
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
+            if (IsFullscreenToggle((KeyboardKey)code))
+            {
+                _fullscreenToggles++;
+                continue;
+            }
+
             var key = KeyMap.FromRaylib((KeyboardKey)code);
             if (key != Key.None)
             {
@@ -56,6 +78,21 @@ internal sealed class WindowInput : IDisposable
     }
 
     public void Dispose() => _hook?.Dispose();
+
+    /// <summary>The window moved or changed size under the pointer: its place in the window is unknown until the mouse moves.</summary>
+    public void ForgetPointer() => _pointerStale = true;
+
+    /// <summary>How often F11 or Alt+Enter was pressed since the last call; those presses never reach the game.</summary>
+    public int TakeFullscreenToggles()
+    {
+        var count = _fullscreenToggles;
+        _fullscreenToggles = 0;
+        return count;
+    }
+
+    private static bool IsFullscreenToggle(KeyboardKey key) =>
+        key == KeyboardKey.F11
+        || (key is KeyboardKey.Enter or KeyboardKey.KpEnter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
 
     private static void Queue(InputState input, GameArea area, PointerAction action, System.Numerics.Vector2 window)
     {

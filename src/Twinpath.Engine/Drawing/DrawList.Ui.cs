@@ -1,3 +1,4 @@
+using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
 
 namespace Twinpath.Engine.Drawing;
@@ -20,6 +21,7 @@ public sealed partial class DrawList
             }
         }
 
+        var hovered = node == _hoveredButton;
         for (var i = 0; i < count; i++)
         {
             var c = components[i];
@@ -30,7 +32,7 @@ public sealed partial class DrawList
 
             if (c is UiImage image)
             {
-                AddImage(image);
+                AddImage(image, hovered);
             }
             else if (c is UiText text)
             {
@@ -50,7 +52,7 @@ public sealed partial class DrawList
         }
     }
 
-    private void AddImage(UiImage image)
+    private void AddImage(UiImage image, bool hovered)
     {
         var fill = image.FillAmount;
         if (image.Color.A <= 0f || fill <= 0f)
@@ -90,7 +92,7 @@ public sealed partial class DrawList
             panel.Y = y;
             panel.Width = w;
             panel.Height = h;
-            panel.Color = image.Color;
+            panel.Color = hovered ? Color.Lerp(image.Color, Color.White with { A = image.Color.A }, HoverGlow) : image.Color;
             var scale = image.Transform.LossyScale;
             var radius = image.CornerRadius * s * MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y));
             panel.Roundness = radius >= 0.5f ? MathF.Min(1f, 2f * radius / MathF.Min(w, h)) : 0f;
@@ -107,6 +109,10 @@ public sealed partial class DrawList
         c.FillMethod = image.FillMethod;
         c.Rotation = ScreenRotation.FromTransform(image.Transform.Rotation);
         c.Color = image.Color;
+        if (hovered)
+        {
+            AddGlow(c);
+        }
     }
 
     private void AddText(UiText label)

@@ -33,6 +33,9 @@ public static class GameplaySceneBuilder
         var pools = world.CreateObject("TheObjectPoolingManager").AddComponent<TheObjectPoolingManager>();
         pools.LIST_POOLING_OBECJT = EffectTemplates.BuildPools(world, EffectTemplates.Load(world.Assets));
         world.CreateObject("EffectPreviewKey").AddComponent<EffectPreviewKey>();
+        BoardCursor.Create(world);
+        world.CreateObject("FocusPause").AddComponent<FocusPause>();
+        world.CreateObject("PlayWindowTitle").AddComponent<PlayWindowTitle>();
     }
 
     private static void AddBackdrop(World world, Camera camera)
