@@ -38,11 +38,14 @@ public sealed record WindowPlacement
             (width, height) = (defaultWidth, defaultHeight);
         }
 
-        var hasPosition = preferences.HasKey(XKey) && preferences.HasKey(YKey);
+        // A corner at int.MinValue is as good as none: no desktop reaches there, and a missing key reads as it.
+        var x = preferences.GetInt(XKey, int.MinValue);
+        var y = preferences.GetInt(YKey, int.MinValue);
+        var hasPosition = x != int.MinValue && y != int.MinValue;
         return new WindowPlacement
         {
-            X = hasPosition ? preferences.GetInt(XKey) : null,
-            Y = hasPosition ? preferences.GetInt(YKey) : null,
+            X = hasPosition ? x : null,
+            Y = hasPosition ? y : null,
             Width = width,
             Height = height,
             Fullscreen = preferences.GetInt(FullscreenKey) == 1,

@@ -14,7 +14,8 @@ public sealed class FocusPause : Component
 
     public override void Update()
     {
-        if (!WindowState.Of(World).IsAway)
+        var window = WindowState.Of(World);
+        if (!window.IsAway)
         {
             _pausedWhileAway = false;
             return;
@@ -29,6 +30,7 @@ public sealed class FocusPause : Component
         }
 
         _pausedWhileAway = true;
+        World.Log.Info(window.Minimised ? "paused: the window was minimised" : "paused: the window lost the focus");
         ui.ShowPopup(TheUiManager.POP_UP.pause);
     }
 }
