@@ -4,8 +4,10 @@ namespace Twinpath.Tests.Play;
 
 public sealed class PlaySteadyTests : IDisposable
 {
-    private readonly PlayRun _run = new();
+    // Every frame is drawn as well, with the pointer resting on a tile that takes taps, so the hover is in every frame.
+    private readonly PlayRun _run = new(drawEveryFrame: true);
     private readonly ITestOutputHelper _output;
+    private int _hoveredSteadyFrames;
 
     public PlaySteadyTests(ITestOutputHelper output) => _output = output;
 
@@ -21,7 +23,7 @@ public sealed class PlaySteadyTests : IDisposable
 
     /// <summary>
     /// Pairs are tapped and removed while the countdown runs. Every frame in which nothing happens but waiting, the
-    /// countdown, the time bar, the rising scores and the effects allocates nothing. The frames of the events
+    /// countdown, the time bar, the rising scores, the effects and the hovered tile allocates nothing, drawing included. The frames of the events
     /// themselves (the taps that start a sequence, the removal in which two tiles leave the event lists, the end of
     /// the sequence) are reported.
     /// </summary>
@@ -42,6 +44,13 @@ public sealed class PlaySteadyTests : IDisposable
         Assert.True(countdown - _run.Gameplay.fCountTime > 5f);
         Assert.True(log.Count(e => e.Kind == FrameKind.Steady) > 10 * 40);
         Assert.DoesNotContain(log, e => e.Kind == FrameKind.Steady && e.Bytes > 0);
+        Assert.True(_hoveredSteadyFrames >= 10 * 20, $"only {_hoveredSteadyFrames} steady frames had a hovered tile");
+    }
+
+    private void PointAt(Twinpath.Game.board.BaseObj tile)
+    {
+        var camera = _run.Host.World.Find("Main Camera")!.GetComponent<Twinpath.Engine.Rendering.Camera>()!;
+        _run.Host.PointAt(camera.WorldToCanvas(tile.Transform.Position));
     }
 
     private void PlayPairs(int pairs, List<(FrameKind Kind, long Bytes)>? log)
@@ -51,10 +60,12 @@ public sealed class PlaySteadyTests : IDisposable
             Assert.False(_run.Level.NoMove());
             var group = _run.Level.GROUP_CARD_MANAGER.LIST_GROUP_CARD.First(g => g.bHindIsReady);
             var (a, b) = (group.objHind1!, group.objHind2!);
+            PointAt(a);
             _run.Host.Tap(a.POS);
             Step(log, FrameKind.Tap);
             _run.Host.Tap(b.POS);
             Step(log, FrameKind.Tap);
+            PointAt(_run.Level.LIST_BASE_OBJ.First(t => t != a && t != b));
             while (_run.Level.isProcessing)
             {
                 Step(log, null);
@@ -78,5 +89,9 @@ public sealed class PlaySteadyTests : IDisposable
             : processing && !_run.Level.isProcessing ? FrameKind.End
             : FrameKind.Steady;
         log?.Add((kind.Value, bytes));
+        if (log is not null && kind == FrameKind.Steady && _run.Host.World.Hover.Target is not null)
+        {
+            _hoveredSteadyFrames++;
+        }
     }
 }
