@@ -31,11 +31,7 @@ internal sealed class DesktopWindow
     /// <summary>Opens the window as the preferences ask (<c>--size</c> wins over the stored size); none when it cannot open.</summary>
     public static DesktopWindow? Open(LaunchOptions options, Preferences preferences)
     {
-        var wish = WindowPlacement.Load(preferences);
-        if (options.SizeGiven)
-        {
-            wish = wish with { Width = options.WindowWidth, Height = options.WindowHeight };
-        }
+        var wish = WindowPlacement.Load(preferences).With(options);
 
         // Hidden until it is placed, so it never shows at a spot it is about to leave.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);

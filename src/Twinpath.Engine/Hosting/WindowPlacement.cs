@@ -52,6 +52,13 @@ public sealed record WindowPlacement
         };
     }
 
+    /// <summary>The placement with what the command line asks for: a <c>--size</c> given there wins over the stored size.</summary>
+    public WindowPlacement With(LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return options.SizeGiven ? this with { Width = options.WindowWidth, Height = options.WindowHeight } : this;
+    }
+
     /// <summary>Writes the placement; false when the preferences already held exactly this.</summary>
     public bool Store(Preferences preferences)
     {

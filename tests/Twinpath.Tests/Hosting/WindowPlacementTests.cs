@@ -63,6 +63,15 @@ public sealed class WindowPlacementTests
         Assert.Equal(moved, WindowPlacement.Load(preferences));
     }
 
+    [Fact]
+    public void ASizeOnTheCommandLineWinsOverTheStoredOneAndLeavesTheRest()
+    {
+        var stored = new WindowPlacement { X = 40, Y = 50, Width = 1000, Height = 700, Fullscreen = true };
+
+        Assert.Equal(stored, stored.With(LaunchOptions.Parse(["--seed", "3"]).Options!));
+        Assert.Equal(stored with { Width = 1280, Height = 720 }, stored.With(LaunchOptions.Parse(["--size", "1280x720"]).Options!));
+    }
+
     private static string Key(string shortName) => shortName switch
     {
         "x" => WindowPlacement.XKey,
