@@ -100,6 +100,30 @@ public sealed class HoverTests : IDisposable
         Assert.Equal(plain.A, lit.A);
     }
 
+    [Fact]
+    public void WorkingOutAndDrawingTheHoverAllocatesNothing()
+    {
+        var points = new[] { Points["tile"], Points["button"], Points["panel button"], Points["refusing tile"], Points["empty"] };
+        void Frames()
+        {
+            foreach (var point in points)
+            {
+                _host.PointAt(point);
+                _host.Step();
+                _host.Draw();
+            }
+        }
+
+        Frames(); // warm-up: the draw list reaches its size
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            Frames();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     /// <summary>Each additive copy must follow the picture it copies, at its place and size, fainter.</summary>
     private static List<string> Glows(DrawList list)
     {

@@ -4,8 +4,8 @@ namespace Twinpath.Tests.Play;
 
 public sealed class PlaySteadyTests : IDisposable
 {
-    // Every frame is drawn as well, with the pointer resting on a tile that takes taps, so the hover is in every frame.
-    private readonly PlayRun _run = new(drawEveryFrame: true);
+    // The pointer rests on a tile that takes taps, so the hover is worked out in every frame.
+    private readonly PlayRun _run = new();
     private readonly ITestOutputHelper _output;
     private int _hoveredSteadyFrames;
 
@@ -23,7 +23,7 @@ public sealed class PlaySteadyTests : IDisposable
 
     /// <summary>
     /// Pairs are tapped and removed while the countdown runs. Every frame in which nothing happens but waiting, the
-    /// countdown, the time bar, the rising scores, the effects and the hovered tile allocates nothing, drawing included. The frames of the events
+    /// countdown, the time bar, the rising scores, the effects and the hovered tile allocates nothing. The frames of the events
     /// themselves (the taps that start a sequence, the removal in which two tiles leave the event lists, the end of
     /// the sequence) are reported.
     /// </summary>
