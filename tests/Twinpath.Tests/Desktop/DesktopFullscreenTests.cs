@@ -7,6 +7,7 @@ namespace Twinpath.Tests.Desktop;
 /// The real window on a 1600 x 900 virtual screen, larger than the window: F11 and Alt+Enter fill the screen and
 /// give the window back, the next start comes back filling it, and leaving the window during play pauses the game.
 /// </summary>
+[Collection(WindowPlayCollection.Name)]
 public sealed class DesktopFullscreenTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);

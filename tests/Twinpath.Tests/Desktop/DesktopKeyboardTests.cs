@@ -13,6 +13,7 @@ namespace Twinpath.Tests.Desktop;
 /// The real program played from the keyboard alone: the arrow keys walk the cursor to both tiles of a pair and Enter
 /// taps each, through the X server. The seeded board and the way there are worked out on the headless host.
 /// </summary>
+[Collection(WindowPlayCollection.Name)]
 public sealed class DesktopKeyboardTests : IDisposable
 {
     private const int Seed = 7;

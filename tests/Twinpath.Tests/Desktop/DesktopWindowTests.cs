@@ -13,6 +13,7 @@ namespace Twinpath.Tests.Desktop;
 /// The real program in a real window on a virtual X server: it draws the board, and one plain click on a tile
 /// (press and release at once, through the X server) changes that tile and nothing else. Each run ends on the quit command.
 /// </summary>
+[Collection(WindowPlayCollection.Name)]
 public sealed class DesktopWindowTests : IDisposable
 {
     private const int Seed = 7;
