@@ -61,15 +61,20 @@ internal sealed class WindowInput : IDisposable
         world.Input.HasPointer = !_pointerStale && Raylib.IsCursorOnScreen();
         _firstFeed = false;
 
+        // A quick Alt+Enter can be pressed and released within one frame: Alt is then no longer down when the queue
+        // is read, but its press stands in the queue before the Enter.
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (IsFullscreenToggle((KeyboardKey)code))
+            var pressed = (KeyboardKey)code;
+            alt |= pressed is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+            if (pressed == KeyboardKey.F11 || (pressed is KeyboardKey.Enter or KeyboardKey.KpEnter && alt))
             {
                 _fullscreenToggles++;
                 continue;
             }
 
-            var key = KeyMap.FromRaylib((KeyboardKey)code);
+            var key = KeyMap.FromRaylib(pressed);
             if (key != Key.None)
             {
                 world.Input.QueueKey(key);
@@ -89,10 +94,6 @@ internal sealed class WindowInput : IDisposable
         _fullscreenToggles = 0;
         return count;
     }
-
-    private static bool IsFullscreenToggle(KeyboardKey key) =>
-        key == KeyboardKey.F11
-        || (key is KeyboardKey.Enter or KeyboardKey.KpEnter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
 
     private static void Queue(InputState input, GameArea area, PointerAction action, System.Numerics.Vector2 window)
     {

@@ -55,7 +55,10 @@ public sealed class DesktopFullscreenTests : IDisposable
         xvfb.Xdotool("windowfocus", "--sync", again);
         xvfb.Xdotool("key", "F11");
         AssertGeometry(xvfb, again, (160, 90, 1280, 720), second);
-        xvfb.Xdotool("key", "alt+Return");
+        // Alt held down as a player holds it (xdotool's one-shot "alt+Return" is not always seen as Alt on this server).
+        xvfb.Xdotool("keydown", "alt");
+        xvfb.Xdotool("key", "Return");
+        xvfb.Xdotool("keyup", "alt");
         AssertGeometry(xvfb, again, (0, 0, 1600, 900), second);
         Quit(second);
     }
