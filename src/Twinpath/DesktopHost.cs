@@ -33,6 +33,8 @@ internal sealed class DesktopHost : IDisposable
     private TextureAtlas? _atlas;
     private FontLibrary? _fonts;
     private World? _world;
+    private DesktopWindow? _window;
+    private Preferences? _preferences;
     private bool _quitStepsDone;
     private volatile string? _stopSignal;
     private string? _quitReason;
@@ -96,7 +98,8 @@ internal sealed class DesktopHost : IDisposable
         var seed = _options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         _log.Info($"seed: {seed}");
         RaylibLog.Install(_log);
-        if (!DisplayProbe.CanOpenWindow(out var reason) || !OpenWindow())
+        _preferences = new Preferences(Path.Combine(dataFolder, "preferences.json"), _log);
+        if (!DisplayProbe.CanOpenWindow(out var reason) || (_window = DesktopWindow.Open(_options, _preferences)) is null)
         {
             _log.Error($"cannot open the window: {(reason.Length > 0 ? reason : "the window could not be created")}");
             return 1;
@@ -119,7 +122,7 @@ internal sealed class DesktopHost : IDisposable
                 new GameRandom(seed),
                 assets,
                 _audio,
-                new Preferences(Path.Combine(dataFolder, "preferences.json"), _log),
+                _preferences,
                 _log,
                 new SystemUrlOpener(_log),
                 app,
@@ -148,6 +151,7 @@ internal sealed class DesktopHost : IDisposable
             });
             exitCode = Loop(_world);
             _log.Info($"quit: {_quitReason}");
+            KeepWindowPlacement();
             RunQuitSteps();
             CloseAudio();
         }
@@ -179,18 +183,14 @@ internal sealed class DesktopHost : IDisposable
         : options.HasFlag(LaunchOptions.ShowLeaderboardSwitch) ? Game.services.GamesServiceScreen.Kind.Leaderboard
         : Game.services.GamesServiceScreen.Kind.None;
 
-    private bool OpenWindow()
+    /// <summary>The window's size, position and screen-filling choice go to the preferences for the next start.</summary>
+    private void KeepWindowPlacement()
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, TwinpathGame.ProductName);
-        if (!Raylib.IsWindowReady())
+        _window!.Remember();
+        if (_window.Placement.Store(_preferences!))
         {
-            return false;
+            _preferences!.Save();
         }
-
-        Raylib.SetWindowMinSize(LaunchOptions.MinWidth, LaunchOptions.MinHeight);
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        return true;
     }
 
     private IDesktopAudio OpenAudio(AssetStore assets)
@@ -239,8 +239,10 @@ internal sealed class DesktopHost : IDisposable
             var area = GameArea.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var minimised = Raylib.IsWindowMinimized() || Raylib.GetScreenWidth() <= 0 || Raylib.GetScreenHeight() <= 0;
             ScreenSize.Of(world).Set(minimised ? 0 : area.Width, minimised ? 0 : area.Height);
+            _window!.Report(world, minimised);
             input.Feed(world, area);
             world.RunFrame(Raylib.GetFrameTime());
+            _window.Present(world);
             _audio!.Update();
             _quitReason = QuitReason(world, Stopwatch.GetElapsedTime(startedAt) >= quitAfter, quitCommand.EndsAt(frame, world.Clock.GameTime));
             var last = _quitReason is not null;
@@ -257,6 +259,12 @@ internal sealed class DesktopHost : IDisposable
 
             _stats.AddFrame(Stopwatch.GetTimestamp() - frameStart);
             Raylib.EndDrawing();
+            for (var n = input.TakeFullscreenToggles(); n > 0; n--)
+            {
+                _window.ToggleFullscreen();
+                input.ForgetPointer();
+            }
+
             if (frame == 0)
             {
                 LogStartUp();

@@ -20,10 +20,7 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            if (c.Kind != DrawKind.Particle)
-            {
-                SetAdditive(false);
-            }
+            SetAdditive(c.Additive);
 
             switch (c.Kind)
             {
@@ -124,7 +121,6 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
             return;
         }
 
-        SetAdditive(c.Additive);
         DrawCentred(region.Texture, region.Source, c);
     }
 

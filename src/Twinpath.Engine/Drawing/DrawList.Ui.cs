@@ -28,6 +28,7 @@ public sealed partial class DrawList
             return;
         }
 
+        var hovered = node == _hoveredButton;
         for (var i = 0; i < count; i++)
         {
             var c = components[i];
@@ -38,7 +39,7 @@ public sealed partial class DrawList
 
             if (c is UiImage image)
             {
-                AddImage(image, alpha);
+                AddImage(image, alpha, hovered);
             }
             else if (c is UiText text)
             {
@@ -58,7 +59,7 @@ public sealed partial class DrawList
         }
     }
 
-    private void AddImage(UiImage image, float alpha)
+    private void AddImage(UiImage image, float alpha, bool hovered)
     {
         var fill = image.FillAmount;
         var color = image.Color with { A = image.Color.A * alpha };
@@ -99,7 +100,7 @@ public sealed partial class DrawList
             panel.Y = y;
             panel.Width = w;
             panel.Height = h;
-            panel.Color = color;
+            panel.Color = hovered ? Color.Lerp(color, Color.White with { A = color.A }, HoverGlow) : color;
             var scale = image.Transform.LossyScale;
             var radius = image.CornerRadius * s * MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y));
             panel.Roundness = radius >= 0.5f ? MathF.Min(1f, 2f * radius / MathF.Min(w, h)) : 0f;
@@ -123,6 +124,10 @@ public sealed partial class DrawList
         c.FillMethod = image.FillMethod;
         c.Rotation = ScreenRotation.FromTransform(image.Transform.Rotation);
         c.Color = color;
+        if (hovered)
+        {
+            AddGlow(c);
+        }
     }
 
     /// <summary>

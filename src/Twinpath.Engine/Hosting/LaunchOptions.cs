@@ -63,6 +63,9 @@ public sealed record LaunchOptions
 
     public int WindowHeight { get; init; } = DefaultHeight;
 
+    /// <summary>Whether <c>--size</c> was given; then it wins over the size the last run left.</summary>
+    public bool SizeGiven { get; init; }
+
     public double? QuitAfterSeconds { get; init; }
 
     public string? ScreenshotPath { get; init; }
@@ -203,7 +206,7 @@ public sealed record LaunchOptions
                 return LaunchOptionsParseResult.Fail($"--size {value} is out of range: from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}");
             }
 
-            return LaunchOptionsParseResult.Ok(options with { WindowWidth = w, WindowHeight = h });
+            return LaunchOptionsParseResult.Ok(options with { WindowWidth = w, WindowHeight = h, SizeGiven = true });
         }
 
         return LaunchOptionsParseResult.Fail($"--size needs WIDTHxHEIGHT in pixels (e.g. 1600x900), not \"{value}\"");
