@@ -24,6 +24,9 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>How long quitting waits for the sound device to close; a device whose server is gone never does.</summary>
     private static readonly TimeSpan AudioCloseLimit = TimeSpan.FromSeconds(1);
 
+    /// <summary>How often a sleeping window still wakes while music streams, well inside its buffer.</summary>
+    private const double MusicRefillSeconds = 0.15;
+
     private readonly LaunchOptions _options;
     private readonly TextWriterLog _log;
     private readonly FrameStats _stats = new();
@@ -31,6 +34,8 @@ internal sealed class DesktopHost : IDisposable
     private bool _audioDeviceOpen;
     private TextureAtlas? _atlas;
     private FontLibrary? _fonts;
+    private FramePacing? _pacing;
+    private bool _closeRequested;
     private World? _world;
     private bool _quitStepsDone;
     private volatile string? _stopSignal;
@@ -196,36 +201,41 @@ internal sealed class DesktopHost : IDisposable
     private int Loop(World world)
     {
         using var input = new WindowInput(_log);
-        using var quitCommand = new QuitCommand(_log);
+        using var pacing = new FramePacing(_log);
+        _pacing = pacing;
+        using var quitCommand = new QuitCommand(_log, pacing.Wake);
         var drawer = new FrameDrawer(_atlas!, _fonts!);
         var quitAfter = _options.QuitAfterSeconds is { } seconds ? TimeSpan.FromSeconds(seconds) : TimeSpan.MaxValue;
         var startedAt = Stopwatch.GetTimestamp();
-        var targetFps = -1;
         Image? shot = null;
         _stats.Start();
+        Raylib.SetTargetFPS(0); // the frames are paced here: a still picture is not drawn again
         for (var frame = 0L; ; frame++)
         {
-            var frameStart = Stopwatch.GetTimestamp();
             // No frame rate (0 or less) means the usual 60, not raylib's "as fast as possible".
             var fps = world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : 60;
-            if (fps != targetFps)
-            {
-                targetFps = fps;
-                Raylib.SetTargetFPS(fps);
-            }
-
+            var untilQuit = quitAfter == TimeSpan.MaxValue ? double.PositiveInfinity : (quitAfter - Stopwatch.GetElapsedTime(startedAt)).TotalSeconds;
+            var wakeAtLeastEvery = quitCommand.IsPending ? 0 : Math.Min(untilQuit, _audio!.IsStreaming ? MusicRefillSeconds : double.PositiveInfinity);
+            var (realStep, maxStep) = frame == 0 ? (0f, 0f) : pacing.WaitForFrame(fps, wakeAtLeastEvery, world.Clock.MaxStep);
+            _closeRequested |= Raylib.WindowShouldClose(); // raylib forgets it at its next event poll
+            var frameStart = Stopwatch.GetTimestamp();
             var area = GameArea.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var minimised = Raylib.IsWindowMinimized() || Raylib.GetScreenWidth() <= 0 || Raylib.GetScreenHeight() <= 0;
             ScreenSize.Of(world).Set(minimised ? 0 : area.Width, minimised ? 0 : area.Height);
             input.Feed(world, area);
-            world.RunFrame(Raylib.GetFrameTime());
+            world.RunFrame(realStep, maxStep);
             _audio!.Update();
             _quitReason = QuitReason(world, Stopwatch.GetElapsedTime(startedAt) >= quitAfter, quitCommand.EndsAt(frame, world.Clock.GameTime));
             var last = _quitReason is not null;
+            var changed = pacing.AfterFrame(world, drawer.Build(world, area), Raylib.IsWindowFocused());
+            if (minimised || (!changed && !last))
+            {
+                continue;
+            }
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            drawer.Draw(world, area);
+            drawer.Replay();
             if (last && _options.ScreenshotPath is not null)
             {
                 // Read the finished frame before the buffers swap; after the swap the back buffer is undefined.
@@ -235,6 +245,8 @@ internal sealed class DesktopHost : IDisposable
 
             _stats.AddFrame(Stopwatch.GetTimestamp() - frameStart);
             Raylib.EndDrawing();
+            input.Feed(world, area); // the events the swap's poll took in
+            _closeRequested |= Raylib.WindowShouldClose();
             if (frame == 0)
             {
                 LogStartUp();
@@ -264,7 +276,7 @@ internal sealed class DesktopHost : IDisposable
             return "the game asked to quit";
         }
 
-        if (Raylib.WindowShouldClose())
+        if (_closeRequested)
         {
             return "window closed";
         }
@@ -373,5 +385,6 @@ internal sealed class DesktopHost : IDisposable
     {
         context.Cancel = true;
         _stopSignal ??= context.Signal.ToString();
+        _pacing?.Wake();
     }
 }

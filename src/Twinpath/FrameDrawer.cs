@@ -15,7 +15,20 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
 
     public void Draw(World world, GameArea area)
     {
+        Build(world, area);
+        Replay();
+    }
+
+    /// <summary>Works out the frame's drawing without drawing it.</summary>
+    public DrawList Build(World world, GameArea area)
+    {
         _list.Build(world, area, fonts);
+        return _list;
+    }
+
+    /// <summary>Draws what the last <see cref="Build"/> worked out.</summary>
+    public void Replay()
+    {
         var commands = _list.Commands;
         for (var i = 0; i < commands.Length; i++)
         {

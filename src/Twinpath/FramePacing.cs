@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using Twinpath.Engine;
+using Twinpath.Engine.Drawing;
+using Twinpath.Engine.Hosting;
+using Twinpath.Engine.Platform;
+
+namespace Twinpath.Desktop;
+
+/// <summary>
+/// The window's frame timing: while something moves, a frame at the frame rate; while nothing does, a sleep until
+/// input, the next change the game names, or <paramref name="wakeAtLeastEvery"/> (the music stream's refill).
+/// Each real step is measured here, and the whole of a planned sleep counts as game time.
+/// </summary>
+internal sealed class FramePacing(ILog log) : IDisposable
+{
+    private readonly FramePacer _pacer = new();
+    private readonly EventWait _wait = new(log);
+    private long _lastFrameAt = Stopwatch.GetTimestamp();
+    private FramePlan _plan = new(true, 0);
+    private bool _focused = true;
+
+    /// <summary>Sleeps as the last plan allows, takes in the window's events and gives the next frame's real step and its cap.</summary>
+    public (float Step, float MaxStep) WaitForFrame(int fps, double wakeAtLeastEvery, float stallStep)
+    {
+        var planned = _plan.IsMoving ? 1.0 / Math.Max(1, fps) : Math.Min(_plan.WaitSeconds, wakeAtLeastEvery);
+        _wait.Wait(planned - Stopwatch.GetElapsedTime(_lastFrameAt).TotalSeconds);
+        var now = Stopwatch.GetTimestamp();
+        var step = (float)Stopwatch.GetElapsedTime(_lastFrameAt, now).TotalSeconds;
+        _lastFrameAt = now;
+        return (step, new FramePlan(false, planned).MaxStep(stallStep));
+    }
+
+    /// <summary>After the frame ran: whether to draw it, and how long the next wait may be.</summary>
+    public bool AfterFrame(World world, DrawList list, bool focused)
+    {
+        if (focused != _focused)
+        {
+            // A window that comes back to the front may have lost its contents.
+            _focused = focused;
+            _pacer.Invalidate();
+        }
+
+        _plan = _pacer.Plan(world, list);
+        return _plan.Draw;
+    }
+
+    /// <summary>Ends the current sleep at once (a signal); callable from any thread.</summary>
+    public void Wake() => _wait.Wake();
+
+    public void Dispose() => _wait.Dispose();
+}
