@@ -234,8 +234,7 @@ internal sealed class DesktopHost : IDisposable
             }
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            drawer.Replay();
+            pacing.Draw(drawer, _options.DrawDirect);
             if (last && _options.ScreenshotPath is not null)
             {
                 // Read the finished frame before the buffers swap; after the swap the back buffer is undefined.

@@ -15,6 +15,7 @@ internal sealed class FramePacing(ILog log) : IDisposable
 {
     private readonly FramePacer _pacer = new();
     private readonly EventWait _wait = new(log);
+    private readonly CachedFrame _picture = new();
     private long _lastFrameAt = Stopwatch.GetTimestamp();
     private FramePlan _plan = new(true, 0);
     private bool _focused = true;
@@ -44,8 +45,29 @@ internal sealed class FramePacing(ILog log) : IDisposable
         return _plan.Draw;
     }
 
+    /// <summary>
+    /// Draws the frame: only its changed parts into the kept picture, which is then shown; or, direct, all of it
+    /// straight to the window. Call between BeginDrawing and EndDrawing.
+    /// </summary>
+    public void Draw(FrameDrawer drawer, bool direct)
+    {
+        if (direct)
+        {
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            drawer.Replay();
+        }
+        else
+        {
+            _picture.Draw(drawer, _pacer.Dirty);
+        }
+    }
+
     /// <summary>Ends the current sleep at once (a signal); callable from any thread.</summary>
     public void Wake() => _wait.Wake();
 
-    public void Dispose() => _wait.Dispose();
+    public void Dispose()
+    {
+        _wait.Dispose();
+        _picture.Dispose();
+    }
 }

@@ -16,6 +16,9 @@ public sealed class FramePacer
     private int _componentCount = -1;
     private string? _scene;
 
+    /// <summary>Where the last planned frame draws differently from the one before it (all of it at first).</summary>
+    public DirtyRegion Dirty { get; } = new();
+
     /// <summary>Makes the next frame count as changed (the window was resized, uncovered, or its contents lost).</summary>
     public void Invalidate() => _shown.Forget();
 
@@ -27,7 +30,12 @@ public sealed class FramePacer
         var changed = !_shown.Matches(list);
         if (changed)
         {
+            _shown.Diff(list, Dirty);
             _shown.Take(list);
+        }
+        else
+        {
+            Dirty.Clear();
         }
 
         var happened = changed

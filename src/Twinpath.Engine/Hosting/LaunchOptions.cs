@@ -30,6 +30,7 @@ public sealed record LaunchOptions
         new("--size", "WxH", $"initial window size, at least {MinWidth}x{MinHeight} (default {DefaultWidth}x{DefaultHeight})", ParseSize),
         new("--quit-after", "SECONDS", "quit cleanly after this much real time", ParseQuitAfter),
         new("--screenshot", "FILE", "write a PNG of the last frame to FILE when quitting", ParseScreenshot),
+        new("--draw", "MODE", "how frames are drawn: \"cached\" redraws only what changed into a kept picture (default), \"direct\" draws every changed frame whole", ParseDraw),
         LaunchOptionsEntry.Switch(ResetProgressSwitch, "erase the saved progress and preferences at start-up and start over"),
         LaunchOptionsEntry.Switch(PreviewEffectsSwitch, "open the effect preview instead of the game: E or a click shows the next visual effect and plays the next sound"),
         LaunchOptionsEntry.Switch(HelpSwitch, "print this help and exit"),
@@ -48,6 +49,9 @@ public sealed record LaunchOptions
     public double? QuitAfterSeconds { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Draw every changed frame whole, straight to the window (the reference for the cached drawing).</summary>
+    public bool DrawDirect { get; init; }
 
     /// <summary>The switches that were given, by their full name (e.g. "--help").</summary>
     public IReadOnlyList<string> Flags { get; init; } = [];
@@ -200,6 +204,13 @@ public sealed record LaunchOptions
             ? LaunchOptionsParseResult.Ok(options with { QuitAfterSeconds = seconds })
             : LaunchOptionsParseResult.Fail($"--quit-after {value} is out of range: above 0 and at most {MaxQuitAfterSeconds.ToString(CultureInfo.InvariantCulture)} seconds");
     }
+
+    private static LaunchOptionsParseResult ParseDraw(LaunchOptions options, string value) => value switch
+    {
+        "cached" => LaunchOptionsParseResult.Ok(options with { DrawDirect = false }),
+        "direct" => LaunchOptionsParseResult.Ok(options with { DrawDirect = true }),
+        _ => LaunchOptionsParseResult.Fail($"--draw needs \"cached\" or \"direct\", not \"{value}\""),
+    };
 
     private static LaunchOptionsParseResult ParseScreenshot(LaunchOptions options, string value)
     {

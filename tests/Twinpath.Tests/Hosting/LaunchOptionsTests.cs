@@ -58,6 +58,7 @@ public class LaunchOptionsTests
         { ["--data-dir", " "], "--data-dir needs a folder name" },
         { ["--help=yes"], "--help takes no value" },
         { ["--reset-progress=1"], "--reset-progress takes no value" },
+        { ["--draw", "fast"], "--draw needs \"cached\" or \"direct\", not \"fast\"" },
     };
 
     [Theory]
@@ -69,6 +70,12 @@ public class LaunchOptionsTests
         Assert.Null(result.Error);
         Assert.Equal(expected, Describe(result.Options!));
     }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--draw", "cached" }, false)]
+    [InlineData(new[] { "--draw=direct" }, true)]
+    public void Reads_the_drawing_mode(string[] args, bool direct) => Assert.Equal(direct, LaunchOptions.Parse(args).Options!.DrawDirect);
 
     [Theory]
     [MemberData(nameof(Invalid))]
