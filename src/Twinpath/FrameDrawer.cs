@@ -46,6 +46,11 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
+            if (clip is { } area && !DrawBounds.Touches(in c, area))
+            {
+                continue; // nothing of it shows inside the clip: spare the rasteriser its triangles
+            }
+
             if (c.Kind != DrawKind.Particle)
             {
                 SetAdditive(false);

@@ -8,6 +8,9 @@ namespace Twinpath.Engine.Drawing;
 /// </summary>
 public sealed class DrawListSnapshot
 {
+    /// <summary>How far the difference looks ahead for where two lists agree again.</summary>
+    private const int LookAhead = 32;
+
     private DrawCommand[] _commands = new DrawCommand[512];
     private int[] _layoutBuilds = new int[512];
     private RectF[] _boxes = new RectF[512];
@@ -32,7 +35,7 @@ public sealed class DrawListSnapshot
         for (var i = 0; i < commands.Length; i++)
         {
             _layoutBuilds[i] = commands[i].Text?.BuildCount ?? 0;
-            _boxes[i] = Box(in commands[i]);
+            _boxes[i] = DrawBounds.Of(in commands[i]);
         }
 
         // Later entries would keep deleted objects' sprites and layouts alive.
@@ -85,36 +88,106 @@ public sealed class DrawListSnapshot
             return;
         }
 
+        // Pass by pass: a change in one pass (an effect over the board) and one in another (a label) stay apart.
         var old = _commands.AsSpan(0, _count);
-        var start = 0;
-        while (start < now.Length && start < old.Length && Unchanged(now, old, start, start))
+        int passNow = 0, passOld = 0;
+        while (passNow < now.Length || passOld < old.Length)
         {
-            start++;
+            var endNow = NextPass(now, passNow);
+            var endOld = NextPass(old, passOld);
+            if ((endNow == passNow) != (endOld == passOld)
+                || (passNow < now.Length && passOld < old.Length && !Unchanged(now, old, passNow, passOld)))
+            {
+                region.MarkAll(); // the passes themselves differ: a camera came, went or moved its viewport
+                return;
+            }
+
+            DiffRange(now, passNow, endNow, passOld, endOld, region);
+            (passNow, passOld) = (endNow, endOld);
+        }
+    }
+
+    /// <summary>The index after the pass that starts at <paramref name="from"/> (its EndPass included).</summary>
+    private static int NextPass(ReadOnlySpan<DrawCommand> commands, int from)
+    {
+        var i = from;
+        while (i < commands.Length && commands[i].Kind != DrawKind.EndPass)
+        {
+            i++;
         }
 
-        var endNow = now.Length;
-        var endOld = old.Length;
-        while (endNow > start && endOld > start && Unchanged(now, old, endNow - 1, endOld - 1))
+        return Math.Min(commands.Length, i + 1);
+    }
+
+    private void DiffRange(ReadOnlySpan<DrawCommand> now, int start, int endNow, int startOld, int endOld, DirtyRegion region)
+    {
+        var old = _commands.AsSpan(0, _count);
+        while (start < endNow && startOld < endOld && Unchanged(now, old, start, startOld))
+        {
+            start++;
+            startOld++;
+        }
+
+        while (endNow > start && endOld > startOld && Unchanged(now, old, endNow - 1, endOld - 1))
         {
             endNow--;
             endOld--;
         }
 
-        var sameLength = endNow - start == endOld - start;
-        for (var i = start; i < endOld; i++)
+        // In between, steps may have been added or dropped in several places (an effect's objects sort among the
+        // tiles): walk both, and at a difference look a little ahead in each for where they agree again.
+        var i = start;
+        var j = startOld;
+        while (i < endNow && j < endOld)
         {
-            if (!sameLength || !Unchanged(now, old, i, i))
+            if (Unchanged(now, old, i, j))
             {
-                AddBox(_boxes[i], region); // as it was drawn: a label's layout may have changed since
+                i++;
+                j++;
+                continue;
+            }
+
+            var skipped = false;
+            for (var d = 1; d <= LookAhead && !skipped; d++)
+            {
+                if (i + d < endNow && Unchanged(now, old, i + d, j))
+                {
+                    for (var k = i; k < i + d; k++)
+                    {
+                        AddBox(DrawBounds.Of(in now[k]), region);
+                    }
+
+                    i += d;
+                    skipped = true;
+                }
+                else if (j + d < endOld && Unchanged(now, old, i, j + d))
+                {
+                    for (var k = j; k < j + d; k++)
+                    {
+                        AddBox(_boxes[k], region);
+                    }
+
+                    j += d;
+                    skipped = true;
+                }
+            }
+
+            if (!skipped)
+            {
+                // Changed in place: where it was drawn (as it was: a label's layout may have changed since) and where it is.
+                AddBox(_boxes[j++], region);
+                AddBox(DrawBounds.Of(in now[i++]), region);
             }
         }
 
-        for (var i = start; i < endNow; i++)
+        for (; i < endNow; i++)
         {
-            if (!sameLength || !Unchanged(now, old, i, i))
-            {
-                AddBox(Box(in now[i]), region);
-            }
+            AddBox(DrawBounds.Of(in now[i]), region);
+        }
+
+        for (; j < endOld; j++)
+        {
+            AddBox(_boxes[j], region);
         }
     }
 
@@ -132,45 +205,6 @@ public sealed class DrawListSnapshot
             region.Add(box.X, box.Y, box.X + box.Width, box.Y + box.Height);
         }
     }
-
-    /// <summary>The window pixels a command may touch; a width of NaN when it is a pass, which touches all.</summary>
-    private static RectF Box(in DrawCommand c)
-    {
-        switch (c.Kind)
-        {
-            case DrawKind.Sprite:
-            case DrawKind.Image:
-            case DrawKind.Particle:
-                // Centred and maybe turned: the circle around it holds every angle.
-                var r = (MathF.Sqrt((c.Width * c.Width) + (c.Height * c.Height)) * 0.5f) + 1f;
-                return Span(c.X - r, c.Y - r, c.X + r, c.Y + r);
-            case DrawKind.Panel:
-                return Span(c.X - 1f, c.Y - 1f, c.X + c.Width + 1f, c.Y + c.Height + 1f);
-            case DrawKind.Line:
-                var half = (c.Width * 0.5f) + 1f;
-                return Span(MathF.Min(c.X, c.X2) - half, MathF.Min(c.Y, c.Y2) - half, MathF.Max(c.X, c.X2) + half, MathF.Max(c.Y, c.Y2) + half);
-            case DrawKind.Dot:
-                var d = (c.Width * 0.5f) + 1f;
-                return Span(c.X - d, c.Y - d, c.X + d, c.Y + d);
-            case DrawKind.Text when c.Text is { } layout:
-                // Glyphs reach a little past the line box (accents, descenders, the outline).
-                var pad = c.OutlineWidth + (layout.FontSize * c.Box.Scale * 0.5f) + 2f;
-                var widest = 0f;
-                for (var line = 0; line < layout.LineCount; line++)
-                {
-                    widest = MathF.Max(widest, layout.LineWidth[line]);
-                }
-
-                var w = widest * c.Box.Scale;
-                var left = MathF.Min(c.Box.Left, c.Box.Right - w);
-                var right = MathF.Max(c.Box.Right, c.Box.Left + w);
-                return Span(left - pad, c.Box.Top - pad, right + pad, c.Box.Top + (layout.Height * c.Box.Scale) + pad);
-            default:
-                return new RectF(0f, 0f, float.NaN, float.NaN);
-        }
-    }
-
-    private static RectF Span(float left, float top, float right, float bottom) => new(left, top, right - left, bottom - top);
 
     private static bool Same(in DrawCommand a, in DrawCommand b) =>
         a.Kind == b.Kind && a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height && a.X2 == b.X2 && a.Y2 == b.Y2

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Twinpath.Engine.Drawing;
+using Twinpath.Engine.Rendering;
+using Twinpath.Tests.Drawing;
 using Twinpath.Engine.Hosting;
 using Twinpath.Tests.Play;
 
@@ -22,6 +25,7 @@ public sealed class DirtyRegionTests : IDisposable
         var before = Copy(_run.Host.Draw());
         _pacer.Plan(_run.Host.World, _run.Host.DrawList);
         var partial = 0;
+        var areas = new List<float>();
         for (var pair = 0; pair < 4; pair++)
         {
             // A label that gets shorter leaves the pixels of its longer text behind unless they are redrawn.
@@ -34,6 +38,7 @@ public sealed class DirtyRegionTests : IDisposable
                 _pacer.Plan(_run.Host.World, _run.Host.DrawList);
                 var dirty = _pacer.Dirty;
                 partial += dirty.All ? 0 : 1;
+                areas.Add(dirty.All ? 1f : Area(dirty));
                 foreach (var (key, box) in Changed(before, now).Concat(Changed(now, before)))
                 {
                     Assert.True(dirty.All || Covered(dirty, box), $"{key.Kind} at {box} is outside the dirty region");
@@ -44,6 +49,8 @@ public sealed class DirtyRegionTests : IDisposable
         }
 
         Assert.True(partial > 300, $"only {partial} of 360 frames drew less than the whole window");
+        areas.Sort();
+        Assert.True(areas[areas.Count / 2] < 0.1f, $"half the frames redraw more than {areas[areas.Count / 2]:0.00} of the window");
     }
 
     /// <summary>While only the countdown runs, a change costs the clock's corner, not the window.</summary>
@@ -57,14 +64,79 @@ public sealed class DirtyRegionTests : IDisposable
 
         var dirty = _pacer.Dirty;
         Assert.False(dirty.All);
+        for (var i = 0; i < dirty.Count; i++)
+        {
+            Assert.True(dirty[i].X > 900 && dirty[i].Y + dirty[i].Height < 100, $"{dirty[i]} is not the clock's corner");
+        }
+
+        Assert.InRange(Area(dirty), 1e-6f, 0.03f);
+    }
+
+    /// <summary>
+    /// A sprite gone in one place, one added in another (sorted among the rest, so the steps between move along) and an
+    /// image of the overlay recoloured: the dirty boxes hold those three and leave the steps in between alone.
+    /// </summary>
+    [Fact]
+    public void ChangesInSeveralPlacesStayApart()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        DrawingScene.Camera(world, "camera", depth: 0);
+        var sprites = new List<SpriteRenderer>();
+        for (var i = 0; i < 20; i++)
+        {
+            var sprite = DrawingScene.Sprite(world, "s" + i, order: i, at: new Vector2(-7f + (1.5f * (i % 10)), i < 10 ? 2f : -2f));
+            sprites.Add(sprite);
+        }
+
+        var canvas = DrawingScene.Canvas(world, "overlay", 0);
+        var images = Enumerable.Range(0, 10).Select(i => DrawingScene.Image(canvas, "i" + i, new Vector2(100f + (110f * i), 660f), new Vector2(80f, 80f))).ToList();
+        host.Step();
+        var pacer = new FramePacer();
+        var centres = Centres(host.Draw());
+        pacer.Plan(world, host.DrawList);
+
+        sprites[3].SceneObject.SetActive(false);
+        DrawingScene.Sprite(world, "new", order: 15, at: new Vector2(5f, 0f));
+        images[8].Color = new Twinpath.Engine.Rendering.Color(1f, 0f, 0f);
+        host.Step();
+        var list = host.Draw();
+        pacer.Plan(world, list);
+
+        var dirty = pacer.Dirty;
+        Assert.False(dirty.All);
+        centres["new"] = Centres(list)["new"];
+        foreach (var (name, centre) in centres)
+        {
+            Assert.True(name is "new" or "i8" or "s3" == Inside(dirty, centre), name);
+        }
+    }
+
+    private static Dictionary<string, Vector2> Centres(DrawList list) =>
+        list.Commands.ToArray().Where(c => c.Sprite is not null).ToDictionary(c => c.Sprite!.Path, c => new Vector2(c.X, c.Y));
+
+    private static bool Inside(DirtyRegion dirty, Vector2 p)
+    {
+        for (var i = 0; i < dirty.Count; i++)
+        {
+            if (dirty[i].Contains(p))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static float Area(DirtyRegion dirty)
+    {
         var area = 0f;
         for (var i = 0; i < dirty.Count; i++)
         {
             area += dirty[i].Width * dirty[i].Height;
-            Assert.True(dirty[i].X > 900 && dirty[i].Y + dirty[i].Height < 100, $"{dirty[i]} is not the clock's corner");
         }
 
-        Assert.InRange(area, 1f, 1280 * 720 * 0.03f);
+        return area / (1280f * 720f);
     }
 
     private static bool Covered(DirtyRegion dirty, (float L, float T, float R, float B) box)
