@@ -100,6 +100,8 @@ internal sealed class DesktopHost : IDisposable
         var seed = _options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         _log.Info($"seed: {seed}");
         RaylibLog.Install(_log);
+        var assets = AssetStore.BesideProgram();
+        var images = Task.Run(() => TextureAtlas.LoadImages(Path.Combine(assets.Root, "Art"), _log)); // while the window opens
         if (!DisplayProbe.CanOpenWindow(out var reason) || !OpenWindow())
         {
             _log.Error($"cannot open the window: {(reason.Length > 0 ? reason : "the window could not be created")}");
@@ -113,10 +115,9 @@ internal sealed class DesktopHost : IDisposable
         var exitCode = 0;
         try
         {
-            var assets = AssetStore.BesideProgram();
             _audio = OpenAudio(assets);
             WindowIcon.Apply(Path.Combine(assets.Root, "Art"), _log);
-            _atlas = TextureAtlas.Build(Path.Combine(assets.Root, "Art"), _log);
+            _atlas = TextureAtlas.Build(images.GetAwaiter().GetResult(), _log);
             _fonts = new FontLibrary(assets, _log);
             _fonts.Resolve(null);
             var services = new WorldServices(
