@@ -11,7 +11,7 @@ start_xvfb
 trap stop_xvfb EXIT
 bare=$("$BARE" --stay "$SECONDS_RUN" 2>&1 | sed -n 's/peak resident \([0-9]*\) kB/\1/p')
 data=$(mktemp -d)
-"$GAME" --data-dir "$data" --seed 7 ${EXTRA_ARGS:-} >"$data/out.log" 2>&1 &
+"$GAME" --data-dir "$data" --seed 7 --quit-after $((SECONDS_RUN + 2)) ${EXTRA_ARGS:-} >"$data/out.log" 2>&1 &
 pid=$!
 sleep 2
 end=$((SECONDS + SECONDS_RUN - 2)); RANDOM=7
@@ -34,6 +34,7 @@ awk '
     sum[kind] += $2
   }
   END { for (k in sum) printf "  %-55s %7d kB\n", k, sum[k] }' "/proc/$pid/smaps" | sort -k1
-kill -USR1 "$pid"; wait "$pid" || true
+wait "$pid" || true
+sed -n 's/.*managed heap \([0-9.]*\) MB.*/  managed heap at the end (part of anonymous)              \1 MB/p' "$data/out.log"
 rm -rf "$data"
 awk -v b="$bare" -v g="$game" -v t="$threads" 'BEGIN { printf "peak resident: bare window %d kB, game %d kB (%d threads), ratio %.2f\n", b, g, t, g / b }'

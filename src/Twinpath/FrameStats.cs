@@ -36,7 +36,7 @@ internal sealed class FrameStats
         var busyMs = _busyTicks * 1000.0 / Stopwatch.Frequency / frames;
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"frames: {_frames} in {seconds:0.0} s ({_frames / Math.Max(seconds, 1e-9):0} fps); average frame CPU time {cpuMs:0.00} ms (all threads), game step and draw calls {busyMs:0.00} ms");
+            $"frames: {_frames} in {seconds:0.0} s ({_frames / Math.Max(seconds, 1e-9):0} fps); average frame CPU time {cpuMs:0.00} ms (all threads), game step and draw calls {busyMs:0.00} ms; managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB");
     }
 
     private static TimeSpan CurrentCpu()

@@ -69,6 +69,27 @@ public sealed class FramePacerTests : IDisposable
         Assert.Equal(reference.Gameplay.fCountTime, _run.Gameplay.fCountTime, 2);
     }
 
+    /// <summary>Telling a frame's changes and its dirty boxes allocates nothing once the storage has grown.</summary>
+    [Fact]
+    public void PlanningAFrameAllocatesNothing()
+    {
+        var plan = Settle();
+        long planning = 0;
+        var drawn = 0;
+        for (var i = 0; i < 200; i++)
+        {
+            World.RunFrame(1 / 60f);
+            var list = _run.Host.Draw();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            plan = _pacer.Plan(World, list);
+            planning += i >= 100 ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
+            drawn += i >= 100 && plan.Draw ? 1 : 0;
+        }
+
+        Assert.True(drawn > 0, "no frame changed, so no difference was worked out");
+        Assert.Equal(0, planning);
+    }
+
     /// <summary>A popup freezes play: the game sleeps until input comes, and the frame with the input is followed by more.</summary>
     [Fact]
     public void PausedGameSleepsUntilInput()
