@@ -12,10 +12,6 @@ namespace Twinpath.Desktop;
 /// </summary>
 internal sealed class CachedFrame : IDisposable
 {
-    private const int GlOne = 1;
-    private const int GlZero = 0;
-    private const int GlFuncAdd = 0x8006;
-
     private RenderTexture2D _picture;
     private int _width;
     private int _height;
@@ -49,11 +45,13 @@ internal sealed class CachedFrame : IDisposable
 
         Raylib.EndTextureMode();
 
-        // A plain copy: the picture's alpha is not the window's business.
-        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.Custom);
+        // A plain copy, without blending: the picture's alpha is not the window's business, and the rasteriser then
+        // need not read the window's pixels.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTextureRec(_picture.Texture, new Rectangle(0f, 0f, width, -height), Vector2.Zero, Raylib_cs.Color.White);
-        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose() => Unload();

@@ -234,6 +234,7 @@ internal sealed class DesktopHost : IDisposable
                 continue;
             }
 
+            _stats.BeginDraw();
             Raylib.BeginDrawing();
             pacing.Draw(drawer, _options.DrawDirect);
             if (last && _options.ScreenshotPath is not null)
@@ -245,6 +246,7 @@ internal sealed class DesktopHost : IDisposable
 
             _stats.AddFrame(Stopwatch.GetTimestamp() - frameStart);
             Raylib.EndDrawing();
+            _stats.EndDraw();
             input.Feed(world, area); // the events the swap's poll took in
             _closeRequested |= Raylib.WindowShouldClose();
             if (frame == 0)
