@@ -228,7 +228,7 @@ internal sealed class DesktopHost : IDisposable
             _audio!.Update();
             _quitReason = QuitReason(world, Stopwatch.GetElapsedTime(startedAt) >= quitAfter, quitCommand.EndsAt(frame, world.Clock.GameTime));
             var last = _quitReason is not null;
-            var changed = pacing.AfterFrame(world, drawer.Build(world, area), Raylib.IsWindowFocused());
+            var changed = pacing.AfterFrame(world, drawer.Build(world, area), Raylib.IsWindowFocused(), minimised);
             if (minimised || (!changed && !last))
             {
                 continue;

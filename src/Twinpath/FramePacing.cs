@@ -19,6 +19,7 @@ internal sealed class FramePacing(ILog log) : IDisposable
     private long _lastFrameAt = Stopwatch.GetTimestamp();
     private FramePlan _plan = new(true, 0);
     private bool _focused = true;
+    private bool _minimised;
 
     /// <summary>Sleeps as the last plan allows, takes in the window's events and gives the next frame's real step and its cap.</summary>
     public (float Step, float MaxStep) WaitForFrame(int fps, double wakeAtLeastEvery, float stallStep)
@@ -32,14 +33,15 @@ internal sealed class FramePacing(ILog log) : IDisposable
     }
 
     /// <summary>After the frame ran: whether to draw it, and how long the next wait may be.</summary>
-    public bool AfterFrame(World world, DrawList list, bool focused)
+    public bool AfterFrame(World world, DrawList list, bool focused, bool minimised)
     {
-        if (focused != _focused)
+        if (focused != _focused || (_minimised && !minimised))
         {
-            // A window that comes back to the front may have lost its contents.
-            _focused = focused;
+            // A window that comes back to the front, or up from the task bar, may have lost its contents.
             _pacer.Invalidate();
         }
+
+        (_focused, _minimised) = (focused, minimised);
 
         _plan = _pacer.Plan(world, list);
         return _plan.Draw;
