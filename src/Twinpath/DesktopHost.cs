@@ -24,8 +24,8 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>How long quitting waits for the sound device to close; a device whose server is gone never does.</summary>
     private static readonly TimeSpan AudioCloseLimit = TimeSpan.FromSeconds(1);
 
-    /// <summary>How often a sleeping window still wakes while music streams, well inside its buffer.</summary>
-    private const double MusicRefillSeconds = 0.15;
+    /// <summary>How often a sleeping window still wakes while music streams, well inside its buffers (about 1.5 s each).</summary>
+    private const double MusicRefillSeconds = 0.6;
 
     private readonly LaunchOptions _options;
     private readonly TextWriterLog _log;

@@ -16,8 +16,8 @@ internal sealed class RaylibAudio : IDesktopAudio
     private readonly List<ClipVoices> _clips = [];
     private readonly Dictionary<AudioSource, SourcePlayback> _playing = [];
 
-    /// <summary>Frames in each of a music stream's two buffers: about 0.37 s at 44.1 kHz, so a sleeping window refills in time.</summary>
-    private const int MusicBufferFrames = 16384;
+    /// <summary>Frames in each of a music stream's two buffers: about 1.5 s at 44.1 kHz, so a sleeping window refills in time.</summary>
+    private const int MusicBufferFrames = 65536;
 
     public RaylibAudio(AssetStore assets, ILog log)
     {
