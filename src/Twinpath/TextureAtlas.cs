@@ -205,13 +205,16 @@ internal sealed unsafe class TextureAtlas : IDisposable
         var levels = MipLevelCount(width, height);
         var chain = (uint*)Raylib.MemAlloc((uint)(MipChainPixels(width, height, levels) * sizeof(uint)));
         new Span<uint>(chain, width * height).Clear();
-        foreach (var img in images)
+
+        // Every image has a cell of its own, so they are copied side by side.
+        var at = (nint)chain;
+        Parallel.ForEach(images, img =>
         {
             if (img.Page == page)
             {
-                Blit(chain, width, img);
+                Blit((uint*)at, width, img);
             }
-        }
+        });
 
         BuildMipChain(chain, width, height, levels);
         var canvas = new Image { Data = chain, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -281,21 +284,25 @@ internal sealed unsafe class TextureAtlas : IDisposable
         {
             var dst = src + ((long)width * height);
             int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
-            for (var y = 0; y < h; y++)
-            {
-                var row0 = src + ((long)Math.Min(2 * y, height - 1) * width);
-                var row1 = src + ((long)Math.Min((2 * y) + 1, height - 1) * width);
-                var line = dst + ((long)y * w);
-                for (var x = 0; x < w; x++)
-                {
-                    int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min((2 * x) + 1, width - 1);
-                    line[x] = Average(row0[x0], row0[x1], row1[x0], row1[x1]);
-                }
-            }
+            var (from, to, fromWidth, fromHeight) = ((nint)src, (nint)dst, width, height);
+            Parallel.For(0, h, y => HalveRow((uint*)from, fromWidth, fromHeight, (uint*)to, w, y));
 
             src = dst;
             width = w;
             height = h;
+        }
+    }
+
+    /// <summary>Row <paramref name="y"/> of the next smaller level: each pixel the average of four.</summary>
+    private static void HalveRow(uint* src, int width, int height, uint* dst, int w, int y)
+    {
+        var row0 = src + ((long)Math.Min(2 * y, height - 1) * width);
+        var row1 = src + ((long)Math.Min((2 * y) + 1, height - 1) * width);
+        var line = dst + ((long)y * w);
+        for (var x = 0; x < w; x++)
+        {
+            int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min((2 * x) + 1, width - 1);
+            line[x] = Average(row0[x0], row0[x1], row1[x0], row1[x1]);
         }
     }
 
