@@ -204,7 +204,13 @@ public sealed class World : IDisposable
     public void RequestQuit() => QuitRequested = true;
 
     /// <summary>One frame of the game loop.</summary>
-    public void RunFrame(float realStep)
+    public void RunFrame(float realStep) => RunFrame(realStep, Clock.MaxStep);
+
+    /// <summary>
+    /// One frame whose real step may be as long as <paramref name="maxStep"/>: after a wait the host chose, the whole
+    /// wait counts, while a stall still counts only <see cref="GameClock.MaxStep"/>.
+    /// </summary>
+    public void RunFrame(float realStep, float maxStep)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
         if (t_current != this)
@@ -212,7 +218,7 @@ public sealed class World : IDisposable
             t_current = this;
         }
 
-        Clock.Advance(realStep);
+        Clock.Advance(realStep, maxStep);
         Input.BeginFrame();
         DispatchPointer();
         RunPendingStarts();

@@ -79,17 +79,22 @@ public sealed partial class DrawList
             return;
         }
 
-        // A filled image shows from the left, or from the bottom.
+        // A filled image shows from the left, or from the bottom, cut at a whole pixel: a time bar then changes its
+        // drawing only when it loses a pixel, not every frame.
         if (fill < 1f)
         {
             if (image.FillMethod == FillMethod.Horizontal)
             {
-                w *= fill;
+                var cut = MathF.Min(w, MathF.Ceiling(w * fill));
+                fill = cut / w;
+                w = cut;
             }
             else
             {
-                y += h * (1f - fill);
-                h *= fill;
+                var cut = MathF.Min(h, MathF.Ceiling(h * fill));
+                fill = cut / h;
+                y += h - cut;
+                h = cut;
             }
         }
 
