@@ -117,6 +117,7 @@ public sealed class GamesServiceScreen : Component, IGamesServiceScreens
     {
         Close();
         Showing = kind;
+        World.Log.Info("games service screen: " + kind.ToString());
         Title!.Text = Text(title);
         _content = World.CreateObject("Lines", _panel);
         Root!.SetActive(true);
