@@ -3,6 +3,7 @@ using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
 using Twinpath.Game.gameplay;
+using Twinpath.Game.screens.popups;
 
 namespace Twinpath.Game.screens;
 
@@ -34,10 +35,11 @@ public static class MenuSceneBuilder
         canvas.Camera = camera;
 
         var menu = world.CreateObject("MainCode_Menu").AddComponent<MainCode_Menu>();
-        menu.sprChoose = MenuKit.Get(world, "button_green");
-        menu.sprNoChoose = MenuKit.Get(world, "button_blue");
-        menu.sprViet = MenuKit.Get(world, "flag_vi");
-        menu.sprEng = MenuKit.Get(world, "flag_en");
+        var kit = UiKit.For(world);
+        menu.sprChoose = kit.Sprite("button_green");
+        menu.sprNoChoose = kit.Sprite("button_blue");
+        menu.sprViet = kit.Sprite("flag_vi");
+        menu.sprEng = kit.Sprite("flag_en");
         menu._templateFirework = EffectTemplates.BuildMenuFirework(world, EffectTemplates.Load(world.Assets).firework);
 
         var title = MenuWidgets.Label(world, canvasObject, "Title", new Vector2(640f, 96f), new Vector2(900f, 110f), 96f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Engine.UI;
+using Twinpath.Game.screens.popups;
 
 namespace Twinpath.Game.screens;
 
@@ -31,7 +32,7 @@ public static class ShopPopupBuilder
         var plate = MenuWidgets.Picture(world, panel, name, new Vector2(x, -66f), new Vector2(200f, 190f), null);
         plate.Color = Engine.Rendering.Color.FromRgb(0x163A47);
         plate.CornerRadius = 18f;
-        MenuWidgets.Picture(world, plate.SceneObject, "Preview", new Vector2(0f, -14f), new Vector2(128f, 128f), MenuKit.Get(world, image));
+        MenuWidgets.Picture(world, plate.SceneObject, "Preview", new Vector2(0f, -14f), new Vector2(128f, 128f), UiKit.For(world).Sprite(image));
         var label = MenuWidgets.Label(world, plate.SceneObject, "Caption", new Vector2(0f, 72f), new Vector2(190f, 34f), 24f);
         label.SceneObject.AddComponent<LangLabel>().eTextId = caption;
     }
