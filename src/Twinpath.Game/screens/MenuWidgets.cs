@@ -60,6 +60,15 @@ public static class MenuWidgets
         return text;
     }
 
+    /// <summary>A label of a popup's body: the popups' dark ink straight on the light panel, as the kit's popups write theirs.</summary>
+    public static UiText BodyText(World world, SceneObject parent, string name, Vector2 at, Vector2 size, float fontSize, TextAlign align = TextAlign.Center)
+    {
+        var text = Label(world, parent, name, at, size, fontSize, align);
+        text.Color = PopupWidgets.DarkInk;
+        text.OutlineColor = Color.Clear;
+        return text;
+    }
+
     /// <summary>A picture that lets clicks through to what lies under it.</summary>
     public static UiImage Picture(World world, SceneObject parent, string name, Vector2 at, Vector2 size, Sprite? sprite)
     {

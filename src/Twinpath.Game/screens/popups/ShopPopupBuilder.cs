@@ -19,7 +19,7 @@ public static class ShopPopupBuilder
 
         SetPreview(world, panel, "SetAnimal", -150f, "set_animal", LangData.Text_id.set_animal);
         SetPreview(world, panel, "SetFood", 150f, "set_food", LangData.Text_id.set_food);
-        var note = MenuWidgets.Label(world, panel, "txtNote", new Vector2(0f, 104f), new Vector2(680f, 90f), 23f);
+        var note = MenuWidgets.BodyText(world, panel, "txtNote", new Vector2(0f, 104f), new Vector2(680f, 90f), 23f);
         note.WordWrap = true;
         note.SceneObject.AddComponent<LangLabel>().eTextId = LangData.Text_id.shop_note;
         var back = MenuWidgets.Button(world, panel, "buBack", new Vector2(0f, 196f), new Vector2(240f, 80f), "button_green");
