@@ -120,8 +120,12 @@ public sealed class ButtonFocus : Component
     public void Refresh()
     {
         var set = FrontSet(out var menu, out var popup);
-        if (!ReferenceEquals(set, _set))
+        var newSet = !ReferenceEquals(set, _set);
+
+        // A popup may show its buttons later than itself (the victory tally): the set is taken again when they come.
+        if (newSet || (popup is not null && CountLive(popup) != _buttons.Count))
         {
+            var kept = newSet ? null : _focused;
             _set = set;
             _buttons.Clear();
             if (menu is not null && ReferenceEquals(set, menu.objQuitAsk))
@@ -143,6 +147,7 @@ public sealed class ButtonFocus : Component
 
             _focused = menu is not null && ReferenceEquals(set, menu)
                 ? (_menuFocus.Exists() ? _menuFocus : menu.buPlayClassic)
+                : kept is not null && _buttons.Contains(kept) ? kept
                 : (_buttons.Count > 0 ? _buttons[0] : null);
         }
 
@@ -194,6 +199,23 @@ public sealed class ButtonFocus : Component
         {
             Collect(node.Transform.GetChild(i).SceneObject);
         }
+    }
+
+    /// <summary>How many buttons <see cref="Collect"/> would take from the node.</summary>
+    private static int CountLive(SceneObject node)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return 0;
+        }
+
+        var count = node.GetComponent<UiButton>() is { IsLive: true } ? 1 : 0;
+        for (var i = 0; i < node.Transform.ChildCount; i++)
+        {
+            count += CountLive(node.Transform.GetChild(i).SceneObject);
+        }
+
+        return count;
     }
 
     private void AddLive(UiButton? button)

@@ -170,6 +170,32 @@ public sealed class KeyboardTests : IDisposable
     }
 
     [Fact]
+    public void ButtonsAPopupShowsAfterItOpensTakeTheFocusAndEnterPressesThem()
+    {
+        _run.Dispose();
+        _run = new MenuRun(new GameSettings { Play = TheEnumManager.MODE.classic });
+        Assert.True(_run.Host.RunUntil(() => MainCode_Gameplay.Instance?.eGamestatus == MainCode_Gameplay.GameStatus.playing, 5f));
+        var game = MainCode_Gameplay.Instance!;
+        game.eGamestatus = MainCode_Gameplay.GameStatus.winning;
+        _run.Ui.ShowPopup(POP_UP.victory);
+        _run.Host.Step();
+        Assert.Null(_run.Focus.FOCUSED); // the tally runs first, with no button
+
+        Assert.True(_run.Host.RunUntil(() => _run.Popup(POP_UP.victory).Button("buContinue").IsLive, 6f));
+        _run.Host.Step();
+        var focused = _run.Focus.FOCUSED;
+        Assert.NotNull(focused);
+        Assert.Contains(focused.SceneObject.Name, new[] { "buContinue", "buMenu" });
+        Assert.Contains(focused.Transform.Children, c => c.SceneObject.Name == "FocusRing");
+
+        _run.Key(Key.Tab);
+        Assert.NotSame(focused, _run.Focus.FOCUSED);
+        var pressed = _run.Focus.FOCUSED!.SceneObject.Name;
+        _run.Key(Key.Enter);
+        Assert.True(_run.Host.RunUntil(() => pressed == "buMenu" ? MainCode_Menu.Instance is not null : MainCode_Gameplay.Instance is { } next && next != game, 3f), $"{pressed} did nothing");
+    }
+
+    [Fact]
     public void EscapeDoesNothingOnceTheGameIsNoLongerInPlay()
     {
         _run.Dispose();
