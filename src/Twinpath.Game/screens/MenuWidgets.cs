@@ -22,11 +22,17 @@ public static class MenuWidgets
         var obj = Place(world, parent, name, at);
         var picture = obj.AddComponent<UiImage>();
         picture.Size = size;
-        picture.Sprite = UiKit.For(world).Sprite(image);
+        var art = UiKit.For(world).Get(image);
+        picture.Sprite = art.Sprite;
+
+        // Cut like the popups' kit buttons, so rounded corners keep their shape at every size.
+        picture.Slice = art.Slice;
+        picture.SliceScale = PopupWidgets.ArtScale;
         var button = obj.AddComponent<UiButton>();
         button.Size = size;
         var caption = Label(world, obj, "Label", new Vector2(0f, -4f), new Vector2(size.X - 28f, size.Y - 24f), fontSize);
         caption.Align = TextAlign.Center;
+        caption.ShrinkToFit = true;
         return button;
     }
 
