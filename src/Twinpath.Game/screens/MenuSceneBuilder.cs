@@ -94,14 +94,12 @@ public static class MenuSceneBuilder
         ask.Transform.LocalPosition = new Vector3(Engine.Rendering.Screen.DesignWidth / 2f, Engine.Rendering.Screen.DesignHeight / 2f, 0f);
         var dim = ask.AddComponent<UiImage>();
         dim.Size = new Vector2(Engine.Rendering.Screen.DesignWidth, Engine.Rendering.Screen.DesignHeight);
-        dim.Color = Color.Black.WithAlpha(0.6f);
+        dim.Color = PopupCanvasBuilder.DimColor;
 
-        var panel = world.CreateObject("Panel", ask).AddComponent<UiImage>();
-        panel.Size = new Vector2(560f, 270f);
-        panel.Color = Color.FromRgb(0x1F4E5F);
-        panel.CornerRadius = 24f;
+        // The popups' panel, so the question looks like the rest of them.
+        var panel = new PopupWidgets(world).Plate(ask, "Panel", Vector2.Zero, new Vector2(560f, 270f), "panel");
 
-        var question = MenuWidgets.Label(world, panel.SceneObject, "Question", new Vector2(0f, -58f), new Vector2(500f, 60f), 40f);
+        var question = MenuWidgets.BodyText(world, panel.SceneObject, "Question", new Vector2(0f, -58f), new Vector2(500f, 60f), 40f);
         question.SceneObject.AddComponent<LangLabel>().eTextId = LangData.Text_id.quit_ask;
         menu.buQuitNo = MenuWidgets.Button(world, panel.SceneObject, "buQuitNo", new Vector2(-125f, 56f), new Vector2(220f, 80f), "button_green", 30f);
         MenuWidgets.Caption(menu.buQuitNo)!.SceneObject.AddComponent<LangLabel>().eTextId = LangData.Text_id.quit_no;

@@ -7,7 +7,8 @@ namespace Twinpath.Tests.Desktop;
 
 /// <summary>
 /// The menu and every popup drawn by the real program in each language, kept as screenshots for a look under the
-/// test program's folder (screenshots/ScreenshotTour/LANG/NAME.png). Each run ends on the quit command.
+/// test program's folder (screenshots/ScreenshotTour/LANG/NAME.png), the menu's quit question too. Each run ends on
+/// the quit command.
 /// </summary>
 public sealed class ScreenshotTourTests : IDisposable
 {
@@ -35,7 +36,7 @@ public sealed class ScreenshotTourTests : IDisposable
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "screenshots", "ScreenshotTour", language);
         Directory.CreateDirectory(folder);
-        var shots = new List<string> { "menu" };
+        var shots = new List<string> { "menu", "menu-quit" };
         shots.AddRange(Enum.GetNames<TheUiManager.POP_UP>());
 
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
@@ -62,7 +63,7 @@ public sealed class ScreenshotTourTests : IDisposable
         File.Delete(shot);
         var data = Path.Combine(_dataRoot, language + "-" + name);
         var args = new List<string> { "--seed", "7", "--data-dir", data, "--lang", language, "--screenshot", shot };
-        if (name == "menu")
+        if (name.StartsWith("menu", StringComparison.Ordinal))
         {
             PlayOneGameHeadless(data); // so that no first-run tutorial follows the loading bar
         }
@@ -78,10 +79,14 @@ public sealed class ScreenshotTourTests : IDisposable
             return $"{name}: the program did not start drawing; its log:\n{run.Stderr}";
         }
 
-        if (name == "menu")
+        if (name.StartsWith("menu", StringComparison.Ordinal))
         {
             var window = xvfb.Xdotool("search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
             xvfb.Xdotool("windowfocus", "--sync", window, "key", "Escape"); // skips the loading bar
+            if (name == "menu-quit")
+            {
+                xvfb.Xdotool("sleep", "0.5", "key", "Escape"); // asks whether to quit
+            }
         }
 
         Thread.Sleep(SettleMilliseconds);

@@ -1,4 +1,5 @@
 using Twinpath.Engine;
+using Twinpath.Engine.Hosting;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
 using Twinpath.Game.screens;
@@ -36,19 +37,47 @@ public sealed class PopupLayoutTests
             {
                 var where = $"{popup}/{label.SceneObject.Name} \"{label.Text[..Math.Min(label.Text.Length, 30)]}\"";
                 Assert.True(Inside(label.CanvasRect, new RectF(0f, 0f, 1280f, 720f)), $"{where} at {label.CanvasRect} is off the screen");
-                if (label.SceneObject.Parent?.GetComponent<UiImage>() is { } under && light.Contains(under.Sprite))
-                {
-                    var c = label.Color;
-                    var luminance = (0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B);
-                    Assert.True(luminance <= MaxBodyLuminance, $"{where} is drawn in a light ink ({luminance:0.00}) on the light panel");
-                    bodyTexts++;
-                }
             }
+
+            bodyTexts += CheckInkOnLightPlates(root, light, popup.ToString());
 
             run.Ui.HideAll();
         }
 
         Assert.True(bodyTexts >= 5, $"{bodyTexts} texts on the panels"); // the victory tally, the note, the high scores, the tutorial, the version, the shop note
+    }
+
+    [Fact]
+    public void TheMenusQuitQuestionIsWrittenInDarkInkOnThePopupsPanel()
+    {
+        using var host = new HeadlessHost();
+        Game.TwinpathGame.Boot(host.World);
+        host.Step();
+        var kit = UiKit.For(host.World);
+        var ask = MainCode_Menu.Instance!.objQuitAsk!;
+        ask.SetActive(true);
+        host.Step();
+
+        Assert.Same(kit.Sprite("panel"), ask.FindChild(PopupPanel.PanelName)!.GetComponent<UiImage>()!.Sprite);
+        Assert.Equal(1, CheckInkOnLightPlates(ask, [kit.Sprite("panel")], "quit question"));
+    }
+
+    /// <summary>Every label straight on one of the light plates is in a dark ink; how many there are.</summary>
+    private static int CheckInkOnLightPlates(SceneObject root, Sprite[] light, string where)
+    {
+        var count = 0;
+        foreach (var label in Labels(root).Where(l => l.Text.Trim().Length > 0))
+        {
+            if (label.SceneObject.Parent?.GetComponent<UiImage>() is { } under && light.Contains(under.Sprite))
+            {
+                var c = label.Color;
+                var luminance = (0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B);
+                Assert.True(luminance <= MaxBodyLuminance, $"{where}/{label.SceneObject.Name} is drawn in a light ink ({luminance:0.00}) on the light panel");
+                count++;
+            }
+        }
+
+        return count;
     }
 
     private static bool Inside(RectF inner, RectF outer) =>
