@@ -196,6 +196,28 @@ public sealed class KeyboardTests : IDisposable
     }
 
     [Fact]
+    public void EscapeThatClosesAGamesServiceScreenDoesNothingElse()
+    {
+        _run.WaitOutLoading();
+        var screen = Game.services.TheGooglePlayServices.Instance!.Screen!;
+        screen.ShowLeaderboard([]);
+        _run.Key(Key.Escape);
+        Assert.False(screen.IsOpen);
+        Assert.False(_run.Menu.IsAskingToQuit);
+
+        _run.Dispose();
+        _run = new MenuRun(new GameSettings { Play = TheEnumManager.MODE.classic });
+        Assert.True(_run.Host.RunUntil(() => MainCode_Gameplay.Instance?.eGamestatus == MainCode_Gameplay.GameStatus.playing, 5f));
+        screen = Game.services.TheGooglePlayServices.Instance!.Screen!;
+        screen.ShowAchievements([]);
+        _run.Key(Key.Escape);
+        _run.Host.Step();
+
+        Assert.False(screen.IsOpen);
+        Assert.False(_run.Ui.isShowing(), "the same press paused the game too");
+    }
+
+    [Fact]
     public void EscapeDoesNothingOnceTheGameIsNoLongerInPlay()
     {
         _run.Dispose();
