@@ -185,7 +185,7 @@ public sealed class KeyboardTests : IDisposable
         _run.Host.Step();
         var focused = _run.Focus.FOCUSED;
         Assert.NotNull(focused);
-        Assert.Contains(focused.SceneObject.Name, new[] { "buContinue", "buMenu" });
+        Assert.Equal("buContinue", focused.SceneObject.Name); // going on, as the game-over popup starts on replay
         Assert.Contains(focused.Transform.Children, c => c.SceneObject.Name == "FocusRing");
 
         _run.Key(Key.Tab);
