@@ -23,6 +23,8 @@ public sealed class ButtonFocus : Component
     private SceneObject? _ring;
     private object? _set;
     private UiButton? _menuFocus;
+    private readonly List<(SceneObject Popup, UiButton Button)> _behind = [];
+    private bool _setIsPopup;
 
     private UiButton? _focused;
 
@@ -126,7 +128,13 @@ public sealed class ButtonFocus : Component
         if (newSet || (popup is not null && CountLive(popup) != _buttons.Count))
         {
             var kept = newSet ? null : _focused;
+            if (newSet)
+            {
+                kept = Behind(popup);
+            }
+
             _set = set;
+            _setIsPopup = popup is not null;
             _buttons.Clear();
             if (menu is not null && ReferenceEquals(set, menu.objQuitAsk))
             {
@@ -162,6 +170,33 @@ public sealed class ButtonFocus : Component
         }
 
         PlaceRing();
+    }
+
+    /// <summary>
+    /// Keeps the focus of a popup another one replaces (pause, then its settings), and gives it back when that popup
+    /// is in front again; the button to focus on the new set, or none.
+    /// </summary>
+    private UiButton? Behind(SceneObject? popup)
+    {
+        if (popup is null)
+        {
+            _behind.Clear();
+            return null;
+        }
+
+        if (_behind.Count > 0 && ReferenceEquals(_behind[^1].Popup, popup))
+        {
+            var button = _behind[^1].Button;
+            _behind.RemoveAt(_behind.Count - 1);
+            return button;
+        }
+
+        if (_setIsPopup && _set is SceneObject previous && _focused is not null)
+        {
+            _behind.Add((previous, _focused));
+        }
+
+        return null;
     }
 
     private object? FrontSet(out MainCode_Menu? menu, out SceneObject? popup)

@@ -218,6 +218,33 @@ public sealed class KeyboardTests : IDisposable
     }
 
     [Fact]
+    public void APopupOpenedFromAnotherGivesTheFocusBackToTheButtonThatOpenedIt()
+    {
+        _run.Dispose();
+        _run = new MenuRun(new GameSettings { Play = TheEnumManager.MODE.classic });
+        Assert.True(_run.Host.RunUntil(() => MainCode_Gameplay.Instance?.eGamestatus == MainCode_Gameplay.GameStatus.playing, 5f));
+        _run.Key(Key.Escape);
+        _run.Key(Key.Down);
+        _run.Key(Key.Right);
+        Assert.Equal("buSetting", _run.Focus.FOCUSED!.SceneObject.Name);
+
+        _run.Key(Key.Enter);
+        _run.Host.Step();
+        Assert.True(_run.Ui.isShowing(POP_UP.setting));
+        Assert.Equal("buMusic", _run.Focus.FOCUSED!.SceneObject.Name);
+
+        _run.Key(Key.Escape);
+        _run.Host.Step();
+        Assert.True(_run.Ui.isShowing(POP_UP.pause));
+        Assert.Equal("buSetting", _run.Focus.FOCUSED!.SceneObject.Name);
+
+        _run.Key(Key.Escape); // back to play; a pause opened afresh starts on continue again
+        _run.Host.Step();
+        _run.Key(Key.Escape);
+        Assert.Equal("buBack", _run.Focus.FOCUSED!.SceneObject.Name);
+    }
+
+    [Fact]
     public void EscapeDoesNothingOnceTheGameIsNoLongerInPlay()
     {
         _run.Dispose();
