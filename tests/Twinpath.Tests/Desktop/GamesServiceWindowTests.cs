@@ -24,6 +24,7 @@ public sealed class GamesServiceWindowTests : IDisposable
         using var xvfb = XvfbServer.Start();
         using var run = DesktopRun.Start(xvfb.Display, "--data-dir", _folder, "--lang", "en", "--screenshot", shot);
         Assert.True(run.WaitForLogLines(l => l == "info: popup shown: loading", 1, TimeSpan.FromSeconds(30)), $"no loading bar; its log:\n{run.Stderr}");
+        Assert.True(run.Running.Wait(TimeSpan.FromSeconds(30)), $"the program did not start drawing; its log:\n{run.Stderr}");
         var window = xvfb.Xdotool("search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
         xvfb.Xdotool("windowfocus", "--sync", window);
         xvfb.Xdotool("key", "Escape"); // skips the loading bar
