@@ -43,6 +43,12 @@ public sealed class AutoPlayer : Component
             return;
         }
 
+        if (services.TheAdsManager.Instance?.m_HouseAds is { IsShowing: true } ad)
+        {
+            CloseAd(ad);
+            return;
+        }
+
         if (game.eGamestatus == MainCode_Gameplay.GameStatus.playing)
         {
             _button = null;
@@ -180,6 +186,28 @@ public sealed class AutoPlayer : Component
             var r = decline.CanvasRect;
             Click(new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
         }
+    }
+
+    /// <summary>A full-screen ad covers everything: the bot waits for its close (or skip) button, then clicks it.</summary>
+    private void CloseAd(services.HouseAdScreen _ad)
+    {
+        var button = _ad.SHOWN_CLOSE_BUTTON;
+        var now = World.Clock.RealTime;
+        if (button is null || button != _button)
+        {
+            _button = button;
+            _buttonAt = now + fButtonDelay;
+            return;
+        }
+
+        if (now < _buttonAt)
+        {
+            return;
+        }
+
+        _buttonAt = now + fButtonDelay;
+        var rect = button.CanvasRect;
+        Click(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
     }
 
     private void Click(Vector2 _canvasPoint)

@@ -71,8 +71,8 @@ public sealed partial class MainCode_Gameplay
         }
         else if (_bu == buRemoveCard)
         {
-            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.note);
-            strOfferKind = "remove_card";
+            // The video may have been watched since the button showed: the offer waits for the next one.
+            MakeOffer("remove_card");
         }
     }
 
@@ -231,6 +231,7 @@ public sealed partial class MainCode_Gameplay
         PlaySound(TheSoundManager.SOUND.ui_show_popup);
         TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.note);
         strOfferKind = _kind;
+        screens.popups.Note.SetNote(_kind);
     }
 
     private void ShowExtraTime(int _seconds)

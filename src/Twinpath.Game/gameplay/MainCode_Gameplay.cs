@@ -135,6 +135,7 @@ public sealed partial class MainCode_Gameplay : Component
     {
         TheEventManager.OnShowPopup += HandleShowPopup;
         TheEventManager.OnHidePopup += HandleHidePopup;
+        SubscribeVideoReady(true);
         SetText(txtNoMove, LocalText(LangData.Text_id.no_move));
         SetVisible(buRemoveCard, IsRewardedVideoReady());
     }
@@ -143,6 +144,7 @@ public sealed partial class MainCode_Gameplay : Component
     {
         TheEventManager.OnShowPopup -= HandleShowPopup;
         TheEventManager.OnHidePopup -= HandleHidePopup;
+        SubscribeVideoReady(false);
     }
 
     public override void Start()
@@ -170,7 +172,7 @@ public sealed partial class MainCode_Gameplay : Component
 
     public override void Update()
     {
-        if (eGamestatus != GameStatus.playing || POPUP_IS_SHOWING)
+        if (eGamestatus != GameStatus.playing || POPUP_IS_SHOWING || TheAdsManager.Instance is { ADS_IS_SHOWING: true })
         {
             return;
         }

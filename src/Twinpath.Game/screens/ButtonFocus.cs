@@ -163,6 +163,14 @@ public sealed class ButtonFocus : Component
     {
         menu = MainCode_Menu.Instance;
         popup = null;
+
+        // A house ad covers everything: its close (or skip) button, once offered, is the only one.
+        if (services.TheAdsManager.Instance?.m_HouseAds is { IsShowing: true } ad)
+        {
+            popup = ad.SHOWN_CLOSE_BUTTON?.SceneObject ?? ad.objFullScreen;
+            return popup;
+        }
+
         if (menu.Exists() && menu.IsAskingToQuit)
         {
             return menu.objQuitAsk;

@@ -31,6 +31,13 @@ public sealed class EscapeKey : Component
             return;
         }
 
+        // A house ad covers everything: Escape closes it once it offers its close (or skip) button, and does nothing before.
+        if (services.TheAdsManager.Instance?.m_HouseAds is { IsShowing: true } ad)
+        {
+            ad.SHOWN_CLOSE_BUTTON?.Click();
+            return;
+        }
+
         var menu = MainCode_Menu.Instance;
         if (menu.Exists() && menu.IsAskingToQuit)
         {

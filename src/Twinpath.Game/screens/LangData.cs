@@ -66,6 +66,16 @@ public sealed partial class LangData
         games_service_off = 49,
         report = 50,
         version = 51,
+        ad_label = 52,
+        ad_close_in = 53,
+        ad_skip = 54,
+        ad_tips_title = 55,
+        ad_tip_modes = 56,
+        ad_tip_icons = 57,
+        ad_tip_items = 58,
+        ad_tip_sliding = 59,
+        ad_tip_difficulty = 60,
+        ad_tip_time = 61,
     }
 
     public List<UnitText> LIST_TEXT = [];

@@ -26,5 +26,6 @@ public static class PersistentManagers
         world.CreateObject("TheEffectManager").AddComponent<TheEffectManager>();
         world.CreateObject("TheFirebaseManager").AddComponent<TheFirebaseManager>();
         PopupCanvasBuilder.Build(world);
+        TheAdsManagerBuilder.Build(world);
     }
 }

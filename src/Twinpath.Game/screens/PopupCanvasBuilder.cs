@@ -79,6 +79,9 @@ public static class PopupCanvasBuilder
             case TheUiManager.POP_UP.highscore:
                 HighscorePopupBuilder.Build(frame);
                 break;
+            case TheUiManager.POP_UP.rate:
+                RatePopupBuilder.Build(frame);
+                break;
             default:
                 if (TitleText(id) is { } textId)
                 {

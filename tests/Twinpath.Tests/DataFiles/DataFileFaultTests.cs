@@ -18,6 +18,7 @@ public sealed class DataFileFaultTests : IDisposable
     private const string Texts = "texts/lang.json";
     private const string Sounds = AudioListFiles.SoundListFile;
     private const string Tracks = AudioListFiles.TrackListFile;
+    private const string Ads = Twinpath.Game.services.AdsSettings.AssetFile;
     private const string UiKit = Game.screens.popups.UiKit.CatalogFile;
 
     private readonly AssetsSandbox _assets = new();
@@ -55,6 +56,13 @@ public sealed class DataFileFaultTests : IDisposable
         { Tracks, Edit(n => n["tracks"]![0] = "../../secret.ogg"), "names a clip outside the assets folder" },
         { Tracks, Text("{ \"tracks\": [ "), "is malformed" },
         { Tracks, Delete(), "is missing" },
+        { Ads, Edit(n => n["network2"]!["fillRate"] = 1.5), "network2 needs a fill rate from 0 to 1" },
+        { Ads, Edit(n => n["houseAds"]!["videoSeconds"] = 0), "the video needs more than 0 s" },
+        { Ads, Edit(n => n["tips"]!.AsArray().Clear()), "needs at least one tip" },
+        { Ads, Edit(n => n["tips"]![0]!["text"] = "ad_tip_nothing"), "is malformed" },
+        { Ads, Edit(n => n["tips"]![1]!["icon"] = "icon_rocket"), "the tip ad_tip_icons names no UI kit image \"icon_rocket\"" },
+        { Ads, Edit(n => n.AsObject().Remove("bShowNet2Ads")), "bShowNet2Ads" },
+        { Ads, Delete(), "is missing" },
         { UiKit, Edit(n => n["images"]!.AsObject().Remove("button_green_pressed")), "has no image named button_green_pressed" },
         { UiKit, Edit(n => n["images"]!["panel"]!["slice"]!.AsObject().Remove("left")), "is malformed" },
         { UiKit, Delete(), "is missing" },

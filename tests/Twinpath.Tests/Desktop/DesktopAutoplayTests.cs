@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using System.Text.RegularExpressions;
 using Twinpath.Game.board;
 
 namespace Twinpath.Tests.Desktop;
@@ -56,5 +59,20 @@ public sealed class DesktopAutoplayEnglishTests : IDisposable
         Assert.Single(run.Stderr.Split('\n'), l => l.StartsWith("info: level 1 easy classic: won, ", StringComparison.Ordinal));
         Assert.True(File.Exists(shot), $"no screenshot; its log:\n{run.Stderr}");
         Assert.Equal(TheEnumManager.LANG.eng, _run.ReadPlayer().eLang);
+
+        // The local services saw the level: analytics lines with their exact values, the first-score achievement
+        // unlocked and the won level's score on the leaderboard.
+        var events = File.ReadAllLines(Path.Combine(_run.Folder, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Contains(events, e => Is(e, "START_LEVEL", "classic", "easy-lvl: 1"));
+        Assert.Contains(events, e => Is(e, "WINNING", "classic", "easy-lvl: 1"));
+        var score = long.Parse(Regex.Match(run.Stderr, @"info: level 1 easy classic: won, score (\d+),").Groups[1].Value, CultureInfo.InvariantCulture);
+        var service = JsonDocument.Parse(File.ReadAllText(Path.Combine(_run.Folder, "GamesService.json"))).RootElement;
+        Assert.Contains(service.GetProperty("achievements").EnumerateArray(), a => a.GetProperty("id").GetString() == "achievement.first_score" && a.GetProperty("progress").GetDouble() == 100);
+        Assert.Contains(
+            service.GetProperty("leaderboards").EnumerateArray().SelectMany(b => b.GetProperty("scores").EnumerateArray()),
+            s => s.GetProperty("score").GetInt64() == score);
+
+        static bool Is(JsonElement e, string name, string parameter, string value) =>
+            e.GetProperty("event").GetString() == name && e.GetProperty("parameter").GetString() == parameter && e.GetProperty("value").GetString() == value;
     }
 }

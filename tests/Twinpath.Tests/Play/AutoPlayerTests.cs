@@ -60,11 +60,11 @@ public sealed partial class AutoPlayerTests : IDisposable
         Assert.Matches("^info: level 1 easy classic: " + result + "$", Assert.Single(LevelLines()));
     }
 
+    /// <summary>The rate offer over the victory popup is declined at both its questions (no mail, no link), then continue is clicked.</summary>
     [Fact]
     public void APopupOverTheVictoryButtonsIsDeclinedFirstThenContinueIsClicked()
     {
         Start(levels: null);
-        var offer = new OfferPopupFixture(_run.Ui);
         var game = _run.Gameplay;
         _run.Deal(4, 3, "1,1:1 2,1:1");
         Assert.True(_run.Host.RunUntil(() => ResultButtons.ForFinishedLevel(game) is not null, 30f));
@@ -72,8 +72,27 @@ public sealed partial class AutoPlayerTests : IDisposable
 
         Assert.True(_run.Host.RunUntil(() => MainCode_Gameplay.Instance != game && MainCode_Gameplay.Instance != null, 30f), "the bot did not get past the offer");
 
-        Assert.Equal(1, offer.Clicks);
+        Assert.False(_run.Ui.isShowing(TheUiManager.POP_UP.rate));
+        Assert.Empty(_run.Host.Urls.Opened);
         Assert.Equal(2, _run.Gameplay.CURRENT_LEVEL);
+    }
+
+    /// <summary>The interstitial offered on leaving a won level covers the next board: the bot closes it once it may, then plays on.</summary>
+    [Fact]
+    public void AnInterstitialAfterContinueIsClosedByItsButtonThenTheNextLevelIsPlayed()
+    {
+        Start(levels: null);
+        var game = _run.Gameplay;
+        Assert.True(_run.Host.RunUntil(() => Twinpath.Game.services.TheAdsManager.Instance!.m_InterstitialAd?.IsLoaded() == true, 5f));
+        _run.Deal(4, 3, "1,1:1 2,1:1");
+        var ad = Twinpath.Game.services.TheAdsManager.Instance!.m_HouseAds!;
+
+        Assert.True(_run.Host.RunUntil(() => ad.IsShowing, 30f), "no interstitial after continue");
+        Assert.True(_run.Host.RunUntil(() => MainCode_Gameplay.Instance != game && MainCode_Gameplay.Instance != null, 5f));
+        Assert.True(ad.IsShowing); // the next level loads under the ad
+        var tiles = _run.Level.LIST_BASE_OBJ.Count;
+        Assert.True(_run.Host.RunUntil(() => !ad.IsShowing, 10f), "the bot did not close the ad");
+        Assert.True(_run.Host.RunUntil(() => _run.Level.LIST_BASE_OBJ.Count < tiles, 10f), "the bot plays the next level");
     }
 
     [Fact]

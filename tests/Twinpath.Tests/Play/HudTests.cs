@@ -73,6 +73,7 @@ public sealed class HudTests : IDisposable
         Assert.Equal(videoReady ? 1 : 0, _run.Played(SOUND.ui_show_popup));
         Assert.Equal(videoReady, _run.Ui.isShowing(TheUiManager.POP_UP.note));
         Assert.Equal(videoReady ? kind : string.Empty, _run.Gameplay.strOfferKind);
+        Assert.Equal(videoReady ? kind : string.Empty, Twinpath.Game.screens.popups.Note.NOTE_CONTENT);
     }
 
     /// <summary>
@@ -204,11 +205,12 @@ public sealed class HudTests : IDisposable
     }
 
     /// <summary>
-    /// The remove-one-face item shows only in a game that began with a video ready, and it offers the video without
-    /// a sound or a second look at the video.
+    /// The remove-one-face item shows only in a game that began with a video ready. Like a used-up counted item, it
+    /// offers the video only while one is ready (the one that was ready may have been watched since); otherwise the
+    /// press is refused with ui_click_back.
     /// </summary>
     [Fact]
-    public void TheRemoveCardItemShowsOnlyWhenAVideoWasReadyAtTheStart()
+    public void TheRemoveCardItemShowsOnlyWhenAVideoWasReadyAtTheStartAndOffersOnlyAReadyVideo()
     {
         var videos = new ReadyVideos();
         RunSettings.ForCurrentWorld().RewardedVideos = videos;
@@ -220,11 +222,16 @@ public sealed class HudTests : IDisposable
         Assert.True(button.SceneObject.ActiveSelf);
 
         videos.Ready = false;
-        var played = _run.Host.Audio.Played.Count;
+        Press(button);
+        Assert.False(_run.Ui.isShowing(TheUiManager.POP_UP.note));
+        Assert.Equal(1, _run.Played(SOUND.ui_click_back));
+
+        videos.Ready = true;
         Press(button);
         Assert.True(_run.Ui.isShowing(TheUiManager.POP_UP.note));
         Assert.Equal("remove_card", _run.Gameplay.strOfferKind);
-        Assert.Equal(played, _run.Host.Audio.Played.Count);
+        Assert.Equal("remove_card", Twinpath.Game.screens.popups.Note.NOTE_CONTENT);
+        Assert.Equal(1, _run.Played(SOUND.ui_show_popup));
     }
 
     /// <summary>The two icon-set switches swap the faces and each other, and the choice is the player's setting.</summary>

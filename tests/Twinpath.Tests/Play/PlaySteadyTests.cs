@@ -31,6 +31,8 @@ public sealed class PlaySteadyTests : IDisposable
     [Fact]
     public void PlayingPairsWithTheCountdownRunningAllocatesNothingBetweenTheEvents()
     {
+        // Used-up items must be refused here, not offer a video that would pause the game.
+        Twinpath.Game.services.TheAdsManager.Instance!.isVideoRewared = false;
         PlayPairs(6, null); // warm-up: pools, lists and texts reach their steady size
         var log = new List<(FrameKind Kind, long Bytes)>();
         var played = _run.Gameplay.fTotalTimeToplay;

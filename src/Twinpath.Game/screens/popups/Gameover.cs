@@ -37,12 +37,14 @@ public sealed class Gameover : Component
             MusicManager.Instance?.Play();
             Play(SOUND.ui_click_next);
             TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Gameplay);
+            services.TheAdsManager.Instance?.ShowFullAds();
         }
         else if (_button == buMenu)
         {
             MusicManager.Instance?.Play();
             Play(SOUND.ui_click_next);
             TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Menu);
+            services.TheAdsManager.Instance?.ShowFullAds();
         }
         else if (_button == buShop)
         {

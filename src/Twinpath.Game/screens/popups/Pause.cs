@@ -39,7 +39,8 @@ public sealed class Pause : Component
         ShowSwitches();
     }
 
-    // No banner advertisement exists on the desktop, so hiding the popup has nothing to hide with it.
+    /// <summary>Hiding the popup hides the banner too.</summary>
+    public override void OnDisable() => services.TheAdsManager.Instance?.HideBanner();
 
     public void SetButton(UiButton _button)
     {

@@ -67,11 +67,13 @@ public sealed class Victory : Component
         {
             Play(SOUND.ui_click_next);
             TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Gameplay);
+            services.TheAdsManager.Instance?.ShowFullAds();
         }
         else if (_button == buMenu)
         {
             Play(SOUND.ui_click_next);
             TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Menu);
+            services.TheAdsManager.Instance?.ShowFullAds();
         }
     }
 

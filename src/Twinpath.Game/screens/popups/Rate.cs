@@ -1,0 +1,150 @@
+using Twinpath.Engine;
+using Twinpath.Engine.UI;
+using Twinpath.Game.audio;
+using Twinpath.Game.persistence;
+using static Twinpath.Game.audio.TheSoundManager;
+
+namespace Twinpath.Game.screens.popups;
+
+/// <summary>
+/// The rate popup: asks whether the player enjoys the game; a yes leads to a request for a rating on the store, a no
+/// to a request for feedback by mail. Every showing starts again at the first question.
+/// </summary>
+public sealed class Rate : Component
+{
+    public const float HideDelay = 0.01f;
+
+    /// <summary>The stage of the dialogue.</summary>
+    public enum TYLE
+    {
+        EnjoyingThisGame = 0,
+        WouldYouMindGivingUsSomeFeedback = 1,
+        HowAboutARating = 2,
+    }
+
+    public TYLE eTyle;
+    public UiButton? buYes;
+    public UiButton? buNot;
+    public UiText? txtTitle;
+    public UiText? txtContent;
+
+    private bool _wired;
+
+    public override void OnEnable()
+    {
+        WireButtons();
+        eTyle = TYLE.EnjoyingThisGame;
+        ShowText();
+        if (txtTitle.Exists())
+        {
+            txtTitle.Text = PopupWidgets.Text(LangData.Text_id.rate_us);
+        }
+    }
+
+    /// <summary>The question and the two answers of the stage, in the player's language; another stage value changes nothing.</summary>
+    public void ShowText()
+    {
+        var english = Note.IsEnglish();
+        var (question, yes, not) = (eTyle, english) switch
+        {
+            (TYLE.EnjoyingThisGame, true) => ("Enjoying this game?", "YES", "NO REALLY"),
+            (TYLE.EnjoyingThisGame, false) => ("Bạn có thích game này không?", "CÓ", "KHÔNG"),
+            (TYLE.WouldYouMindGivingUsSomeFeedback, true) => ("Would you mind giving us some feedback?", "OK, SURE", "NO, THANKS"),
+            (TYLE.WouldYouMindGivingUsSomeFeedback, false) => ("Bạn có muốn gửi phản hồi cho chúng tôi không?", "CÓ", "KHÔNG"),
+            (TYLE.HowAboutARating, true) => ("How about a rating on store, then?", "OK, SURE", "NO, THANKS"),
+            (TYLE.HowAboutARating, false) => ("Hãy ủng hộ 5* trên cửa hàng ứng dụng nhé? ", "Ừ", "KHÔNG"),
+            _ => (null, null, null),
+        };
+        if (question is null)
+        {
+            return;
+        }
+
+        if (txtContent.Exists())
+        {
+            txtContent.Text = question;
+        }
+
+        PopupWidgets.SetLabel(buYes, yes!);
+        PopupWidgets.SetLabel(buNot, not!);
+    }
+
+    public void ButtonYes()
+    {
+        TheSoundManager.Instance?.PlaySound(SOUND.ui_click_next);
+        switch (eTyle)
+        {
+            case TYLE.EnjoyingThisGame:
+                eTyle = TYLE.HowAboutARating;
+                ShowText();
+                break;
+            case TYLE.WouldYouMindGivingUsSomeFeedback:
+                TheUiManager.Instance?.ReportEmail();
+                Hide();
+                break;
+            case TYLE.HowAboutARating:
+                OpenStoreLink();
+                Hide();
+                break;
+            default:
+                break;
+        }
+    }
+
+    public void ButtonNot()
+    {
+        TheSoundManager.Instance?.PlaySound(SOUND.ui_click_back);
+        switch (eTyle)
+        {
+            case TYLE.EnjoyingThisGame:
+                eTyle = TYLE.WouldYouMindGivingUsSomeFeedback;
+                ShowText();
+                break;
+            case TYLE.WouldYouMindGivingUsSomeFeedback:
+            case TYLE.HowAboutARating:
+                Hide();
+                break;
+            default:
+                break;
+        }
+    }
+
+    /// <summary>The store page is configuration; only a web link (http or https) is handed on.</summary>
+    private void OpenStoreLink()
+    {
+        var link = TheDataManager.Instance?.GAME_INFO?.strLinkLike;
+        if (!Uri.TryCreate(link, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            World.Log.Warn("RATE: the store link is not an http or https link");
+            return;
+        }
+
+        TheUiManager.Instance?.LoadLink(link!);
+    }
+
+    private static void Hide() => TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.rate, HideDelay);
+
+    private void OnButton(UiButton _button)
+    {
+        if (_button == buYes)
+        {
+            ButtonYes();
+        }
+        else if (_button == buNot)
+        {
+            ButtonNot();
+        }
+    }
+
+    private void WireButtons()
+    {
+        if (_wired)
+        {
+            return;
+        }
+
+        _wired = true;
+        buYes?.AddListener(OnButton);
+        buNot?.AddListener(OnButton);
+    }
+}
