@@ -29,7 +29,12 @@ internal static class ScreenState
         parts.Add(showing.Count == 0 ? "no popup" : "popups " + string.Join("+", showing));
         if (ui.Exists() && TopPopup.Find(ui) is { } top && TopPopup.IdOf(ui, top) is { } id)
         {
-            parts.Add("on top: " + id + (HasCloseButton(top) ? string.Empty : " (no button to close it)"));
+            parts.Add("on top: " + id + (HasCloseButton(top) ? string.Empty : " (no button to decline it)"));
+        }
+
+        if (Game.services.TheAdsManager.Instance?.m_HouseAds is { IsShowing: true } ad)
+        {
+            parts.Add("a full-screen ad (" + ad.eShowing + (ad.SHOWN_CLOSE_BUTTON is null ? ", no close button yet)" : ", its close button shows)"));
         }
 
         parts.Add(string.Create(CultureInfo.InvariantCulture, $"time scale {world.Clock.TimeScale}"));

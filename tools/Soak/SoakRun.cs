@@ -20,7 +20,7 @@ namespace Twinpath.Soak;
 /// Plays many levels in one headless world on the manual clock, as a player would: the bot plays the board and
 /// clicks continue after a win and replay after a loss; after each block of levels the soak clicks the result
 /// popup's menu button and, in the menu, the next difficulty and mode. Every popup over the result popup is declined
-/// by its own button. Along the way it checks that nothing throws or logs an error, that every level ends in time,
+/// by its own button, and a full-screen ad is closed by its close or skip button. Along the way it checks that nothing throws or logs an error, that every level ends in time,
 /// that the pools and the world stay bounded, that the managed memory does not grow and that the save file loads.
 /// </summary>
 public sealed class SoakRun
@@ -69,6 +69,7 @@ public sealed class SoakRun
     private long _menuFrame = -1;
     private int _nextMemoryAt;
     private bool _done;
+    private bool _threw;
     private TheObjectPoolingManager? _pools;
 
     // Per pool of the level in play: its size at the start and the most of its objects out at once.
@@ -119,7 +120,7 @@ public sealed class SoakRun
                 _report.RateStandInAdded = RateStandIn.AddIfMissing(ui);
             }
 
-            while (!_done && !_report.Failed(SoakCheck.exception) && !_report.Failed(SoakCheck.stuck))
+            while (!_done && !_threw && !_report.Failed(SoakCheck.stuck))
             {
                 if (!Step())
                 {
@@ -129,7 +130,7 @@ public sealed class SoakRun
                 Watch();
             }
 
-            if (!_report.Failed(SoakCheck.exception))
+            if (!_threw)
             {
                 Quit();
             }
@@ -161,6 +162,8 @@ public sealed class SoakRun
         }
         catch (Exception e)
         {
+            // The world is left half-way through a frame: nothing after this can be trusted.
+            _threw = true;
             _report.Fail(SoakCheck.exception, $"{e.GetType().Name}: {e.Message} at {Where(e)}; {Context()}");
             return false;
         }
@@ -192,14 +195,27 @@ public sealed class SoakRun
             case Phase.level when _game is not null:
                 var allowed = _game.fOriginalTime + SecondsBeyondCountdown;
                 var played = world.Clock.GameTime - _gameStartedAt;
-                if (played > allowed || world.Clock.RealTime - _realStartedAt > allowed + FrozenSeconds)
+                var waited = world.Clock.RealTime - _realStartedAt;
+                if (played > allowed)
                 {
-                    Stuck(string.Create(CultureInfo.InvariantCulture, $"did not end in {allowed:0} s of game time ({played:0.0} s played, {world.Clock.RealTime - _realStartedAt:0.0} s real)"));
+                    Stuck(string.Create(CultureInfo.InvariantCulture, $"did not end in {allowed:0} s of game time"));
+                }
+                else if (waited > allowed + FrozenSeconds)
+                {
+                    Stuck(string.Create(CultureInfo.InvariantCulture, $"its game time stood still: {played:0.0} s played in {waited:0} s"));
                 }
 
                 break;
             case Phase.next or Phase.toMenu or Phase.menu when world.Clock.RealTime - _finishedAt > SecondsBetweenLevels:
                 Stuck(string.Create(CultureInfo.InvariantCulture, $"the next level did not start within {SecondsBetweenLevels:0} s after the last ended"));
+                break;
+            case Phase.toMenu or Phase.menu when Game.services.TheAdsManager.Instance?.m_HouseAds is { IsShowing: true } ad:
+                // A full-screen ad covers everything: closed by its button once it offers one, as a player would.
+                if (World.Clock.RealTime >= _nextClickAt)
+                {
+                    TryClick(ad.SHOWN_CLOSE_BUTTON);
+                }
+
                 break;
             case Phase.toMenu:
                 LeaveForMenu();
@@ -516,7 +532,7 @@ public sealed class SoakRun
         var first = _report.Memory[0].Bytes;
         if (bytes > first * (1 + _options.MemoryTolerance))
         {
-            _report.Fail(SoakCheck.memory, string.Create(CultureInfo.InvariantCulture, $"{bytes / 1024.0 / 1024.0:0.00} MiB after {_report.Levels.Count} levels, {100.0 * (bytes - first) / first:0.0} % above the {first / 1024.0 / 1024.0:0.00} MiB after the first {_report.Memory[0].Levels}"));
+            _report.Fail(SoakCheck.memory, string.Create(CultureInfo.InvariantCulture, $"after {_report.Levels.Count} levels the managed memory is {bytes / 1024.0 / 1024.0:0.00} MiB, {100.0 * (bytes - first) / first:0.0} % above the {first / 1024.0 / 1024.0:0.00} MiB after the first {_report.Memory[0].Levels}"));
         }
     }
 
@@ -595,7 +611,10 @@ public sealed class SoakRun
 
         var player = TheDataManager.Instance?.THE_DATA_PLAYER;
         var (difficulty, mode) = player is null ? Block : (player.eDificuft, player.eMode);
-        var level = player?.CURRENT_LEVEL ?? 0;
+
+        // The level in play; a won level has already advanced the player's counter.
+        var game = MainCode_Gameplay.Instance;
+        var level = game.Exists() ? game.CURRENT_LEVEL : player?.CURRENT_LEVEL ?? 0;
         return string.Create(CultureInfo.InvariantCulture, $"seed {_options.Seed}, {difficulty} {mode} level {level} (soak level {index})");
     }
 
