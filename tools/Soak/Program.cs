@@ -1,10 +1,16 @@
 using Twinpath.Soak;
 
+if (args is ["--help"])
+{
+    Console.WriteLine(SoakOptions.Usage);
+    return 0;
+}
+
 var options = SoakOptions.Parse(args, out var error);
 if (options is null)
 {
     Console.Error.WriteLine($"Soak: {error}");
-    Console.Error.Write(SoakOptions.Usage);
+    Console.Error.WriteLine(SoakOptions.Usage);
     return 2;
 }
 

@@ -13,11 +13,10 @@ public sealed record SoakOptions
                              difficulty and mode (default: a sixth of the levels, at most 25)
           --pace SECONDS     the bot's game seconds per pair (default 0: as fast as the board allows)
           --memory-every N   measure the managed memory (after a full collection) every N levels (default 50)
-          --rate-stand-in    give the rate offer a decline button when it has none of its own
           --csv FILE         also write one line per level: number, difficulty, mode, level, sliding, outcome,
                              game seconds to its end, seconds allowed, objects at its start and those of its tiles,
                              pooled objects
-          --data-dir DIR     keep the save file and the logs in DIR; progress already there is erased first
+          --data-dir DIR     keep the save file and the services' files in DIR; progress already there is erased first
                              (default: a fresh temporary folder, removed after)
         """;
 
@@ -39,9 +38,6 @@ public sealed record SoakOptions
 
     public string? CsvFile { get; init; }
 
-    /// <summary>Give the rate offer a stand-in decline button when it has none of its own (see <see cref="RateStandIn"/>).</summary>
-    public bool RateStandIn { get; init; }
-
     public int LevelsPerBlock => BlockLevels > 0 ? BlockLevels : Math.Clamp((Levels + 5) / 6, 1, 25);
 
     public static SoakOptions? Parse(string[] args, out string? error)
@@ -52,12 +48,6 @@ public sealed record SoakOptions
         for (var i = 0; i < args.Length; i++)
         {
             var name = args[i];
-            if (name == "--rate-stand-in")
-            {
-                options = options with { RateStandIn = true };
-                continue;
-            }
-
             if (i + 1 >= args.Length)
             {
                 error = $"{name} needs a value";

@@ -64,8 +64,6 @@ public sealed class SoakReport
 
     public int MenuVisits { get; set; }
 
-    /// <summary>Whether the rate offer had no decline button of its own and was given the stand-in.</summary>
-    public bool RateStandInAdded { get; set; }
 
     public TimeSpan Elapsed { get; set; }
 
@@ -92,10 +90,6 @@ public sealed class SoakReport
         s.AppendLine();
         s.AppendLine("sliding directions: " + string.Join(", ", Enum.GetValues<TheEnumManager.GAMEPLAY_MODE>().Select(d => string.Create(inv, $"{d} {Levels.Count(l => l.Sliding == d)}"))));
         s.AppendLine(string.Create(inv, $"menu visits {MenuVisits}, rate offers {RateOffers}, save file read back {SavesChecked} times"));
-        if (RateStandInAdded)
-        {
-            s.AppendLine("the rate offer has no decline button of its own: it was declined through the stand-in (--rate-stand-in)");
-        }
 
         var pools = string.Join(", ", LargestPools.OrderBy(p => p.Key).Select(p => string.Create(inv, $"{p.Key} {p.Value}")));
         s.AppendLine(string.Create(inv, $"largest: world objects {LargestObjectCount}, running sequences {LargestSequenceCount}, pools {pools}"));

@@ -115,11 +115,6 @@ public sealed class SoakRun
             // Progress from an earlier run is erased, so the seed alone says what is played.
             TwinpathGame.Boot(world, new GameSettings { AutoplaySecondsPerMove = _options.Pace, Play = Blocks[0].Mode, ResetProgress = true });
             _bot = world.Find(AutoPlayer.ObjectName);
-            if (_options.RateStandIn && TheUiManager.Instance is { } ui)
-            {
-                _report.RateStandInAdded = RateStandIn.AddIfMissing(ui);
-            }
-
             while (!_done && !_threw && !_report.Failed(SoakCheck.stuck))
             {
                 if (!Step())
