@@ -64,6 +64,8 @@ public sealed class SoakReport
 
     public int MenuVisits { get; set; }
 
+    public int LanguageSwitches { get; set; }
+
 
     public TimeSpan Elapsed { get; set; }
 
@@ -89,7 +91,7 @@ public sealed class SoakReport
 
         s.AppendLine();
         s.AppendLine("sliding directions: " + string.Join(", ", Enum.GetValues<TheEnumManager.GAMEPLAY_MODE>().Select(d => string.Create(inv, $"{d} {Levels.Count(l => l.Sliding == d)}"))));
-        s.AppendLine(string.Create(inv, $"menu visits {MenuVisits}, rate offers {RateOffers}, save file read back {SavesChecked} times"));
+        s.AppendLine(string.Create(inv, $"menu visits {MenuVisits}, language switches {LanguageSwitches}, rate offers {RateOffers}, save file read back {SavesChecked} times"));
 
         var pools = string.Join(", ", LargestPools.OrderBy(p => p.Key).Select(p => string.Create(inv, $"{p.Key} {p.Value}")));
         s.AppendLine(string.Create(inv, $"largest: world objects {LargestObjectCount}, running sequences {LargestSequenceCount}, pools {pools}"));

@@ -19,7 +19,7 @@ namespace Twinpath.Soak;
 /// <summary>
 /// Plays many levels in one headless world on the manual clock, as a player would: the bot plays the board and
 /// clicks continue after a win and replay after a loss; after each block of levels the soak clicks the result
-/// popup's menu button and, in the menu, the next difficulty and mode. Every popup over the result popup is declined
+/// popup's menu button and, in the menu, switches the language every other time, then picks the next difficulty and mode. Every popup over the result popup is declined
 /// by its own button, and a full-screen ad is closed by its close or skip button. Along the way it checks that nothing throws or logs an error, that every level ends in time,
 /// that the pools and the world stay bounded, that the managed memory does not grow and that the save file loads.
 /// </summary>
@@ -70,6 +70,7 @@ public sealed class SoakRun
     private int _nextMemoryAt;
     private bool _done;
     private bool _threw;
+    private bool _switchLanguage;
     private TheObjectPoolingManager? _pools;
 
     // Per pool of the level in play: its size at the start and the most of its objects out at once.
@@ -392,6 +393,9 @@ public sealed class SoakRun
             _bot?.SetActive(false);
             _phase = Phase.toMenu;
             _report.MenuVisits++;
+
+            // Every other block is played in the other language.
+            _switchLanguage = _report.MenuVisits % 2 == 1;
         }
         else
         {
@@ -458,6 +462,13 @@ public sealed class SoakRun
             return;
         }
 
+        if (_switchLanguage)
+        {
+            _switchLanguage = !TryClick(menu.buLang);
+            _report.LanguageSwitches += _switchLanguage ? 0 : 1;
+            return;
+        }
+
         var (difficulty, mode) = Block;
         if (player.eDificuft != difficulty)
         {
@@ -511,10 +522,10 @@ public sealed class SoakRun
         }
 
         var live = data.THE_DATA_PLAYER;
-        if ((saved.iCurrentLevel_Easy, saved.iCurrentLevel_Normal, saved.iCurrentLevel_Hard, saved.eDificuft) != (live.iCurrentLevel_Easy, live.iCurrentLevel_Normal, live.iCurrentLevel_Hard, live.eDificuft)
+        if ((saved.iCurrentLevel_Easy, saved.iCurrentLevel_Normal, saved.iCurrentLevel_Hard, saved.eDificuft, saved.eLang) != (live.iCurrentLevel_Easy, live.iCurrentLevel_Normal, live.iCurrentLevel_Hard, live.eDificuft, live.eLang)
             || !saved.LIST_HIGHSCORE.SequenceEqual(live.LIST_HIGHSCORE))
         {
-            _report.Fail(SoakCheck.save, string.Create(CultureInfo.InvariantCulture, $"the save file holds levels {saved.iCurrentLevel_Easy}/{saved.iCurrentLevel_Normal}/{saved.iCurrentLevel_Hard} on {saved.eDificuft}, best {saved.LIST_HIGHSCORE[0]}; the game has {live.iCurrentLevel_Easy}/{live.iCurrentLevel_Normal}/{live.iCurrentLevel_Hard} on {live.eDificuft}, best {live.LIST_HIGHSCORE[0]}; {Context(-1)}"));
+            _report.Fail(SoakCheck.save, string.Create(CultureInfo.InvariantCulture, $"the save file holds levels {saved.iCurrentLevel_Easy}/{saved.iCurrentLevel_Normal}/{saved.iCurrentLevel_Hard} on {saved.eDificuft} in {saved.eLang}, best {saved.LIST_HIGHSCORE[0]}; the game has {live.iCurrentLevel_Easy}/{live.iCurrentLevel_Normal}/{live.iCurrentLevel_Hard} on {live.eDificuft} in {live.eLang}, best {live.LIST_HIGHSCORE[0]}; {Context(-1)}"));
         }
     }
 

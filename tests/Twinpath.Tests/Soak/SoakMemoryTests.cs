@@ -20,6 +20,7 @@ public sealed class SoakMemoryTests
         Assert.Equal([10, 20, 30, 40, 50], report.Memory.Select(m => m.Levels));
         Assert.Equal(51, report.SavesChecked); // after every level and after quitting
         Assert.Equal(10, report.MenuVisits); // after each block, the last included
+        Assert.Equal(5, report.LanguageSwitches); // every other block in the other language
         Assert.True(report.RateOffers >= 10, report.Summary()); // every fourth game, each declined by its button
         Assert.Equal(Enum.GetValues<TheEnumManager.GAMEPLAY_MODE>(), report.Levels.Select(l => l.Sliding).Distinct().Order());
     }
