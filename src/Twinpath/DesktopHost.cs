@@ -25,6 +25,9 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>How long quitting waits for the sound device to close; a device whose server is gone never does.</summary>
     private static readonly TimeSpan AudioCloseLimit = TimeSpan.FromSeconds(1);
 
+    /// <summary>How often a sleeping window still wakes while music streams, well inside its buffers (about 1.5 s each).</summary>
+    private const double MusicRefillSeconds = 0.6;
+
     private readonly LaunchOptions _options;
     private readonly TextWriterLog _log;
     private readonly FrameStats _stats = new();
@@ -32,7 +35,11 @@ internal sealed class DesktopHost : IDisposable
     private bool _audioDeviceOpen;
     private TextureAtlas? _atlas;
     private FontLibrary? _fonts;
+    private FramePacing? _pacing;
+    private bool _closeRequested;
     private World? _world;
+    private DesktopWindow? _window;
+    private Preferences? _preferences;
     private bool _quitStepsDone;
     private volatile string? _stopSignal;
     private string? _quitReason;
@@ -96,7 +103,10 @@ internal sealed class DesktopHost : IDisposable
         var seed = _options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         _log.Info($"seed: {seed}");
         RaylibLog.Install(_log);
-        if (!DisplayProbe.CanOpenWindow(out var reason) || !OpenWindow())
+        _preferences = new Preferences(Path.Combine(dataFolder, "preferences.json"), _log);
+        var assets = AssetStore.BesideProgram();
+        var images = Task.Run(() => TextureAtlas.LoadImages(Path.Combine(assets.Root, "Art"), _log)); // while the window opens
+        if (!DisplayProbe.CanOpenWindow(out var reason) || (_window = DesktopWindow.Open(_options, _preferences)) is null)
         {
             _log.Error($"cannot open the window: {(reason.Length > 0 ? reason : "the window could not be created")}");
             return 1;
@@ -109,17 +119,16 @@ internal sealed class DesktopHost : IDisposable
         var exitCode = 0;
         try
         {
-            var assets = AssetStore.BesideProgram();
             _audio = OpenAudio(assets);
             WindowIcon.Apply(Path.Combine(assets.Root, "Art"), _log);
-            _atlas = TextureAtlas.Build(Path.Combine(assets.Root, "Art"), _log);
+            _atlas = TextureAtlas.Build(images.GetAwaiter().GetResult(), _log);
             _fonts = new FontLibrary(assets, _log);
             _fonts.Resolve(null);
             var services = new WorldServices(
                 new GameRandom(seed),
                 assets,
                 _audio,
-                new Preferences(Path.Combine(dataFolder, "preferences.json"), _log),
+                _preferences,
                 _log,
                 new SystemUrlOpener(_log),
                 app,
@@ -148,6 +157,7 @@ internal sealed class DesktopHost : IDisposable
             });
             exitCode = Loop(_world);
             _log.Info($"quit: {_quitReason}");
+            KeepWindowPlacement();
             RunQuitSteps();
             CloseAudio();
         }
@@ -179,18 +189,14 @@ internal sealed class DesktopHost : IDisposable
         : options.HasFlag(LaunchOptions.ShowLeaderboardSwitch) ? Game.services.GamesServiceScreen.Kind.Leaderboard
         : Game.services.GamesServiceScreen.Kind.None;
 
-    private bool OpenWindow()
+    /// <summary>The window's size, position and screen-filling choice go to the preferences for the next start.</summary>
+    private void KeepWindowPlacement()
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, TwinpathGame.ProductName);
-        if (!Raylib.IsWindowReady())
+        _window!.Remember();
+        if (_window.Placement.Store(_preferences!))
         {
-            return false;
+            _preferences!.Save();
         }
-
-        Raylib.SetWindowMinSize(LaunchOptions.MinWidth, LaunchOptions.MinHeight);
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        return true;
     }
 
     private IDesktopAudio OpenAudio(AssetStore assets)
@@ -218,36 +224,53 @@ internal sealed class DesktopHost : IDisposable
     private int Loop(World world)
     {
         using var input = new WindowInput(_log);
-        using var quitCommand = new QuitCommand(_log);
+        using var pacing = new FramePacing(_log);
+        _pacing = pacing;
+        using var quitCommand = new QuitCommand(_log, pacing.Wake);
         var drawer = new FrameDrawer(_atlas!, _fonts!);
         var quitAfter = _options.QuitAfterSeconds is { } seconds ? TimeSpan.FromSeconds(seconds) : TimeSpan.MaxValue;
         var startedAt = Stopwatch.GetTimestamp();
-        var targetFps = -1;
         Image? shot = null;
         _stats.Start();
+        Raylib.SetTargetFPS(0); // the frames are paced here: a still picture is not drawn again
         for (var frame = 0L; ; frame++)
         {
-            var frameStart = Stopwatch.GetTimestamp();
             // No frame rate (0 or less) means the usual 60, not raylib's "as fast as possible".
             var fps = world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : 60;
-            if (fps != targetFps)
-            {
-                targetFps = fps;
-                Raylib.SetTargetFPS(fps);
-            }
-
+            var untilQuit = quitAfter == TimeSpan.MaxValue ? double.PositiveInfinity : (quitAfter - Stopwatch.GetElapsedTime(startedAt)).TotalSeconds;
+            var wakeAtLeastEvery = quitCommand.IsPending ? 0 : Math.Min(untilQuit, _audio!.IsStreaming ? MusicRefillSeconds : double.PositiveInfinity);
+            var (realStep, maxStep) = frame == 0 ? (0f, 0f) : pacing.WaitForFrame(fps, wakeAtLeastEvery, world.Clock.MaxStep);
+            _closeRequested |= Raylib.WindowShouldClose(); // raylib forgets it at its next event poll
+            var frameStart = Stopwatch.GetTimestamp();
             var area = GameArea.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var minimised = Raylib.IsWindowMinimized() || Raylib.GetScreenWidth() <= 0 || Raylib.GetScreenHeight() <= 0;
             ScreenSize.Of(world).Set(minimised ? 0 : area.Width, minimised ? 0 : area.Height);
+            _window!.Report(world, minimised);
             input.Feed(world, area);
-            world.RunFrame(Raylib.GetFrameTime());
+            world.RunFrame(realStep, maxStep);
+            _window.Present(world);
             _audio!.Update();
             _quitReason = QuitReason(world, Stopwatch.GetElapsedTime(startedAt) >= quitAfter, quitCommand.EndsAt(frame, world.Clock.GameTime));
             var last = _quitReason is not null;
+            var changed = pacing.AfterFrame(world, drawer.Build(world, area), Raylib.IsWindowFocused(), minimised);
 
+            // Outside the drawing, and also on frames that draw nothing: a toggle changes the window, and the next
+            // frame is drawn at its new size.
+            for (var n = input.TakeFullscreenToggles(); n > 0; n--)
+            {
+                _window.ToggleFullscreen();
+                input.ForgetPointer();
+                pacing.Wake();
+            }
+
+            if (minimised || (!changed && !last))
+            {
+                continue;
+            }
+
+            _stats.BeginDraw();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            drawer.Draw(world, area);
+            pacing.Draw(drawer, _options.DrawDirect);
             if (last && _options.ScreenshotPath is not null)
             {
                 // Read the finished frame before the buffers swap; after the swap the back buffer is undefined.
@@ -257,6 +280,9 @@ internal sealed class DesktopHost : IDisposable
 
             _stats.AddFrame(Stopwatch.GetTimestamp() - frameStart);
             Raylib.EndDrawing();
+            _stats.EndDraw();
+            input.Feed(world, area); // the events the swap's poll took in
+            _closeRequested |= Raylib.WindowShouldClose();
             if (frame == 0)
             {
                 LogStartUp();
@@ -286,7 +312,7 @@ internal sealed class DesktopHost : IDisposable
             return "the game asked to quit";
         }
 
-        if (Raylib.WindowShouldClose())
+        if (_closeRequested)
         {
             return "window closed";
         }
@@ -395,5 +421,6 @@ internal sealed class DesktopHost : IDisposable
     {
         context.Cancel = true;
         _stopSignal ??= context.Signal.ToString();
+        _pacing?.Wake();
     }
 }

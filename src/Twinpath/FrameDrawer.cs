@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Twinpath.Engine;
+using Twinpath.Engine.Rendering;
 
 namespace Twinpath.Desktop;
 
@@ -15,22 +16,49 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
 
     public void Draw(World world, GameArea area)
     {
+        Build(world, area);
+        Replay();
+    }
+
+    /// <summary>Works out the frame's drawing without drawing it.</summary>
+    public DrawList Build(World world, GameArea area)
+    {
         _list.Build(world, area, fonts);
+        return _list;
+    }
+
+    /// <summary>Draws what the last <see cref="Build"/> worked out.</summary>
+    public void Replay() => Replay(null);
+
+    /// <summary>
+    /// Draws what the last <see cref="Build"/> worked out; with a clip, only inside it (window pixels), the clip
+    /// cleared to black first.
+    /// </summary>
+    public void Replay(RectF? clip)
+    {
+        if (clip is { } first)
+        {
+            Raylib.BeginScissorMode((int)first.X, (int)first.Y, (int)first.Width, (int)first.Height);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+
         var commands = _list.Commands;
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            if (c.Kind != DrawKind.Particle)
+            if (clip is { } area && !DrawBounds.Touches(in c, area))
             {
-                SetAdditive(false);
+                continue; // nothing of it shows inside the clip: spare the rasteriser its triangles
             }
+
+            SetAdditive(c.Additive);
 
             switch (c.Kind)
             {
                 case DrawKind.BeginPass:
                     // Starting the scissor flushes what was drawn before, so a clear here keeps the drawing order. A
                     // clear (limited to the scissor) is much cheaper than a filled rectangle for a software rasteriser.
-                    Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
+                    BeginClip(c, clip);
                     if (c.Clear)
                     {
                         Raylib.ClearBackground(Colors.Opaque(c.Color));
@@ -38,7 +66,15 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
 
                     break;
                 case DrawKind.EndPass:
-                    Raylib.EndScissorMode();
+                    if (clip is { } outer)
+                    {
+                        Raylib.BeginScissorMode((int)outer.X, (int)outer.Y, (int)outer.Width, (int)outer.Height);
+                    }
+                    else
+                    {
+                        Raylib.EndScissorMode();
+                    }
+
                     break;
                 case DrawKind.Sprite:
                 case DrawKind.Image:
@@ -61,6 +97,26 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
                     break;
             }
         }
+
+        SetAdditive(false);
+        if (clip is not null)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private static void BeginClip(in DrawCommand pass, RectF? clip)
+    {
+        var (left, top, right, bottom) = ((int)pass.X, (int)pass.Y, (int)pass.X + (int)pass.Width, (int)pass.Y + (int)pass.Height);
+        if (clip is { } outer)
+        {
+            left = Math.Max(left, (int)outer.X);
+            top = Math.Max(top, (int)outer.Y);
+            right = Math.Min(right, (int)(outer.X + outer.Width));
+            bottom = Math.Min(bottom, (int)(outer.Y + outer.Height));
+        }
+
+        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
     private static void DrawPanel(in DrawCommand c)
@@ -124,7 +180,6 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
             return;
         }
 
-        SetAdditive(c.Additive);
         DrawCentred(region.Texture, region.Source, c);
     }
 

@@ -7,9 +7,16 @@ namespace Twinpath.Desktop;
 /// How much a frame costs: the process's CPU time per frame (every thread, so the software rasteriser's too)
 /// and the loop's own busy time (input, game step and draw calls, without the wait for the next frame).
 /// </summary>
-internal sealed class FrameStats
+internal sealed partial class FrameStats
 {
+    /// <summary>Drawn frames of the first seconds (the first scene coming in) are left out of the drawing figure.</summary>
+    private const double WarmUpSeconds = 2;
+    private const int ProcessCpuClock = 2; // CLOCK_PROCESS_CPUTIME_ID
+
     private readonly Stopwatch _wall = new();
+    private long _drawStartNs;
+    private long _drawNs;
+    private long _drawn;
     private TimeSpan _cpuAtStart;
     private long _busyTicks;
     private long _frames;
@@ -28,6 +35,18 @@ internal sealed class FrameStats
         _frames++;
     }
 
+    /// <summary>Call before the frame's drawing begins; <see cref="EndDraw"/> once it is on the screen.</summary>
+    public void BeginDraw() => _drawStartNs = ProcessCpuNs();
+
+    public void EndDraw()
+    {
+        if (_wall.Elapsed.TotalSeconds >= WarmUpSeconds)
+        {
+            _drawNs += ProcessCpuNs() - _drawStartNs;
+            _drawn++;
+        }
+    }
+
     public string Summary()
     {
         var seconds = _wall.Elapsed.TotalSeconds;
@@ -36,12 +55,25 @@ internal sealed class FrameStats
         var busyMs = _busyTicks * 1000.0 / Stopwatch.Frequency / frames;
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"frames: {_frames} in {seconds:0.0} s ({_frames / Math.Max(seconds, 1e-9):0} fps); average frame CPU time {cpuMs:0.00} ms (all threads), game step and draw calls {busyMs:0.00} ms");
+            $"frames: {_frames} in {seconds:0.0} s ({_frames / Math.Max(seconds, 1e-9):0} fps); average frame CPU time {cpuMs:0.00} ms (all threads), game step and draw calls {busyMs:0.00} ms; drawing and showing a frame {_drawNs / 1e6 / Math.Max(1, _drawn):0.00} ms CPU over {_drawn} frames after the first {WarmUpSeconds} s; managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB");
     }
+
+    /// <summary>CPU time of every thread of the process, without allocating (per frame).</summary>
+    private static long ProcessCpuNs() =>
+        OperatingSystem.IsLinux() && ClockGetTime(ProcessCpuClock, out var t) == 0 ? (t.Seconds * 1_000_000_000L) + t.Nanoseconds : 0;
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
 
     private static TimeSpan CurrentCpu()
     {
         using var self = Process.GetCurrentProcess();
         return self.TotalProcessorTime;
+    }
+
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
     }
 }

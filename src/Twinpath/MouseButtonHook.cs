@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -9,10 +8,8 @@ namespace Twinpath.Desktop;
 /// <summary>
 /// Hears every press and release of the left mouse button, in order and with its window position. raylib keeps only
 /// one button state per frame, so a press and release that arrive in the same event poll (a quick touchpad tap,
-/// a synthetic click) would never show as a press. raylib links GLFW statically and does not export it, so the GLFW
-/// function that sets the mouse-button callback is found in the full symbol table of the very library file that is
-/// loaded, placed by the distance from an exported function, and checked against a second exported function.
-/// Our callback records the event and then calls raylib's own, which the set call hands back, so raylib's state stays right.
+/// a synthetic click) would never show as a press. The GLFW function that sets the mouse-button callback is found
+/// through <see cref="RaylibGlfw"/>. Our callback records the event and then calls raylib's own, which the set call hands back, so raylib's state stays right.
 /// </summary>
 internal sealed unsafe class MouseButtonHook : IDisposable
 {
@@ -20,8 +17,6 @@ internal sealed unsafe class MouseButtonHook : IDisposable
     private const int Release = 0;
     private const int Press = 1;
     private const string SetCallback = "glfwSetMouseButtonCallback";
-    private const string Anchor = "GetWindowHandle";
-    private const string Check = "IsMouseButtonPressed";
 
     // GLFW calls back into a static function; only one window and so one hook exists at a time.
     private static MouseButtonHook? s_installed;
@@ -63,7 +58,7 @@ internal sealed unsafe class MouseButtonHook : IDisposable
             return null;
         }
 
-        if (!TryFindSetCallback(out var set, out reason))
+        if (!RaylibGlfw.TryFind(SetCallback, out var set, out reason))
         {
             return null;
         }
@@ -85,69 +80,6 @@ internal sealed unsafe class MouseButtonHook : IDisposable
 
         _ = _set(_window, _previous);
         s_installed = null;
-    }
-
-    private static bool TryFindSetCallback(out nint set, out string reason)
-    {
-        set = 0;
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
-            || !NativeLibrary.TryGetExport(library, Anchor, out var anchor)
-            || !NativeLibrary.TryGetExport(library, Check, out var check))
-        {
-            reason = "raylib's library or its exports were not found";
-            return false;
-        }
-
-        var path = MappedFileAt(anchor);
-        if (path is null)
-        {
-            reason = "the file of raylib's library was not found";
-            return false;
-        }
-
-        var values = ElfSymbols.FindFunctions(path, [Anchor, Check, SetCallback]);
-        if (!values.TryGetValue(Anchor, out var anchorValue) || !values.TryGetValue(Check, out var checkValue) || !values.TryGetValue(SetCallback, out var setValue))
-        {
-            reason = $"{path} lists no {SetCallback} (a stripped build)";
-            return false;
-        }
-
-        var loadAddress = (ulong)anchor - anchorValue;
-        if (loadAddress + checkValue != (ulong)check)
-        {
-            reason = $"the symbol table of {path} does not match the loaded library";
-            return false;
-        }
-
-        set = (nint)(loadAddress + setValue);
-        reason = string.Empty;
-        return true;
-    }
-
-    /// <summary>The file mapped at an address of this process, from /proc/self/maps.</summary>
-    private static string? MappedFileAt(nint address)
-    {
-        var at = (ulong)address;
-        foreach (var line in File.ReadLines("/proc/self/maps"))
-        {
-            // start-end perms offset dev inode path
-            var dash = line.IndexOf('-', StringComparison.Ordinal);
-            var space = line.IndexOf(' ', StringComparison.Ordinal);
-            var slash = line.IndexOf('/', StringComparison.Ordinal);
-            if (dash < 0 || space < dash || slash < 0
-                || !ulong.TryParse(line.AsSpan(0, dash), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var start)
-                || !ulong.TryParse(line.AsSpan(dash + 1, space - dash - 1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var end))
-            {
-                continue;
-            }
-
-            if (at >= start && at < end)
-            {
-                return line[slash..].Trim();
-            }
-        }
-
-        return null;
     }
 
     // Runs on the main thread inside raylib's event poll (EndDrawing), between two frames. It must not throw.

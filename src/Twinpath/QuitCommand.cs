@@ -17,14 +17,21 @@ internal sealed class QuitCommand : IDisposable
     private volatile bool _received;
     private long _seenAtFrame = -1;
 
-    public QuitCommand(ILog log)
+    private readonly Action? _wake;
+
+    /// <param name="wake">Ends the window's sleep when the signal comes.</param>
+    public QuitCommand(ILog log, Action? wake = null)
     {
         _log = log;
+        _wake = wake;
         if (OperatingSystem.IsLinux())
         {
             _registration = PosixSignalRegistration.Create((PosixSignal)SigUsr1OnLinux, OnSignal);
         }
     }
+
+    /// <summary>The command came: the frames that end the run follow without a pause.</summary>
+    public bool IsPending => _received;
 
     /// <summary>True when this frame is to be the last.</summary>
     public bool EndsAt(long frame, double gameTime)
@@ -44,5 +51,6 @@ internal sealed class QuitCommand : IDisposable
     {
         context.Cancel = true;
         _received = true;
+        _wake?.Invoke();
     }
 }

@@ -16,10 +16,14 @@ internal sealed class RaylibAudio : IDesktopAudio
     private readonly List<ClipVoices> _clips = [];
     private readonly Dictionary<AudioSource, SourcePlayback> _playing = [];
 
+    /// <summary>Frames in each of a music stream's two buffers: about 1.5 s at 44.1 kHz, so a sleeping window refills in time.</summary>
+    private const int MusicBufferFrames = 65536;
+
     public RaylibAudio(AssetStore assets, ILog log)
     {
         _assets = assets;
         _log = log;
+        Raylib.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
     }
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volume)
@@ -125,6 +129,22 @@ internal sealed class RaylibAudio : IDesktopAudio
         if (_playing.TryGetValue(source, out var playback) && playback.Clip.HasMusic)
         {
             Raylib.SetMusicVolume(playback.Clip.Music, source.Mute ? 0f : source.Volume);
+        }
+    }
+
+    public bool IsStreaming
+    {
+        get
+        {
+            foreach (var playback in _playing.Values)
+            {
+                if (playback.Clip.HasMusic)
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
     }
 

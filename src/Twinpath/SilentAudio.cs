@@ -28,6 +28,8 @@ internal sealed class SilentAudio : IDesktopAudio
     {
     }
 
+    public bool IsStreaming => false;
+
     public void Update()
     {
     }

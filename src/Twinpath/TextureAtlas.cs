@@ -35,39 +35,53 @@ internal sealed unsafe class TextureAtlas : IDisposable
 
     public int ImageCount => _regions.Count - 2;
 
-    public static TextureAtlas Build(string artRoot, ILog log)
+    public static TextureAtlas Build(string artRoot, ILog log) => Build(LoadImages(artRoot, log), log);
+
+    /// <summary>Packs images read beforehand (see <see cref="LoadImages"/>); needs the window's GL context.</summary>
+    public static TextureAtlas Build(List<AtlasImage> loaded, ILog log)
     {
+        ArgumentNullException.ThrowIfNull(loaded);
         var atlas = new TextureAtlas(log);
-        var images = new List<AtlasImage> { new(WhiteKey, Raylib.GenImageColor(8, 8, Raylib_cs.Color.White)), new(DotKey, SoftDotImage(64)) };
-        if (Directory.Exists(artRoot))
-        {
-            foreach (var file in Directory.EnumerateFiles(artRoot, "*.png", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-            {
-                var image = Raylib.LoadImage(file);
-                if (!Raylib.IsImageValid(image))
-                {
-                    log.Warn($"unreadable image: {Path.GetRelativePath(artRoot, file)}");
-                    continue;
-                }
-
-                var key = Path.GetRelativePath(artRoot, file).Replace('\\', '/');
-                if (key.StartsWith(WindowIconFolder, StringComparison.Ordinal))
-                {
-                    Raylib.UnloadImage(image); // the window takes these itself
-                    continue;
-                }
-
-                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-                images.Add(new AtlasImage(key, FitInPage(image, key, log)));
-            }
-        }
-        else
-        {
-            log.Warn("no art folder; images are not drawn");
-        }
-
+        var images = new List<AtlasImage>(loaded.Count + 2) { new(WhiteKey, Raylib.GenImageColor(8, 8, Raylib_cs.Color.White)), new(DotKey, SoftDotImage(64)) };
+        images.AddRange(loaded);
         atlas.Pack(images);
         return atlas;
+    }
+
+    /// <summary>
+    /// Reads and converts every picture of the art folder, in name order, on several threads: the decoding needs no
+    /// window, so it can run while the window opens.
+    /// </summary>
+    public static List<AtlasImage> LoadImages(string artRoot, ILog log)
+    {
+        if (!Directory.Exists(artRoot))
+        {
+            log.Warn("no art folder; images are not drawn");
+            return [];
+        }
+
+        var files = Directory.EnumerateFiles(artRoot, "*.png", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToArray();
+        var loaded = new AtlasImage?[files.Length];
+        Parallel.For(0, files.Length, i =>
+        {
+            var file = files[i];
+            var key = Path.GetRelativePath(artRoot, file).Replace('\\', '/');
+            if (key.StartsWith(WindowIconFolder, StringComparison.Ordinal))
+            {
+                return; // the window takes these itself
+            }
+
+            var image = Raylib.LoadImage(file);
+            if (!Raylib.IsImageValid(image))
+            {
+                log.Warn($"unreadable image: {key}");
+                return;
+            }
+
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            loaded[i] = new AtlasImage(key, FitInPage(image, key, log));
+        });
+        return [.. loaded.OfType<AtlasImage>()];
     }
 
     /// <summary>The region of a sprite; false (after one warning) when its file does not exist.</summary>
@@ -191,13 +205,16 @@ internal sealed unsafe class TextureAtlas : IDisposable
         var levels = MipLevelCount(width, height);
         var chain = (uint*)Raylib.MemAlloc((uint)(MipChainPixels(width, height, levels) * sizeof(uint)));
         new Span<uint>(chain, width * height).Clear();
-        foreach (var img in images)
+
+        // Every image has a cell of its own, so they are copied side by side.
+        var at = (nint)chain;
+        Parallel.ForEach(images, img =>
         {
             if (img.Page == page)
             {
-                Blit(chain, width, img);
+                Blit((uint*)at, width, img);
             }
-        }
+        });
 
         BuildMipChain(chain, width, height, levels);
         var canvas = new Image { Data = chain, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -267,21 +284,25 @@ internal sealed unsafe class TextureAtlas : IDisposable
         {
             var dst = src + ((long)width * height);
             int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
-            for (var y = 0; y < h; y++)
-            {
-                var row0 = src + ((long)Math.Min(2 * y, height - 1) * width);
-                var row1 = src + ((long)Math.Min((2 * y) + 1, height - 1) * width);
-                var line = dst + ((long)y * w);
-                for (var x = 0; x < w; x++)
-                {
-                    int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min((2 * x) + 1, width - 1);
-                    line[x] = Average(row0[x0], row0[x1], row1[x0], row1[x1]);
-                }
-            }
+            var (from, to, fromWidth, fromHeight) = ((nint)src, (nint)dst, width, height);
+            Parallel.For(0, h, y => HalveRow((uint*)from, fromWidth, fromHeight, (uint*)to, w, y));
 
             src = dst;
             width = w;
             height = h;
+        }
+    }
+
+    /// <summary>Row <paramref name="y"/> of the next smaller level: each pixel the average of four.</summary>
+    private static void HalveRow(uint* src, int width, int height, uint* dst, int w, int y)
+    {
+        var row0 = src + ((long)Math.Min(2 * y, height - 1) * width);
+        var row1 = src + ((long)Math.Min((2 * y) + 1, height - 1) * width);
+        var line = dst + ((long)y * w);
+        for (var x = 0; x < w; x++)
+        {
+            int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min((2 * x) + 1, width - 1);
+            line[x] = Average(row0[x0], row0[x1], row1[x0], row1[x1]);
         }
     }
 

@@ -7,11 +7,17 @@ namespace Twinpath.Desktop;
 
 /// <summary>
 /// Hands the window's mouse and keyboard to the world before each frame, in design-canvas units: every press and
-/// release of the left button since the last frame, in order (a press outside the game area is dropped), and every key press.
+/// release of the left button since the last frame, in order (a press outside the game area is dropped), whether the
+/// pointer is over the window, and every key press but the ones that toggle filling the screen.
 /// </summary>
 internal sealed class WindowInput : IDisposable
 {
     private readonly MouseButtonHook? _hook;
+    private int _fullscreenToggles;
+
+    // Until the mouse moves, raylib keeps the pointer where it was inside the window before the window was placed.
+    private bool _pointerStale = true;
+    private bool _firstFeed = true;
 
     public WindowInput(ILog log)
     {
@@ -45,9 +51,30 @@ internal sealed class WindowInput : IDisposable
             Queue(world.Input, area, PointerAction.Release, mouse);
         }
 
+        // The first frame's delta is only the way from raylib's starting point to wherever the pointer rests.
+        if (Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero && !_firstFeed)
+        {
+            _pointerStale = false;
+            world.Input.QueuePointerMove();
+        }
+
+        world.Input.HasPointer = !_pointerStale && Raylib.IsCursorOnScreen();
+        _firstFeed = false;
+
+        // A quick Alt+Enter can be pressed and released within one frame: Alt is then no longer down when the queue
+        // is read, but its press stands in the queue before the Enter.
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            var key = KeyMap.FromRaylib((KeyboardKey)code);
+            var pressed = (KeyboardKey)code;
+            alt |= pressed is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+            if (pressed == KeyboardKey.F11 || (pressed is KeyboardKey.Enter or KeyboardKey.KpEnter && alt))
+            {
+                _fullscreenToggles++;
+                continue;
+            }
+
+            var key = KeyMap.FromRaylib(pressed);
             if (key != Key.None)
             {
                 world.Input.QueueKey(key);
@@ -56,6 +83,17 @@ internal sealed class WindowInput : IDisposable
     }
 
     public void Dispose() => _hook?.Dispose();
+
+    /// <summary>The window moved or changed size under the pointer: its place in the window is unknown until the mouse moves.</summary>
+    public void ForgetPointer() => _pointerStale = true;
+
+    /// <summary>How often F11 or Alt+Enter was pressed since the last call; those presses never reach the game.</summary>
+    public int TakeFullscreenToggles()
+    {
+        var count = _fullscreenToggles;
+        _fullscreenToggles = 0;
+        return count;
+    }
 
     private static void Queue(InputState input, GameArea area, PointerAction action, System.Numerics.Vector2 window)
     {

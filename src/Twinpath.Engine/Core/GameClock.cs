@@ -31,9 +31,12 @@ public sealed class GameClock
 
     public long FrameCount { get; private set; }
 
-    internal void Advance(float realStep)
+    internal void Advance(float realStep) => Advance(realStep, MaxStep);
+
+    /// <summary>Advances by the step, capped at <paramref name="maxStep"/> (a host that slept on purpose allows more).</summary>
+    internal void Advance(float realStep, float maxStep)
     {
-        var step = float.IsNaN(realStep) || realStep < 0f ? 0f : Math.Min(realStep, MaxStep);
+        var step = float.IsNaN(realStep) || realStep < 0f ? 0f : Math.Min(realStep, Math.Max(MaxStep, maxStep));
         UnscaledDeltaTime = step;
         DeltaTime = step * _timeScale;
         RealTime += step;

@@ -53,6 +53,9 @@ public sealed class World : IDisposable
 
     public InputState Input { get; }
 
+    /// <summary>What the pointer is over at the end of the last frame.</summary>
+    public PointerHover Hover { get; } = new();
+
     /// <summary>The single instances and per-world services of this world.</summary>
     public InstanceRegistry Instances { get; }
 
@@ -201,7 +204,13 @@ public sealed class World : IDisposable
     public void RequestQuit() => QuitRequested = true;
 
     /// <summary>One frame of the game loop.</summary>
-    public void RunFrame(float realStep)
+    public void RunFrame(float realStep) => RunFrame(realStep, Clock.MaxStep);
+
+    /// <summary>
+    /// One frame whose real step may be as long as <paramref name="maxStep"/>: after a wait the host chose, the whole
+    /// wait counts, while a stall still counts only <see cref="GameClock.MaxStep"/>.
+    /// </summary>
+    public void RunFrame(float realStep, float maxStep)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
         if (t_current != this)
@@ -209,7 +218,7 @@ public sealed class World : IDisposable
             t_current = this;
         }
 
-        Clock.Advance(realStep);
+        Clock.Advance(realStep, maxStep);
         Input.BeginFrame();
         DispatchPointer();
         RunPendingStarts();
@@ -225,6 +234,7 @@ public sealed class World : IDisposable
 
         Scheduler.Tick();
         EndOfFrame();
+        Hover.Update(this);
     }
 
     /// <summary>The application's quit steps: every live component hears about it once.</summary>
@@ -367,22 +377,21 @@ public sealed class World : IDisposable
         Input.ClearClicks();
     }
 
-    /// <summary>The last-created live target on a layer of the mask that the point hits takes the tap.</summary>
-    private void DeliverTap(Vector2 world, int cullingMask)
+    private void DeliverTap(Vector2 world, int cullingMask) => FindTapTarget(world, cullingMask)?.OnTap();
+
+    /// <summary>The last-created live target on a layer of the mask that the point hits: the one a tap there reaches.</summary>
+    internal ITapTarget? FindTapTarget(Vector2 world, int cullingMask)
     {
-        ITapTarget? best = null;
-        var count = _components.Count;
-        for (var i = count - 1; i >= 0; i--)
+        for (var i = _components.Count - 1; i >= 0; i--)
         {
             var c = _components[i];
             if (c is ITapTarget target && c.IsLive && (c.SceneObject.LayerBit & cullingMask) != 0 && target.HitTest(world))
             {
-                best = target;
-                break;
+                return target;
             }
         }
 
-        best?.OnTap();
+        return null;
     }
 
     private void EndOfFrame()

@@ -22,6 +22,8 @@ public struct DrawCommand
     public bool FlipX;
     public bool FlipY;
     public bool Clear;
+
+    /// <summary>Added over what is drawn (a glowing particle, the highlight of a hovered picture).</summary>
     public bool Additive;
 
     /// <summary>The shown part of an image's source (1: all of it), cut as <see cref="FillMethod"/> says.</summary>

@@ -28,6 +28,7 @@ public sealed partial class DrawList
             return;
         }
 
+        var hovered = node == _hoveredButton;
         for (var i = 0; i < count; i++)
         {
             var c = components[i];
@@ -38,7 +39,7 @@ public sealed partial class DrawList
 
             if (c is UiImage image)
             {
-                AddImage(image, alpha);
+                AddImage(image, alpha, hovered);
             }
             else if (c is UiText text)
             {
@@ -58,7 +59,7 @@ public sealed partial class DrawList
         }
     }
 
-    private void AddImage(UiImage image, float alpha)
+    private void AddImage(UiImage image, float alpha, bool hovered)
     {
         var fill = image.FillAmount;
         var color = image.Color with { A = image.Color.A * alpha };
@@ -78,17 +79,22 @@ public sealed partial class DrawList
             return;
         }
 
-        // A filled image shows from the left, or from the bottom.
+        // A filled image shows from the left, or from the bottom, cut at a whole pixel: a time bar then changes its
+        // drawing only when it loses a pixel, not every frame.
         if (fill < 1f)
         {
             if (image.FillMethod == FillMethod.Horizontal)
             {
-                w *= fill;
+                var cut = MathF.Min(w, MathF.Ceiling(w * fill));
+                fill = cut / w;
+                w = cut;
             }
             else
             {
-                y += h * (1f - fill);
-                h *= fill;
+                var cut = MathF.Min(h, MathF.Ceiling(h * fill));
+                fill = cut / h;
+                y += h - cut;
+                h = cut;
             }
         }
 
@@ -99,7 +105,7 @@ public sealed partial class DrawList
             panel.Y = y;
             panel.Width = w;
             panel.Height = h;
-            panel.Color = color;
+            panel.Color = hovered ? Color.Lerp(color, Color.White with { A = color.A }, HoverGlow) : color;
             var scale = image.Transform.LossyScale;
             var radius = image.CornerRadius * s * MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y));
             panel.Roundness = radius >= 0.5f ? MathF.Min(1f, 2f * radius / MathF.Min(w, h)) : 0f;
@@ -123,6 +129,10 @@ public sealed partial class DrawList
         c.FillMethod = image.FillMethod;
         c.Rotation = ScreenRotation.FromTransform(image.Transform.Rotation);
         c.Color = color;
+        if (hovered)
+        {
+            AddGlow(c);
+        }
     }
 
     /// <summary>

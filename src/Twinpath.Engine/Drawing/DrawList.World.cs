@@ -6,6 +6,8 @@ namespace Twinpath.Engine.Drawing;
 /// <summary>World renderers: sprites, lines and particles through one camera.</summary>
 public sealed partial class DrawList
 {
+    /// <summary>How much of its own colour a hovered sprite or image gets added over itself.</summary>
+    public const float HoverGlow = 0.3f;
     private void AddRenderer(Renderer renderer, in CameraView view)
     {
         switch (renderer)
@@ -51,6 +53,33 @@ public sealed partial class DrawList
         c.FlipY = h < 0f;
         c.Rotation = ScreenRotation.FromTransform(t.Rotation);
         c.Color = renderer.Color;
+        if (_hoveredTarget is not null && IsWithin(renderer.Transform, _hoveredTarget.Transform))
+        {
+            AddGlow(c);
+        }
+    }
+
+    private static bool IsWithin(Transform node, Transform root)
+    {
+        for (var t = node; t is not null; t = t.Parent)
+        {
+            if (t == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The same picture once more, added over itself: it brightens where it is drawn and nowhere else.</summary>
+    private void AddGlow(in DrawCommand picture)
+    {
+        var copy = picture;
+        ref var glow = ref Add(copy.Kind);
+        glow = copy;
+        glow.Additive = true;
+        glow.Color = copy.Color with { A = copy.Color.A * HoverGlow };
     }
 
     private void AddLine(LineRenderer line, in CameraView view)

@@ -8,7 +8,8 @@ namespace Twinpath.Engine.Drawing;
 /// creation) clears its viewport and draws the live renderers on the layers of its mask, sorted by layer, sorting
 /// order, depth (farther first) and creation; then the canvases bound to it, by sorting order and creation.
 /// Overlay canvases (bound to no live camera) come last, over everything. A canvas draws depth-first, a widget
-/// before its children. All storage is kept from frame to frame, so a steady frame allocates nothing.
+/// before its children. What the pointer hovers lights up: the renderers of a hovered tap target and the images
+/// of a hovered button. All storage is kept from frame to frame, so a steady frame allocates nothing.
 /// </summary>
 public sealed partial class DrawList
 {
@@ -24,6 +25,8 @@ public sealed partial class DrawList
     private int _itemCount;
     private GameArea _area;
     private IGlyphSource _fonts = null!;
+    private SceneObject? _hoveredTarget;
+    private SceneObject? _hoveredButton;
 
     public int Count { get; private set; }
 
@@ -39,6 +42,8 @@ public sealed partial class DrawList
         ArgumentNullException.ThrowIfNull(fonts);
         _area = area;
         _fonts = fonts;
+        _hoveredTarget = world.Hover.TargetObject;
+        _hoveredButton = world.Hover.Button?.SceneObject;
         Count = 0;
         Collect(world);
         var nextCanvas = 0;
@@ -61,6 +66,8 @@ public sealed partial class DrawList
         Array.Clear(_items, 0, _itemCount);
         Array.Clear(_cameras, 0, _cameraCount);
         Array.Clear(_canvases, 0, _canvasCount);
+        _hoveredTarget = null;
+        _hoveredButton = null;
     }
 
     private void Collect(World world)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Twinpath.Engine.Audio;
 using Twinpath.Engine.Drawing;
+using Twinpath.Engine.Input;
 using Twinpath.Engine.Platform;
 using Twinpath.Engine.Storage;
 
@@ -124,6 +125,20 @@ public sealed class HeadlessHost : IDisposable
     public void Press(Vector2 canvasPosition) => World.Input.QueuePress(canvasPosition);
 
     public void Release(Vector2 canvasPosition) => World.Input.QueueRelease(canvasPosition);
+
+    /// <summary>Puts the pointer over the window at a design-canvas position, as a mouse moved there.</summary>
+    public void PointAt(Vector2 canvasPosition)
+    {
+        World.Input.PointerPosition = canvasPosition;
+        World.Input.HasPointer = true;
+        World.Input.QueuePointerMove();
+    }
+
+    /// <summary>Takes the pointer off the window.</summary>
+    public void PointAway() => World.Input.HasPointer = false;
+
+    /// <summary>Queues a key press; it is read during the next frame.</summary>
+    public void Press(Key key) => World.Input.QueueKey(key);
 
     public void Dispose()
     {

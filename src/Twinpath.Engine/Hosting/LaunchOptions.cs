@@ -46,6 +46,7 @@ public sealed record LaunchOptions
         new("--show-popup", "NAME", "open that popup (victory, gameover, highscore, note, ...) over the first level, to look at it", ParseShowPopup),
         new("--play", "MODE", "skip the menu and start a game at the current level: classic or dynamic", ParsePlay),
         new("--lang", "LANG", "show the texts in this language for this run: vi or en (the saved choice stays)", ParseLang),
+        new("--draw", "MODE", "how frames are drawn: \"cached\" redraws only what changed into a kept picture (default), \"direct\" draws every changed frame whole", ParseDraw),
         LaunchOptionsEntry.Switch(ResetProgressSwitch, "erase the saved progress and preferences at start-up and start over"),
         LaunchOptionsEntry.Switch(PreviewEffectsSwitch, "open the effect preview instead of the game: E or a click shows the next visual effect and plays the next sound"),
         LaunchOptionsEntry.Switch(ShowAchievementsSwitch, "open the games service's achievements screen once it has signed in"),
@@ -63,6 +64,9 @@ public sealed record LaunchOptions
 
     public int WindowHeight { get; init; } = DefaultHeight;
 
+    /// <summary>Whether <c>--size</c> was given; then it wins over the size the last run left.</summary>
+    public bool SizeGiven { get; init; }
+
     public double? QuitAfterSeconds { get; init; }
 
     public string? ScreenshotPath { get; init; }
@@ -79,6 +83,8 @@ public sealed record LaunchOptions
 
     /// <summary>The language of this run's texts: "vi" or "en"; none keeps the saved one.</summary>
     public string? Language { get; init; }
+    /// <summary>Draw every changed frame whole, straight to the window (the reference for the cached drawing).</summary>
+    public bool DrawDirect { get; init; }
 
     /// <summary>The switches that were given, by their full name (e.g. "--help").</summary>
     public IReadOnlyList<string> Flags { get; init; } = [];
@@ -203,7 +209,7 @@ public sealed record LaunchOptions
                 return LaunchOptionsParseResult.Fail($"--size {value} is out of range: from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}");
             }
 
-            return LaunchOptionsParseResult.Ok(options with { WindowWidth = w, WindowHeight = h });
+            return LaunchOptionsParseResult.Ok(options with { WindowWidth = w, WindowHeight = h, SizeGiven = true });
         }
 
         return LaunchOptionsParseResult.Fail($"--size needs WIDTHxHEIGHT in pixels (e.g. 1600x900), not \"{value}\"");
@@ -259,6 +265,12 @@ public sealed record LaunchOptions
             ? LaunchOptionsParseResult.Ok(options with { Levels = levels })
             : LaunchOptionsParseResult.Fail($"--levels {value} is out of range: from 1 to {MaxLevels.ToString(CultureInfo.InvariantCulture)}");
     }
+    private static LaunchOptionsParseResult ParseDraw(LaunchOptions options, string value) => value switch
+    {
+        "cached" => LaunchOptionsParseResult.Ok(options with { DrawDirect = false }),
+        "direct" => LaunchOptionsParseResult.Ok(options with { DrawDirect = true }),
+        _ => LaunchOptionsParseResult.Fail($"--draw needs \"cached\" or \"direct\", not \"{value}\""),
+    };
 
     private static LaunchOptionsParseResult ParseScreenshot(LaunchOptions options, string value)
     {

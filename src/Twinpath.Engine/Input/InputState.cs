@@ -21,6 +21,7 @@ public sealed class InputState
     private List<PointerClick> _clicks = new(QueueCapacity);
     private List<Key> _queuedKeys = new(QueueCapacity);
     private List<Key> _keys = new(QueueCapacity);
+    private bool _queuedMove;
 
     /// <summary>This frame's clicks, in order: every press, and every world tap the headless host queued.</summary>
     public IReadOnlyList<PointerClick> PendingClicks => _clicks;
@@ -36,6 +37,12 @@ public sealed class InputState
 
     /// <summary>Pointer position on the design canvas, if the host knows it.</summary>
     public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Whether the pointer is over the window; the host says so before each frame.</summary>
+    public bool HasPointer { get; set; }
+
+    /// <summary>The pointer moved over the window, or its button was pressed or released, since the last frame.</summary>
+    public bool PointerUsed { get; private set; }
 
     public void QueuePointer(PointerEvent pointerEvent)
     {
@@ -61,6 +68,12 @@ public sealed class InputState
 
     public void QueueKey(Key key) => _queuedKeys.Add(key);
 
+    /// <summary>
+    /// The mouse itself moved. Only the host can tell: the pointer's place on the canvas also changes when the window
+    /// is resized or moved under a mouse that stands still.
+    /// </summary>
+    public void QueuePointerMove() => _queuedMove = true;
+
     /// <summary>How often the key was pressed since the previous frame.</summary>
     public int PressCount(Key key) => (uint)key < (uint)_pressCounts.Length ? _pressCounts[(int)key] : 0;
 
@@ -81,6 +94,9 @@ public sealed class InputState
         {
             IsPointerDown = _events[^1].Action == PointerAction.Press;
         }
+
+        PointerUsed = _queuedMove || _events.Count > 0;
+        _queuedMove = false;
 
         Array.Clear(_pressCounts);
         for (var i = 0; i < _keys.Count; i++)

@@ -26,6 +26,35 @@ public sealed class Scheduler
         }
     }
 
+    /// <summary>How many times a sequence or delayed call has resumed so far (a frame that resumed one was not still).</summary>
+    public long ResumeCount { get; private set; }
+
+    /// <summary>
+    /// Real seconds until the earliest timed wait runs out (a game-time wait never does while time stands still);
+    /// 0 when some sequence waits for the next frame or polls a condition, which needs every frame.
+    /// </summary>
+    public double SecondsUntilNextResume()
+    {
+        var soonest = double.PositiveInfinity;
+        foreach (var s in _running)
+        {
+            if (!s.IsRunning)
+            {
+                continue;
+            }
+
+            var wait = s.Current.Kind switch
+            {
+                WaitKind.GameSeconds => _clock.TimeScale > 0f ? (s.ResumeAt - _clock.GameTime) / _clock.TimeScale : double.PositiveInfinity,
+                WaitKind.RealSeconds => s.ResumeAt - _clock.RealTime,
+                _ => 0,
+            };
+            soonest = Math.Min(soonest, Math.Max(0, wait));
+        }
+
+        return soonest;
+    }
+
     public Sequence Start(Component owner, IEnumerator<Wait> steps)
     {
         ArgumentNullException.ThrowIfNull(owner);
@@ -85,6 +114,7 @@ public sealed class Scheduler
                 continue;
             }
 
+            ResumeCount++;
             if (s.Callback is not null)
             {
                 s.Stop();

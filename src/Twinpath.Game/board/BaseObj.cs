@@ -156,16 +156,25 @@ public sealed class BaseObj : Component, ITapTarget
         return MathF.Abs(worldPoint.X - p.X) <= 0.5f && MathF.Abs(worldPoint.Y - p.Y) <= 0.5f;
     }
 
+    /// <summary>A tap counts only while no pair is being processed, the game is being played and no popup holds it.</summary>
+    public bool AcceptsTap
+    {
+        get
+        {
+            var level = TheLevel.Instance;
+            if (level.Exists() && level.isProcessing)
+            {
+                return false;
+            }
+
+            var gameplay = MainCode_Gameplay.Instance;
+            return gameplay.Exists() && gameplay.eGamestatus == MainCode_Gameplay.GameStatus.playing && !gameplay.POPUP_IS_SHOWING;
+        }
+    }
+
     public void OnTap()
     {
-        var level = TheLevel.Instance;
-        if (level.Exists() && level.isProcessing)
-        {
-            return;
-        }
-
-        var gameplay = MainCode_Gameplay.Instance;
-        if (gameplay.Exists() && gameplay.eGamestatus == MainCode_Gameplay.GameStatus.playing && !gameplay.POPUP_IS_SHOWING)
+        if (AcceptsTap)
         {
             TheEventManager.PostCardEvent_OnClickedCard(this);
         }

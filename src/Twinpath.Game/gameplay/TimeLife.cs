@@ -6,7 +6,7 @@ namespace Twinpath.Game.gameplay;
 /// Ends its object a set time after the object is enabled: deactivates it (a pooled object becomes free)
 /// or deletes it. Deactivating the object earlier cancels the wait; enabling it again starts a new one.
 /// </summary>
-public sealed class TimeLife : Component
+public sealed class TimeLife : Component, IVisibleChangeSource
 {
     public enum ACTIVE
     {
@@ -42,6 +42,18 @@ public sealed class TimeLife : Component
     }
 
     public override void OnDisable() => _waiting = false;
+
+    /// <summary>Ending the object changes the picture (it goes away) when its time is up.</summary>
+    public double SecondsUntilVisibleChange()
+    {
+        var scale = World.Clock.TimeScale;
+        if (!_waiting)
+        {
+            return double.PositiveInfinity;
+        }
+
+        return World.Clock.FrameCount == _enabledInFrame ? 0 : scale > 0f ? Math.Max(0, _endsAt - World.Clock.GameTime) / scale : double.PositiveInfinity;
+    }
 
     public override void Update()
     {

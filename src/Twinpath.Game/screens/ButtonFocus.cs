@@ -23,6 +23,8 @@ public sealed class ButtonFocus : Component
     private SceneObject? _ring;
     private object? _set;
     private UiButton? _menuFocus;
+    private readonly List<(SceneObject Popup, UiButton Button)> _behind = [];
+    private bool _setIsPopup;
 
     private UiButton? _focused;
 
@@ -120,9 +122,19 @@ public sealed class ButtonFocus : Component
     public void Refresh()
     {
         var set = FrontSet(out var menu, out var popup);
-        if (!ReferenceEquals(set, _set))
+        var newSet = !ReferenceEquals(set, _set);
+
+        // A popup may show its buttons later than itself (the victory tally): the set is taken again when they come.
+        if (newSet || (popup is not null && CountLive(popup) != _buttons.Count))
         {
+            var kept = newSet ? null : _focused;
+            if (newSet)
+            {
+                kept = Behind(popup);
+            }
+
             _set = set;
+            _setIsPopup = popup is not null;
             _buttons.Clear();
             if (menu is not null && ReferenceEquals(set, menu.objQuitAsk))
             {
@@ -143,6 +155,7 @@ public sealed class ButtonFocus : Component
 
             _focused = menu is not null && ReferenceEquals(set, menu)
                 ? (_menuFocus.Exists() ? _menuFocus : menu.buPlayClassic)
+                : kept is not null && _buttons.Contains(kept) ? kept
                 : (_buttons.Count > 0 ? _buttons[0] : null);
         }
 
@@ -157,6 +170,33 @@ public sealed class ButtonFocus : Component
         }
 
         PlaceRing();
+    }
+
+    /// <summary>
+    /// Keeps the focus of a popup another one replaces (pause, then its settings), and gives it back when that popup
+    /// is in front again; the button to focus on the new set, or none.
+    /// </summary>
+    private UiButton? Behind(SceneObject? popup)
+    {
+        if (popup is null)
+        {
+            _behind.Clear();
+            return null;
+        }
+
+        if (_behind.Count > 0 && ReferenceEquals(_behind[^1].Popup, popup))
+        {
+            var button = _behind[^1].Button;
+            _behind.RemoveAt(_behind.Count - 1);
+            return button;
+        }
+
+        if (_setIsPopup && _set is SceneObject previous && _focused is not null)
+        {
+            _behind.Add((previous, _focused));
+        }
+
+        return null;
     }
 
     private object? FrontSet(out MainCode_Menu? menu, out SceneObject? popup)
@@ -202,6 +242,23 @@ public sealed class ButtonFocus : Component
         {
             Collect(node.Transform.GetChild(i).SceneObject);
         }
+    }
+
+    /// <summary>How many buttons <see cref="Collect"/> would take from the node.</summary>
+    private static int CountLive(SceneObject node)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return 0;
+        }
+
+        var count = node.GetComponent<UiButton>() is { IsLive: true } ? 1 : 0;
+        for (var i = 0; i < node.Transform.ChildCount; i++)
+        {
+            count += CountLive(node.Transform.GetChild(i).SceneObject);
+        }
+
+        return count;
     }
 
     private void AddLive(UiButton? button)

@@ -9,7 +9,7 @@ namespace Twinpath.Game.screens;
 /// click, a quick tap and a keyboard shortcut all show the press; the button's icon sinks with it. Colour changes
 /// of the image are left alone.
 /// </summary>
-public sealed class ButtonPressLook : Component
+public sealed class ButtonPressLook : Component, IVisibleChangeSource
 {
     /// <summary>Real seconds the pressed picture shows at least.</summary>
     public const float MinimumSeconds = 0.12f;
@@ -57,6 +57,10 @@ public sealed class ButtonPressLook : Component
     }
 
     public override void OnDisable() => Release();
+
+    /// <summary>The pressed picture goes once its moment is over, if the pointer is already up (else its release wakes the game).</summary>
+    public double SecondsUntilVisibleChange() =>
+        _pressed && !World.Input.IsPointerDown ? Math.Max(0, _pressedAt + MinimumSeconds - World.Clock.RealTime) : double.PositiveInfinity;
 
     public override void Update()
     {

@@ -25,8 +25,8 @@ public sealed class EscapeKey : Component
     /// <summary>What one press of Escape does now.</summary>
     public void Press()
     {
-        // The games service's own screens close on Escape themselves.
-        if (services.TheGooglePlayServices.Instance?.Screen is { IsOpen: true })
+        // The games service's own screens close on Escape themselves, whether they see the key before this or after.
+        if (services.TheGooglePlayServices.Instance?.Screen is { IsOpen: true } or { TookEscape: true })
         {
             return;
         }

@@ -35,6 +35,9 @@ public static class GameplaySceneBuilder
         GamesServiceBuilder.AddTo(world);
         world.CreateObject("ButtonFocus").AddComponent<ButtonFocus>();
         world.CreateObject("EscapeKey").AddComponent<EscapeKey>();
+        BoardCursor.Create(world);
+        world.CreateObject("FocusPause").AddComponent<FocusPause>();
+        world.CreateObject("PlayWindowTitle").AddComponent<PlayWindowTitle>();
     }
 
     internal static void AddBackdrop(World world, Camera camera)

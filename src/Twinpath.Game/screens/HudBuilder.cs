@@ -3,6 +3,7 @@ using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
 using Twinpath.Game.gameplay;
+using Twinpath.Game.screens.popups;
 using static Twinpath.Game.screens.HudWidgets;
 
 namespace Twinpath.Game.screens;
@@ -29,7 +30,7 @@ public static class HudBuilder
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(gameplay);
-        var kit = UiKitImages.Load(world.Assets);
+        var kit = UiKit.For(world);
         var canvasObject = world.CreateObject("HUD");
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortingOrder = HudSortingOrder;
@@ -52,10 +53,10 @@ public static class HudBuilder
         gameplay.txtMode.Color = Warm;
     }
 
-    private static void BuildHearts(World world, SceneObject canvas, UiKitImages kit, MainCode_Gameplay gameplay)
+    private static void BuildHearts(World world, SceneObject canvas, UiKit kit, MainCode_Gameplay gameplay)
     {
         var panel = Panel(world, canvas, "HeartsPanel", new Vector2(330f, BarY), new Vector2(116f, 62f), PanelColor, 16f).SceneObject;
-        var heart = Picture(world, panel, "HeartIcon", new Vector2(-26f, 0f), new Vector2(36f, 36f), kit.Get("icon_heart"));
+        var heart = Picture(world, panel, "HeartIcon", new Vector2(-26f, 0f), new Vector2(36f, 36f), kit.Sprite("icon_heart"));
         heart.Color = Color.FromRgb(0xF0525E);
         gameplay.txtHeart = Label(world, panel, "Hearts", new Vector2(24f, 0f), new Vector2(56f, 40f), 32f, TextAlign.Left);
     }

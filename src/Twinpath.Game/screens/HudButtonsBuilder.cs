@@ -4,6 +4,7 @@ using Twinpath.Engine.Input;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
 using Twinpath.Game.gameplay;
+using Twinpath.Game.screens.popups;
 using static Twinpath.Game.screens.HudWidgets;
 
 namespace Twinpath.Game.screens;
@@ -21,7 +22,7 @@ internal static class HudButtonsBuilder
     private const float IconSize = 34f;
     private const float CornerOffset = 19f;
 
-    public static void Build(World world, SceneObject canvas, UiKitImages kit, MainCode_Gameplay gameplay)
+    public static void Build(World world, SceneObject canvas, UiKit kit, MainCode_Gameplay gameplay)
     {
         var shortcuts = canvas.AddComponent<ButtonShortcuts>();
         gameplay.buPause = Round(world, canvas, kit, shortcuts, "buPause", new Vector2(40f, HudBuilder.BarY), "round_red", "icon_pause", Key.P);
@@ -37,27 +38,27 @@ internal static class HudButtonsBuilder
         gameplay.buRemoveCard = Round(world, canvas, kit, shortcuts, "buRemoveCard", new Vector2(ColumnX, 570f), "round_green", "icon_video", Key.R);
     }
 
-    private static UiButton Counted(World world, SceneObject canvas, UiKitImages kit, ButtonShortcuts shortcuts, string name, float y, string icon, Key key)
+    private static UiButton Counted(World world, SceneObject canvas, UiKit kit, ButtonShortcuts shortcuts, string name, float y, string icon, Key key)
     {
         var button = Round(world, canvas, kit, shortcuts, name, new Vector2(ColumnX, y), "round_blue", icon, key, withKeyCap: false);
         var obj = button.SceneObject;
-        var offer = Picture(world, obj, "Offer", new Vector2(CornerOffset, CornerOffset), new Vector2(24f, 24f), kit.Get("icon_video"));
+        var offer = Picture(world, obj, "Offer", new Vector2(CornerOffset, CornerOffset), new Vector2(24f, 24f), kit.Sprite("icon_video"));
         offer.Color = Color.Clear;
-        var plate = Picture(world, obj, "Count", new Vector2(CornerOffset, -CornerOffset), new Vector2(28f, 28f), kit.Get("badge_count"));
+        var plate = Picture(world, obj, "Count", new Vector2(CornerOffset, -CornerOffset), new Vector2(28f, 28f), kit.Sprite("badge_count"));
         Label(world, plate.SceneObject, "Label", new Vector2(0f, -1f), new Vector2(28f, 24f), 18f);
         KeyCap(world, obj, key);
         return button;
     }
 
-    private static UiButton Round(World world, SceneObject canvas, UiKitImages kit, ButtonShortcuts shortcuts, string name, Vector2 at, string plate, string icon, Key key, bool withKeyCap = true)
+    private static UiButton Round(World world, SceneObject canvas, UiKit kit, ButtonShortcuts shortcuts, string name, Vector2 at, string plate, string icon, Key key, bool withKeyCap = true)
     {
         var obj = Node(world, canvas, name, at);
         var image = obj.AddComponent<UiImage>();
         image.Size = new Vector2(ButtonSize, ButtonSize);
         var button = obj.AddComponent<UiButton>();
         button.Size = image.Size;
-        var iconImage = Picture(world, obj, "Icon", new Vector2(0f, -2f), new Vector2(IconSize, IconSize), kit.Get(icon));
-        obj.AddComponent<ButtonPressLook>().Bind(button, image, kit.Get(plate), kit.Get(plate + "_pressed"), iconImage.SceneObject, 3f);
+        var iconImage = Picture(world, obj, "Icon", new Vector2(0f, -2f), new Vector2(IconSize, IconSize), kit.Sprite(icon));
+        obj.AddComponent<ButtonPressLook>().Bind(button, image, kit.Sprite(plate), kit.Sprite(plate + "_pressed"), iconImage.SceneObject, 3f);
         shortcuts.Bind(key, button);
         if (withKeyCap)
         {

@@ -3,6 +3,7 @@ using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
 using Twinpath.Game.gameplay;
+using Twinpath.Game.screens.popups;
 
 namespace Twinpath.Game.screens;
 
@@ -34,10 +35,11 @@ public static class MenuSceneBuilder
         canvas.Camera = camera;
 
         var menu = world.CreateObject("MainCode_Menu").AddComponent<MainCode_Menu>();
-        menu.sprChoose = MenuKit.Get(world, "button_green");
-        menu.sprNoChoose = MenuKit.Get(world, "button_blue");
-        menu.sprViet = MenuKit.Get(world, "flag_vi");
-        menu.sprEng = MenuKit.Get(world, "flag_en");
+        var kit = UiKit.For(world);
+        menu.sprChoose = kit.Sprite("button_green");
+        menu.sprNoChoose = kit.Sprite("button_blue");
+        menu.sprViet = kit.Sprite("flag_vi");
+        menu.sprEng = kit.Sprite("flag_en");
         menu._templateFirework = EffectTemplates.BuildMenuFirework(world, EffectTemplates.Load(world.Assets).firework);
 
         var title = MenuWidgets.Label(world, canvasObject, "Title", new Vector2(640f, 96f), new Vector2(900f, 110f), 96f);
@@ -92,14 +94,12 @@ public static class MenuSceneBuilder
         ask.Transform.LocalPosition = new Vector3(Engine.Rendering.Screen.DesignWidth / 2f, Engine.Rendering.Screen.DesignHeight / 2f, 0f);
         var dim = ask.AddComponent<UiImage>();
         dim.Size = new Vector2(Engine.Rendering.Screen.DesignWidth, Engine.Rendering.Screen.DesignHeight);
-        dim.Color = Color.Black.WithAlpha(0.6f);
+        dim.Color = PopupCanvasBuilder.DimColor;
 
-        var panel = world.CreateObject("Panel", ask).AddComponent<UiImage>();
-        panel.Size = new Vector2(560f, 270f);
-        panel.Color = Color.FromRgb(0x1F4E5F);
-        panel.CornerRadius = 24f;
+        // The popups' panel, so the question looks like the rest of them.
+        var panel = new PopupWidgets(world).Plate(ask, "Panel", Vector2.Zero, new Vector2(560f, 270f), "panel");
 
-        var question = MenuWidgets.Label(world, panel.SceneObject, "Question", new Vector2(0f, -58f), new Vector2(500f, 60f), 40f);
+        var question = MenuWidgets.BodyText(world, panel.SceneObject, "Question", new Vector2(0f, -58f), new Vector2(500f, 60f), 40f);
         question.SceneObject.AddComponent<LangLabel>().eTextId = LangData.Text_id.quit_ask;
         menu.buQuitNo = MenuWidgets.Button(world, panel.SceneObject, "buQuitNo", new Vector2(-125f, 56f), new Vector2(220f, 80f), "button_green", 30f);
         MenuWidgets.Caption(menu.buQuitNo)!.SceneObject.AddComponent<LangLabel>().eTextId = LangData.Text_id.quit_no;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
+using Twinpath.Game.screens.popups;
 
 namespace Twinpath.Game.screens;
 
@@ -21,11 +22,17 @@ public static class MenuWidgets
         var obj = Place(world, parent, name, at);
         var picture = obj.AddComponent<UiImage>();
         picture.Size = size;
-        picture.Sprite = MenuKit.Get(world, image);
+        var art = UiKit.For(world).Get(image);
+        picture.Sprite = art.Sprite;
+
+        // Cut like the popups' kit buttons, so rounded corners keep their shape at every size.
+        picture.Slice = art.Slice;
+        picture.SliceScale = PopupWidgets.ArtScale;
         var button = obj.AddComponent<UiButton>();
         button.Size = size;
         var caption = Label(world, obj, "Label", new Vector2(0f, -4f), new Vector2(size.X - 28f, size.Y - 24f), fontSize);
         caption.Align = TextAlign.Center;
+        caption.ShrinkToFit = true;
         return button;
     }
 
@@ -35,10 +42,10 @@ public static class MenuWidgets
         var obj = Place(world, parent, name, at);
         var picture = obj.AddComponent<UiImage>();
         picture.Size = new Vector2(diameter, diameter);
-        picture.Sprite = MenuKit.Get(world, image);
+        picture.Sprite = UiKit.For(world).Sprite(image);
         var button = obj.AddComponent<UiButton>();
         button.Size = picture.Size;
-        Picture(world, obj, "Icon", new Vector2(0f, -3f), new Vector2(diameter * 0.58f, diameter * 0.58f), MenuKit.Get(world, icon));
+        Picture(world, obj, "Icon", new Vector2(0f, -3f), new Vector2(diameter * 0.58f, diameter * 0.58f), UiKit.For(world).Sprite(icon));
         if (caption)
         {
             Label(world, obj, "Label", new Vector2(0f, (diameter / 2f) + 20f), new Vector2(Math.Max(diameter + 70f, 170f), 32f), 22f);
@@ -56,6 +63,15 @@ public static class MenuWidgets
         text.Color = Ink;
         text.Align = align;
         text.OutlineColor = Outline;
+        return text;
+    }
+
+    /// <summary>A label of a popup's body: the popups' dark ink straight on the light panel, as the kit's popups write theirs.</summary>
+    public static UiText BodyText(World world, SceneObject parent, string name, Vector2 at, Vector2 size, float fontSize, TextAlign align = TextAlign.Center)
+    {
+        var text = Label(world, parent, name, at, size, fontSize, align);
+        text.Color = PopupWidgets.DarkInk;
+        text.OutlineColor = Color.Clear;
         return text;
     }
 

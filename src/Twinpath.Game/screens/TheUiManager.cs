@@ -90,6 +90,7 @@ public sealed partial class TheUiManager : Component
 
         obj.SetActive(true);
         obj.Transform.SetAsLastSibling();
+        World.Log.Info("popup shown: " + _popup.ToString());
         TheEventManager.PostGameEvent_OnShowPopup();
     }
 

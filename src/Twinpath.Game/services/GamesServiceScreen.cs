@@ -28,6 +28,7 @@ public sealed class GamesServiceScreen : Component, IGamesServiceScreens
 
     private SceneObject? _panel;
     private SceneObject? _content;
+    private long _escapeFrame = -1;
 
     public enum Kind
     {
@@ -60,11 +61,15 @@ public sealed class GamesServiceScreen : Component, IGamesServiceScreens
         BuildFrame();
     }
 
+    /// <summary>Whether an open screen took this frame's Escape, which the scene's key handler then leaves alone.</summary>
+    public bool TookEscape => _escapeFrame == World.Clock.FrameCount;
+
     /// <summary>Escape closes an open screen, as its button does.</summary>
     public override void Update()
     {
         if (IsOpen && World.Input.WasPressed(Key.Escape))
         {
+            _escapeFrame = World.Clock.FrameCount;
             Close();
         }
     }
@@ -117,6 +122,7 @@ public sealed class GamesServiceScreen : Component, IGamesServiceScreens
     {
         Close();
         Showing = kind;
+        World.Log.Info("games service screen: " + kind.ToString());
         Title!.Text = Text(title);
         _content = World.CreateObject("Lines", _panel);
         Root!.SetActive(true);

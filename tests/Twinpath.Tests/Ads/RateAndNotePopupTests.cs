@@ -40,7 +40,7 @@ public sealed class RateAndNotePopupTests : IDisposable
         Play.Player.eLang = LANG.eng;
         Play.Ui.ShowPopup(POP_UP.rate);
         Assert.Equal("Enjoying this game?", Rate.txtContent!.Text);
-        Assert.Equal(("YES", "NO REALLY"), (Label(Rate.buYes!), Label(Rate.buNot!)));
+        Assert.Equal(("YES", "NOT REALLY"), (Label(Rate.buYes!), Label(Rate.buNot!)));
         Assert.Equal("Rate us", Rate.txtTitle!.Text);
         var clicks = (Play.Played(SOUND.ui_click_next), Play.Played(SOUND.ui_click_back));
 

@@ -65,6 +65,13 @@ public sealed class DataFileFaultTests : IDisposable
         { Ads, Delete(), "is missing" },
         { UiKit, Edit(n => n["images"]!.AsObject().Remove("button_green_pressed")), "has no image named button_green_pressed" },
         { UiKit, Edit(n => n["images"]!["panel"]!["slice"]!.AsObject().Remove("left")), "is malformed" },
+        { UiKit, Edit(n => n["images"]!["panel"] = null), "the entry panel is null" },
+        { UiKit, Edit(n => n["images"]!["icon_hint"]!["sprite"] = " "), "the entry icon_hint names no picture" },
+        { UiKit, Edit(n => n["images"]!["flag_vi"]!["sprite"] = "ui/flags/xx.png"), "the entry flag_vi names a missing picture \"Art/ui/flags/xx.png\"" },
+        { UiKit, Edit(n => n["images"]!["flag_en"]!["sprite"] = "../../outside.png"), "names a picture outside the assets folder: \"Art/../../outside.png\"" },
+        { UiKit, Edit(n => n["images"]!["badge_plus"]!["width"] = 0), "the entry badge_plus needs a width and a height of at least 1" },
+        { UiKit, Edit(n => n["images"]!["header"]!["slice"]!["right"] = 400), "the slices of header must lie inside its 448 x 112 picture" },
+        { UiKit, Edit(n => n.AsObject().Remove("images")), "is malformed" },
         { UiKit, Delete(), "is missing" },
     };
 

@@ -6,6 +6,7 @@ using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
 using Twinpath.Game.screens;
+using Twinpath.Game.screens.popups;
 using Twinpath.Tests.DataFiles.Fuzz;
 
 namespace Twinpath.Tests.DataFiles;
@@ -37,6 +38,7 @@ public sealed class DataFileFuzzTests : IDisposable
         { AudioListFiles.SoundListFile, PerKind },
         { AudioListFiles.TrackListFile, PerKind },
         { EffectTemplates.LookFile, PerKind },
+        { UiKit.CatalogFile, PerKind },
     };
 
     /// <summary>The ways a data file is spoiled; each takes the shipped text and a seeded random source.</summary>

@@ -38,6 +38,42 @@ public sealed class DesktopMenuTests : IDisposable
         Assert.True(log.IndexOf("SERIALZER: SAVE DONE", asked, StringComparison.Ordinal) > asked, $"nothing was saved on the way out; its log:\n{log}");
     }
 
+    [XvfbFact]
+    public void Return_in_the_menu_starts_a_game_and_Escape_pauses_it()
+    {
+        PlayOneGameHeadless();
+        using var xvfb = XvfbServer.Start();
+        using var run = DesktopRun.Start(xvfb.Display, "--seed", "7", "--lang", "en", "--data-dir", _folder);
+        Assert.True(run.WaitForLogLines(l => l == "info: popup shown: loading", 1, TimeSpan.FromSeconds(30)), $"no loading bar; its log:\n{run.Stderr}");
+        var window = xvfb.Xdotool("search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
+        xvfb.Xdotool("windowfocus", "--sync", window);
+
+        // Escape skips the loading bar; the focus starts on classic play, so Return starts a game.
+        xvfb.Xdotool("key", "Escape", "sleep", "0.3", "key", "Return");
+        var until = DateTime.UtcNow.AddSeconds(20);
+        string title;
+        while (!(title = xvfb.Xdotool("getwindowname", window).Trim()).Contains("level 1", StringComparison.Ordinal) && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(100);
+        }
+
+        Assert.True(title.Contains("level 1", StringComparison.Ordinal), $"no game started (title \"{title}\"); its log:\n{run.Stderr}");
+        // The title changes as the scene starts; play begins once the board has been dealt, and only then does
+        // Escape pause. Each press waits for its answer before the next.
+        var paused = false;
+        for (var press = 0; press < 15 && !paused; press++)
+        {
+            xvfb.Xdotool("key", "Escape");
+            paused = run.WaitForLogLines(l => l == "info: popup shown: pause", 1, TimeSpan.FromSeconds(1));
+        }
+
+        Assert.True(paused, $"Escape did not pause; its log:\n{run.Stderr}");
+
+        run.Quit();
+        run.WaitForExit(TimeSpan.FromSeconds(20));
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; its log:\n{run.Stderr}");
+    }
+
     private void PlayOneGameHeadless()
     {
         using var host = new HeadlessHost(new HeadlessOptions { DataFolder = _folder });

@@ -14,6 +14,7 @@ namespace Twinpath.Tests.Desktop;
 /// The real program in a real window on a virtual X server: it draws the board, and one plain click on a tile
 /// (press and release at once, through the X server) changes that tile and nothing else. Each run ends on the quit command.
 /// </summary>
+[Collection(WindowPlayCollection.Name)]
 public sealed class DesktopWindowTests : IDisposable
 {
     private const int Seed = 7;
@@ -29,8 +30,9 @@ public sealed class DesktopWindowTests : IDisposable
         var (tile, cell) = TileNearestTheCentre();
         using var xvfb = XvfbServer.Start();
 
-        var untouched = Play(xvfb, "untouched", click: null);
-        var clicked = Play(xvfb, "clicked", click: tile);
+        // Both runs bring the pointer over the tile, which lights it up; only the second one clicks.
+        var untouched = Play(xvfb, "untouched", tile, click: false);
+        var clicked = Play(xvfb, "clicked", tile, click: true);
 
         _keep = true; // the screenshots stay for a look when an assertion fails
         var colours = untouched.Rgba.Chunk(4).Select(p => BitConverter.ToUInt32(p)).Distinct().Count();
@@ -87,7 +89,7 @@ public sealed class DesktopWindowTests : IDisposable
         return (new Vector2(MathF.Round(best.Value.X), MathF.Round(best.Value.Y)), camera.PixelsPerUnit);
     }
 
-    private PngImage Play(XvfbServer xvfb, string name, Vector2? click)
+    private PngImage Play(XvfbServer xvfb, string name, Vector2 point, bool click)
     {
         var shot = Path.Combine(_folder, name + ".png");
         using var run = DesktopRun.Start(
@@ -99,10 +101,11 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.True(run.Running.Wait(TimeSpan.FromSeconds(30)), $"the program did not start drawing; its log:\n{run.Stderr}");
         var window = xvfb.Xdotool("search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
         Thread.Sleep(SettleMilliseconds);
-        if (click is { } point)
+        xvfb.Xdotool("mousemove", "--window", window, Int(point.X), Int(point.Y));
+        if (click)
         {
             // One plain click: press and release reach the program in the same event poll.
-            xvfb.Xdotool("mousemove", "--window", window, Int(point.X), Int(point.Y), "click", "1");
+            xvfb.Xdotool("click", "1");
         }
 
         run.Quit();

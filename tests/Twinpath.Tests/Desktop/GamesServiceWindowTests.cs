@@ -1,15 +1,18 @@
+using Twinpath.Engine.Hosting;
+using Twinpath.Game;
+using Twinpath.Game.board;
 using Twinpath.Game.services;
 
 namespace Twinpath.Tests.Desktop;
 
-/// <summary>The local games service's achievements screen in the real window, over the game, from what its file holds.</summary>
+/// <summary>The local games service's achievements screen in the real window, opened from the menu, from what its file holds.</summary>
 public sealed class GamesServiceWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "twinpath-games-window-" + Guid.NewGuid().ToString("N"));
     private bool _keep;
 
     [XvfbFact]
-    public void The_achievements_screen_opens_at_sign_in_and_marks_the_unlocked_one()
+    public void The_menu_opens_the_achievements_screen_once_signed_in_and_it_marks_the_unlocked_one()
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(Path.Combine(_folder, "GamesService.json"), $$"""
@@ -17,13 +20,23 @@ public sealed class GamesServiceWindowTests : IDisposable
               "leaderboards": [] }
             """);
         var shot = Path.Combine(_folder, "achievements.png");
+        PlayOneGameHeadless(); // so that no first-run tutorial follows the loading bar
         using var xvfb = XvfbServer.Start();
-        using var run = DesktopRun.Start(xvfb.Display, "--data-dir", _folder, "--show-achievements", "--screenshot", shot);
+        using var run = DesktopRun.Start(xvfb.Display, "--data-dir", _folder, "--lang", "en", "--screenshot", shot);
+        Assert.True(run.WaitForLogLines(l => l == "info: popup shown: loading", 1, TimeSpan.FromSeconds(30)), $"no loading bar; its log:\n{run.Stderr}");
+        var window = xvfb.Xdotool("search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
+        xvfb.Xdotool("windowfocus", "--sync", window);
+        xvfb.Xdotool("key", "Escape"); // skips the loading bar
 
         Assert.True(
             run.WaitForLogLines(l => l.Contains(TheGooglePlayServices.SuccessLine, StringComparison.Ordinal), 1, TimeSpan.FromSeconds(40)),
             $"the program did not sign in; its log:\n{run.Stderr}");
-        Thread.Sleep(500); // the frame that opens the screen is drawn
+
+        // The menu's achievements button, at the bottom right of the 1280x720 menu.
+        xvfb.Xdotool("mousemove", "--window", window, "940", "580", "click", "1");
+        Assert.True(
+            run.WaitForLogLines(l => l == "info: games service screen: Achievements", 1, TimeSpan.FromSeconds(20)),
+            $"the menu's button did not open the achievements; its log:\n{run.Stderr}");
         run.Quit();
         run.WaitForExit(TimeSpan.FromSeconds(60));
         Assert.True(run.ExitCode == 0, $"the run exited with {run.ExitCode}; its log:\n{run.Stderr}");
@@ -42,6 +55,14 @@ public sealed class GamesServiceWindowTests : IDisposable
         {
             Directory.Delete(_folder, recursive: true);
         }
+    }
+
+    private void PlayOneGameHeadless()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { DataFolder = _folder });
+        TwinpathGame.Boot(host.World, new GameSettings { Play = TheEnumManager.MODE.classic });
+        host.Step();
+        host.World.NotifyQuit();
     }
 
     private void AssertColour(PngImage image, int x, int y, uint rgb, string what)

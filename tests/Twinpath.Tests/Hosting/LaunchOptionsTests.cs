@@ -77,6 +77,7 @@ public class LaunchOptionsTests
         { ["--levels", "2.5"], "--levels needs a whole number of levels" },
         { ["--levels", "-2"], "--levels needs a whole number of levels" },
         { ["--show-popup", " "], "--show-popup needs the name of a popup" },
+        { ["--draw", "fast"], "--draw needs \"cached\" or \"direct\", not \"fast\"" },
     };
 
     [Theory]
@@ -88,6 +89,12 @@ public class LaunchOptionsTests
         Assert.Null(result.Error);
         Assert.Equal(expected, Describe(result.Options!));
     }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--draw", "cached" }, false)]
+    [InlineData(new[] { "--draw=direct" }, true)]
+    public void Reads_the_drawing_mode(string[] args, bool direct) => Assert.Equal(direct, LaunchOptions.Parse(args).Options!.DrawDirect);
 
     [Theory]
     [MemberData(nameof(Invalid))]

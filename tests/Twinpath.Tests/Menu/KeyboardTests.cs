@@ -170,6 +170,81 @@ public sealed class KeyboardTests : IDisposable
     }
 
     [Fact]
+    public void ButtonsAPopupShowsAfterItOpensTakeTheFocusAndEnterPressesThem()
+    {
+        _run.Dispose();
+        _run = new MenuRun(new GameSettings { Play = TheEnumManager.MODE.classic });
+        Assert.True(_run.Host.RunUntil(() => MainCode_Gameplay.Instance?.eGamestatus == MainCode_Gameplay.GameStatus.playing, 5f));
+        var game = MainCode_Gameplay.Instance!;
+        game.eGamestatus = MainCode_Gameplay.GameStatus.winning;
+        _run.Ui.ShowPopup(POP_UP.victory);
+        _run.Host.Step();
+        Assert.Null(_run.Focus.FOCUSED); // the tally runs first, with no button
+
+        Assert.True(_run.Host.RunUntil(() => _run.Popup(POP_UP.victory).Button("buContinue").IsLive, 6f));
+        _run.Host.Step();
+        var focused = _run.Focus.FOCUSED;
+        Assert.NotNull(focused);
+        Assert.Equal("buContinue", focused.SceneObject.Name); // going on, as the game-over popup starts on replay
+        Assert.Contains(focused.Transform.Children, c => c.SceneObject.Name == "FocusRing");
+
+        _run.Key(Key.Tab);
+        Assert.NotSame(focused, _run.Focus.FOCUSED);
+        var pressed = _run.Focus.FOCUSED!.SceneObject.Name;
+        _run.Key(Key.Enter);
+        Assert.True(_run.Host.RunUntil(() => pressed == "buMenu" ? MainCode_Menu.Instance is not null : MainCode_Gameplay.Instance is { } next && next != game, 3f), $"{pressed} did nothing");
+    }
+
+    [Fact]
+    public void EscapeThatClosesAGamesServiceScreenDoesNothingElse()
+    {
+        _run.WaitOutLoading();
+        var screen = Game.services.TheGooglePlayServices.Instance!.Screen!;
+        screen.ShowLeaderboard([]);
+        _run.Key(Key.Escape);
+        Assert.False(screen.IsOpen);
+        Assert.False(_run.Menu.IsAskingToQuit);
+
+        _run.Dispose();
+        _run = new MenuRun(new GameSettings { Play = TheEnumManager.MODE.classic });
+        Assert.True(_run.Host.RunUntil(() => MainCode_Gameplay.Instance?.eGamestatus == MainCode_Gameplay.GameStatus.playing, 5f));
+        screen = Game.services.TheGooglePlayServices.Instance!.Screen!;
+        screen.ShowAchievements([]);
+        _run.Key(Key.Escape);
+        _run.Host.Step();
+
+        Assert.False(screen.IsOpen);
+        Assert.False(_run.Ui.isShowing(), "the same press paused the game too");
+    }
+
+    [Fact]
+    public void APopupOpenedFromAnotherGivesTheFocusBackToTheButtonThatOpenedIt()
+    {
+        _run.Dispose();
+        _run = new MenuRun(new GameSettings { Play = TheEnumManager.MODE.classic });
+        Assert.True(_run.Host.RunUntil(() => MainCode_Gameplay.Instance?.eGamestatus == MainCode_Gameplay.GameStatus.playing, 5f));
+        _run.Key(Key.Escape);
+        _run.Key(Key.Down);
+        _run.Key(Key.Right);
+        Assert.Equal("buSetting", _run.Focus.FOCUSED!.SceneObject.Name);
+
+        _run.Key(Key.Enter);
+        _run.Host.Step();
+        Assert.True(_run.Ui.isShowing(POP_UP.setting));
+        Assert.Equal("buMusic", _run.Focus.FOCUSED!.SceneObject.Name);
+
+        _run.Key(Key.Escape);
+        _run.Host.Step();
+        Assert.True(_run.Ui.isShowing(POP_UP.pause));
+        Assert.Equal("buSetting", _run.Focus.FOCUSED!.SceneObject.Name);
+
+        _run.Key(Key.Escape); // back to play; a pause opened afresh starts on continue again
+        _run.Host.Step();
+        _run.Key(Key.Escape);
+        Assert.Equal("buBack", _run.Focus.FOCUSED!.SceneObject.Name);
+    }
+
+    [Fact]
     public void EscapeDoesNothingOnceTheGameIsNoLongerInPlay()
     {
         _run.Dispose();

@@ -13,9 +13,10 @@ namespace Twinpath.Tests.Play;
 /// <summary>A headless game on its gameplay scene, played through taps, with a few helpers to read what happened.</summary>
 public sealed class PlayRun : IDisposable
 {
-    public PlayRun(int seed = 7, string? dataFolder = null, GameSettings? settings = null)
+    /// <param name="drawEveryFrame">Also work out each frame's drawing, as the desktop host does.</param>
+    public PlayRun(int seed = 7, string? dataFolder = null, GameSettings? settings = null, bool drawEveryFrame = false)
     {
-        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, DataFolder = dataFolder });
+        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, DataFolder = dataFolder, DrawEveryFrame = drawEveryFrame });
         TwinpathGame.Boot(Host.World, settings ?? new GameSettings { Play = TheEnumManager.MODE.classic });
         Host.Step();
     }

@@ -6,8 +6,10 @@ namespace Twinpath.Tests.Play;
 [Collection(AllocationCounting.Name)]
 public sealed class PlaySteadyTests : IDisposable
 {
+    // The pointer rests on a tile that takes taps, so the hover is worked out in every frame.
     private readonly PlayRun _run = new();
     private readonly ITestOutputHelper _output;
+    private int _hoveredSteadyFrames;
 
     public PlaySteadyTests(ITestOutputHelper output) => _output = output;
 
@@ -24,7 +26,7 @@ public sealed class PlaySteadyTests : IDisposable
     /// <summary>
     /// Pairs are tapped and removed while the countdown runs, each after a press of the hint and extra-time keys.
     /// Every frame in which nothing happens but waiting, the countdown, the time bar, the rising scores, the effects,
-    /// the pressed buttons coming back up and the extra-time indicator going allocates nothing. The frames of the events
+    /// the pressed buttons coming back up, the extra-time indicator going and the hovered tile allocates nothing. The frames of the events
     /// themselves (the taps that start a sequence, the removal in which two tiles leave the event lists, the end of
     /// the sequence) are reported.
     /// </summary>
@@ -49,6 +51,13 @@ public sealed class PlaySteadyTests : IDisposable
         Assert.Equal((0, 0), (_run.Level.SUPPORT.HINTS, _run.Level.SUPPORT.CLOCK));
         Assert.True(log.Count(e => e.Kind == FrameKind.Steady) > 10 * 40);
         Assert.DoesNotContain(log, e => e.Kind == FrameKind.Steady && e.Bytes > 0);
+        Assert.True(_hoveredSteadyFrames >= 10 * 20, $"only {_hoveredSteadyFrames} steady frames had a hovered tile");
+    }
+
+    private void PointAt(Twinpath.Game.board.BaseObj tile)
+    {
+        var camera = _run.Host.World.Find("Main Camera")!.GetComponent<Twinpath.Engine.Rendering.Camera>()!;
+        _run.Host.PointAt(camera.WorldToCanvas(tile.Transform.Position));
     }
 
     private void PlayPairs(int pairs, List<(FrameKind Kind, long Bytes)>? log)
@@ -64,10 +73,12 @@ public sealed class PlaySteadyTests : IDisposable
                 Step(log, FrameKind.Tap);
             }
 
+            PointAt(a);
             _run.Host.Tap(a.POS);
             Step(log, FrameKind.Tap);
             _run.Host.Tap(b.POS);
             Step(log, FrameKind.Tap);
+            PointAt(_run.Level.LIST_BASE_OBJ.First(t => t != a && t != b));
             while (_run.Level.isProcessing)
             {
                 Step(log, null);
@@ -91,5 +102,9 @@ public sealed class PlaySteadyTests : IDisposable
             : processing && !_run.Level.isProcessing ? FrameKind.End
             : FrameKind.Steady;
         log?.Add((kind.Value, bytes));
+        if (log is not null && kind == FrameKind.Steady && _run.Host.World.Hover.Target is not null)
+        {
+            _hoveredSteadyFrames++;
+        }
     }
 }

@@ -9,7 +9,7 @@ namespace Twinpath.Game.screens.popups;
 /// after each click (a click acts on the press), its normal image lighter under the pointer, grey art when it does
 /// not take clicks. Nothing is allocated per frame.
 /// </summary>
-public sealed class ButtonLook : Component
+public sealed class ButtonLook : Component, IVisibleChangeSource
 {
     public const float PressedSeconds = 0.12f;
     private static readonly Color Resting = new(0.9f, 0.9f, 0.9f);
@@ -47,6 +47,13 @@ public sealed class ButtonLook : Component
     }
 
     public override void Update() => Refresh();
+
+    /// <summary>The pressed image after a click goes by itself when its moment is over; hover follows the pointer.</summary>
+    public double SecondsUntilVisibleChange()
+    {
+        var left = _pressedUntil - World.Clock.RealTime;
+        return left > 0 ? left : double.PositiveInfinity;
+    }
 
     private void Refresh()
     {

@@ -1,5 +1,6 @@
 using Twinpath.Engine;
 using Twinpath.Engine.UI;
+using Twinpath.Game.screens.popups;
 using Twinpath.Game.audio;
 
 namespace Twinpath.Game.screens;
@@ -116,7 +117,7 @@ public sealed class Pause : Component
 
         if (_button.SceneObject.FindChild("Icon")?.GetComponent<UiImage>() is { } icon)
         {
-            icon.Sprite = MenuKit.Get(World, _off ? _offIcon : _onIcon);
+            icon.Sprite = UiKit.For(World).Sprite(_off ? _offIcon : _onIcon);
         }
     }
 

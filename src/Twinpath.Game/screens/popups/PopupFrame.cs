@@ -25,10 +25,5 @@ public sealed class PopupFrame(SceneObject root, UiImage panel, UiText title, Po
     public Vector2 PanelSize => Panel.Size;
 
     /// <summary>Gives the panel another size; the ribbon stays on its top edge.</summary>
-    public void SetPanelSize(Vector2 size)
-    {
-        Panel.Size = size;
-        var ribbon = Title.SceneObject.Parent!;
-        ribbon.Transform.LocalPosition = new Vector3(0f, (-size.Y / 2f) + 6f, 0f);
-    }
+    public void SetPanelSize(Vector2 size) => PopupPanel.Fit(Root, size);
 }

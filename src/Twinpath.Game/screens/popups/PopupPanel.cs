@@ -10,16 +10,18 @@ public static class PopupPanel
     public const string PanelName = "Panel";
     public const string TitleName = "Title";
 
-    /// <summary>The popup's panel, sized for its content, with the title kept at its top.</summary>
+    /// <summary>How far the ribbon's middle sits below the panel's top edge, in design units.</summary>
+    public const float RibbonDrop = 6f;
+
+    /// <summary>The popup's panel, sized for its content, with the ribbon and its title kept on its top edge.</summary>
     public static SceneObject Fit(SceneObject popup, Vector2 size)
     {
         ArgumentNullException.ThrowIfNull(popup);
         var panel = popup.FindChild(PanelName) ?? throw new InvalidOperationException($"popup {popup.Name} has no panel");
         panel.GetComponent<UiImage>()!.Size = size;
-        if (Title(popup) is { } title)
+        if (Title(popup)?.SceneObject.Parent is { } ribbon && ribbon != panel)
         {
-            title.Size = new Vector2(size.X - 40f, title.Size.Y);
-            title.Transform.LocalPosition = new Vector3(0f, -(size.Y / 2f) + 48f, 0f);
+            ribbon.Transform.LocalPosition = new Vector3(0f, (-size.Y / 2f) + RibbonDrop, 0f);
         }
 
         return panel;

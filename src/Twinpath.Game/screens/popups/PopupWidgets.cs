@@ -76,7 +76,7 @@ public sealed class PopupWidgets
     /// <summary>The header ribbon across the top edge of a panel, with its title label.</summary>
     public UiText Ribbon(SceneObject panel, float panelHeight, float width)
     {
-        var ribbon = Plate(panel, "Ribbon", new Vector2(0f, (-panelHeight / 2f) + 6f), new Vector2(width, 84f), "header");
+        var ribbon = Plate(panel, "Ribbon", new Vector2(0f, (-panelHeight / 2f) + PopupPanel.RibbonDrop), new Vector2(width, 84f), "header");
         ribbon.BlocksClicks = false;
         var title = Label(ribbon.SceneObject, "Title", new Vector2(0f, -4f), new Vector2(width - 150f, 52f), 40f);
         title.ShrinkToFit = true;

@@ -47,7 +47,7 @@ public sealed class Rate : Component
         var english = Note.IsEnglish();
         var (question, yes, not) = (eTyle, english) switch
         {
-            (TYLE.EnjoyingThisGame, true) => ("Enjoying this game?", "YES", "NO REALLY"),
+            (TYLE.EnjoyingThisGame, true) => ("Enjoying this game?", "YES", "NOT REALLY"),
             (TYLE.EnjoyingThisGame, false) => ("Bạn có thích game này không?", "CÓ", "KHÔNG"),
             (TYLE.WouldYouMindGivingUsSomeFeedback, true) => ("Would you mind giving us some feedback?", "OK, SURE", "NO, THANKS"),
             (TYLE.WouldYouMindGivingUsSomeFeedback, false) => ("Bạn có muốn gửi phản hồi cho chúng tôi không?", "CÓ", "KHÔNG"),

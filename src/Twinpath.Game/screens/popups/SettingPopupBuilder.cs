@@ -19,7 +19,7 @@ public static class SettingPopupBuilder
         setting.buHighScore = MenuWidgets.Button(world, panel, "buHighScore", new Vector2(155f, -4f), size, "button_blue", 26f);
         setting.buLikeUs = MenuWidgets.Button(world, panel, "buLikeUs", new Vector2(-155f, 90f), size, "button_green", 26f);
         setting.buReport = MenuWidgets.Button(world, panel, "buReport", new Vector2(155f, 90f), size, "button_green", 26f);
-        setting.txtVersion = MenuWidgets.Label(world, panel, "txtVersion", new Vector2(0f, 178f), new Vector2(600f, 30f), 22f);
+        setting.txtVersion = MenuWidgets.BodyText(world, panel, "txtVersion", new Vector2(0f, 178f), new Vector2(600f, 30f), 22f);
         setting.buBack = MenuWidgets.RoundButton(world, panel, "buBack", new Vector2(318f, -208f), 64f, "round_red", "icon_close", caption: false);
     }
 }

@@ -13,9 +13,8 @@ public static class TutorialPopupBuilder
         var panel = PopupPanel.Fit(popup, new Vector2(1060f, 600f));
         var tutorial = popup.AddComponent<Tutorial>();
         tutorial.txtTitle = PopupPanel.Title(popup);
-        var content = MenuWidgets.Label(world, panel, "txtContent", new Vector2(0f, 36f), new Vector2(980f, 480f), 22f, TextAlign.Left);
+        var content = MenuWidgets.BodyText(world, panel, "txtContent", new Vector2(0f, 36f), new Vector2(980f, 480f), 22f, TextAlign.Left);
         content.WordWrap = true;
-        content.OutlineColor = Engine.Rendering.Color.Clear;
         tutorial.txtContent = content;
         tutorial.buBack = MenuWidgets.RoundButton(world, panel, "buBack", new Vector2(488f, -258f), 64f, "round_red", "icon_close", caption: false);
     }

@@ -40,8 +40,9 @@ public static class VictoryPopupBuilder
         victory.txtBest = Line("Best", 96f);
         victory.objHighscoreIcon = w.Icon(lines.SceneObject, "NewBest", new Vector2(220f, 96f), 64f, "icon_trophy").SceneObject;
         victory.objRay = ray;
-        victory.buMenu = w.Button(content, "buMenu", new Vector2(-150f, 194f), Style.Blue, "icon_home");
+        // Continue first: the keyboard's focus starts on the first button, and going on is what most players want.
         victory.buContinue = w.Button(content, "buContinue", new Vector2(150f, 194f), Style.Green, "icon_play");
+        victory.buMenu = w.Button(content, "buMenu", new Vector2(-150f, 194f), Style.Blue, "icon_home");
         victory.objTemplateFirework = EffectTemplates.BuildFireworkShot(frame.World, EffectTemplates.Load(frame.World.Assets).firework);
         return victory;
     }

@@ -5,6 +5,7 @@ using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
 using Twinpath.Game.screens;
+using Twinpath.Game.screens.popups;
 
 namespace Twinpath.Tests.DataFiles.Fuzz;
 
@@ -53,6 +54,9 @@ public static class DataFileLoaders
                 var look = EffectTemplates.Load(assets);
                 EffectTemplates.BuildPools(world, look);
                 EffectTemplates.BuildFireworkBursts(world, world.CreateObject("Firework"), look.firework);
+                break;
+            case UiKit.CatalogFile:
+                UiKit.Load(assets);
                 break;
             default:
                 CardCatalogFiles.Load(assets, new GameRandom(1));

@@ -1,0 +1,40 @@
+#!/usr/bin/env bash
+# Peak resident size (VmHWM) of the game in play against a bare Raylib-cs window (bench/BareWindow), under Xvfb, and
+# where the game's resident memory lies at the end: the runtime's and the game's own files, the GL driver (Mesa and
+# LLVM), the other native libraries, the sound libraries, and anonymous memory (managed heap, JIT, native heaps,
+# textures kept in system memory by the software renderer), read from /proc/PID/smaps_rollup and smaps.
+# Usage: bench/scripts/memory.sh [SECONDS]   (build first: dotnet build -c Release)
+source "$(dirname "$0")/xvfb.sh"
+BARE=${BARE:-$ROOT/bench/BareWindow/bin/Release/net10.0/BareWindow}
+SECONDS_RUN=${1:-6}
+start_xvfb
+trap stop_xvfb EXIT
+bare=$("$BARE" --stay "$SECONDS_RUN" 2>&1 | sed -n 's/peak resident \([0-9]*\) kB/\1/p')
+data=$(mktemp -d)
+"$GAME" --data-dir "$data" --seed 7 --quit-after $((SECONDS_RUN + 2)) ${EXTRA_ARGS:-} >"$data/out.log" 2>&1 &
+pid=$!
+sleep 2
+end=$((SECONDS + SECONDS_RUN - 2)); RANDOM=7
+while [ $SECONDS -lt $end ]; do
+  xdotool mousemove $((233 + 90 * (RANDOM % 10))) $((178 + 90 * (RANDOM % 6))) click 1; sleep 0.15
+done
+game=$(sed -n 's/VmHWM:[^0-9]*\([0-9]*\) kB/\1/p' "/proc/$pid/status")
+threads=$(sed -n 's/Threads:[^0-9]*\([0-9]*\)/\1/p' "/proc/$pid/status")
+# Resident kB by what the mapping is: the path of a file mapping, or [anon]/[heap]/[stack].
+awk '
+  /^[0-9a-f]+-[0-9a-f]+ / { path = (NF >= 6) ? $6 : "[anon]"; next }
+  /^Rss:/ {
+    kind = "other native libraries"
+    if (path ~ /^\[heap\]|^\[anon|^\[stack|^\[vvar|^\[vdso|^$/ || path == "[anon]") kind = "anonymous (managed heap, JIT, native heaps, textures)"
+    else if (path ~ /dri|gallium|LLVM|libGL|libglapi|libEGL|libdrm|libgbm|swrast/) kind = "GL driver (Mesa, LLVM)"
+    else if (path ~ /pulse|asound|sndfile|libFLAC|vorbis|ogg|opus/) kind = "sound libraries"
+    else if (path ~ /dotnet|System\.|Microsoft\.|libcoreclr|libclrjit|libhostfxr|libhostpolicy|libSystem/) kind = ".NET runtime"
+    else if (path ~ /Twinpath|raylib|Raylib/) kind = "the game and raylib"
+    else if (path ~ /\.png$|\.ttf$|\.wav$|\.ogg$|\.json$/) kind = "asset files"
+    sum[kind] += $2
+  }
+  END { for (k in sum) printf "  %-55s %7d kB\n", k, sum[k] }' "/proc/$pid/smaps" | sort -k1
+wait "$pid" || true
+sed -n 's/.*managed heap \([0-9.]*\) MB.*/  managed heap at the end (part of anonymous)              \1 MB/p' "$data/out.log"
+rm -rf "$data"
+awk -v b="$bare" -v g="$game" -v t="$threads" 'BEGIN { printf "peak resident: bare window %d kB, game %d kB (%d threads), ratio %.2f\n", b, g, t, g / b }'

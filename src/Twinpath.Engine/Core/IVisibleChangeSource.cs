@@ -1,0 +1,15 @@
+namespace Twinpath.Engine;
+
+/// <summary>
+/// A component whose per-frame step changes what is shown after a quiet while (a countdown's shown second, a look that
+/// ends after a moment) rather than every frame. The host may sleep while nothing moves; it wakes in time for the
+/// earliest change any live source names. Changes that only input or another change can bring need no answer here.
+/// </summary>
+public interface IVisibleChangeSource
+{
+    /// <summary>
+    /// Real seconds from now until this component's own step next changes the picture; 0 for the next frame,
+    /// <see cref="double.PositiveInfinity"/> when it will not change by itself.
+    /// </summary>
+    double SecondsUntilVisibleChange();
+}

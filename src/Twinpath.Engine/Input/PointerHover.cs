@@ -1,0 +1,48 @@
+using Twinpath.Engine.Rendering;
+using Twinpath.Engine.UI;
+
+namespace Twinpath.Engine.Input;
+
+/// <summary>
+/// What a click at the pointer would reach, worked out at the end of every frame from the pointer position: an
+/// interactable button, or else a world target that would take the tap now. The drawing highlights both and the
+/// host shows a hand over a button. Nothing is hovered while the pointer is off the window.
+/// </summary>
+public sealed class PointerHover
+{
+    public UiButton? Button { get; private set; }
+
+    public ITapTarget? Target { get; private set; }
+
+    /// <summary>The scene object of <see cref="Target"/>: its renderers and those of its children light up.</summary>
+    public SceneObject? TargetObject { get; private set; }
+
+    public bool WantsHandCursor => Button is not null;
+
+    internal void Update(World world)
+    {
+        Button = null;
+        Target = null;
+        TargetObject = null;
+        var input = world.Input;
+        if (!input.HasPointer)
+        {
+            return;
+        }
+
+        var widget = UiHitTester.FindTarget(world, input.PointerPosition);
+        if (widget is not null)
+        {
+            // A panel over the board takes the click, so nothing under it is hovered either.
+            Button = widget as UiButton is { Interactable: true } button ? button : null;
+            return;
+        }
+
+        if (Camera.TryCanvasToWorld(world, input.PointerPosition, out var point, out var mask)
+            && world.FindTapTarget(point, mask) is { AcceptsTap: true } target)
+        {
+            Target = target;
+            TargetObject = (target as Component)?.SceneObject;
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using Twinpath.Engine.Hosting;
+using Twinpath.Game;
+using Twinpath.Game.board;
+using Twinpath.Game.screens;
+
+namespace Twinpath.Tests.Desktop;
+
+/// <summary>
+/// The menu and every popup drawn by the real program in each language, kept as screenshots for a look under the
+/// test program's folder (screenshots/ScreenshotTour/LANG/NAME.png), the menu's quit question too. Each run ends on
+/// the quit command.
+/// </summary>
+public sealed class ScreenshotTourTests : IDisposable
+{
+    // A popup opens 0.5 s after start and takes a fifth of a second to come in; the victory popup then tallies.
+    private const int SettleMilliseconds = 2500;
+
+    // Runs at once, each on an X server of its own: the machine is shared.
+    private const int Parallel = 3;
+
+    private readonly string _dataRoot = Path.Combine(Path.GetTempPath(), "twinpath-tour-" + Guid.NewGuid().ToString("N"));
+
+    public static TheoryData<string> Languages => new() { "vi", "en" };
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataRoot))
+        {
+            Directory.Delete(_dataRoot, recursive: true);
+        }
+    }
+
+    [XvfbTheory]
+    [MemberData(nameof(Languages))]
+    public async Task The_menu_and_every_popup_are_drawn_and_kept_as_screenshots(string language)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots", "ScreenshotTour", language);
+        Directory.CreateDirectory(folder);
+        var shots = new List<string> { "menu", "menu-quit" };
+        shots.AddRange(Enum.GetNames<TheUiManager.POP_UP>());
+
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        await System.Threading.Tasks.Parallel.ForEachAsync(
+            shots,
+            new ParallelOptions { MaxDegreeOfParallelism = Parallel },
+            (name, _) =>
+            {
+                var problem = Shoot(language, name, Path.Combine(folder, name + ".png"));
+                if (problem is not null)
+                {
+                    failures.Add(problem);
+                }
+
+                return ValueTask.CompletedTask;
+            });
+
+        Assert.True(failures.IsEmpty, string.Join("\n\n", failures));
+    }
+
+    /// <summary>One run that draws the screen and quits; what went wrong, or none.</summary>
+    private string? Shoot(string language, string name, string shot)
+    {
+        File.Delete(shot);
+        var data = Path.Combine(_dataRoot, language + "-" + name);
+        var args = new List<string> { "--seed", "7", "--data-dir", data, "--lang", language, "--screenshot", shot };
+        if (name.StartsWith("menu", StringComparison.Ordinal))
+        {
+            PlayOneGameHeadless(data); // so that no first-run tutorial follows the loading bar
+        }
+        else
+        {
+            args.AddRange(["--show-popup", name]);
+        }
+
+        using var xvfb = XvfbServer.Start();
+        using var run = DesktopRun.Start(xvfb.Display, [.. args]);
+        if (!run.Running.Wait(TimeSpan.FromSeconds(60)))
+        {
+            return $"{name}: the program did not start drawing; its log:\n{run.Stderr}";
+        }
+
+        if (name.StartsWith("menu", StringComparison.Ordinal))
+        {
+            var window = xvfb.Xdotool("search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
+            xvfb.Xdotool("windowfocus", "--sync", window, "key", "Escape"); // skips the loading bar
+            if (name == "menu-quit")
+            {
+                xvfb.Xdotool("sleep", "0.5", "key", "Escape"); // asks whether to quit
+            }
+        }
+
+        Thread.Sleep(SettleMilliseconds);
+        run.Quit();
+        run.WaitForExit(TimeSpan.FromSeconds(60));
+        return run.ExitCode != 0 ? $"{name}: exit code {run.ExitCode}; its log:\n{run.Stderr}"
+            : !File.Exists(shot) ? $"{name}: no screenshot at {shot}; its log:\n{run.Stderr}"
+            : null;
+    }
+
+    private static void PlayOneGameHeadless(string folder)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { DataFolder = folder });
+        TwinpathGame.Boot(host.World, new GameSettings { Play = TheEnumManager.MODE.classic });
+        host.Step();
+        host.World.NotifyQuit();
+    }
+}
