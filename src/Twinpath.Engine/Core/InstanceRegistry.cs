@@ -65,6 +65,21 @@ public sealed class InstanceRegistry
         }
     }
 
+    /// <summary>
+    /// Empties the slots of deleted objects, so a scene that was left is not kept in memory by its controllers'
+    /// slots until the next scene of its kind registers new ones. Allocates nothing.
+    /// </summary>
+    public void ForgetDeleted()
+    {
+        for (var i = 0; i < _slots.Length; i++)
+        {
+            if (_slots[i] is IEngineObject { IsDestroyed: true })
+            {
+                _slots[i] = null;
+            }
+        }
+    }
+
     /// <summary>Puts a per-world service (or none) in the slot of <typeparamref name="T"/>, replacing what was there.</summary>
     public void Set<T>(T? value)
         where T : class => Store<T>(value);

@@ -524,6 +524,7 @@ public sealed class World : IDisposable
 
     private void Compact()
     {
+        Instances.ForgetDeleted();
         _objects.RemoveAll(_isObjectGone);
         _components.RemoveAll(_isComponentGone);
         _pendingStart.RemoveAll(_isComponentGone);

@@ -12,4 +12,7 @@ public sealed class MemoryLog : ILog
     public void Warn(string message) => _lines.Add("warn: " + message);
 
     public void Error(string message) => _lines.Add("error: " + message);
+
+    /// <summary>Drops the lines kept so far, for a long run that reads them as they come.</summary>
+    public void Clear() => _lines.Clear();
 }

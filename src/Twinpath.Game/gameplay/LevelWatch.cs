@@ -29,7 +29,14 @@ public sealed class LevelWatch : Component
     public override void Update()
     {
         var game = MainCode_Gameplay.Instance;
-        if (!game.Exists() || game == _reported || ResultButtons.ForFinishedLevel(game) is null)
+        if (!game.Exists())
+        {
+            // The game reported last is let go with its scene, so the menu does not keep it in memory.
+            _reported = null;
+            return;
+        }
+
+        if (game == _reported || ResultButtons.ForFinishedLevel(game) is null)
         {
             return;
         }
