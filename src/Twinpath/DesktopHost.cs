@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Raylib_cs;
 using Twinpath.Engine;
+using Twinpath.Engine.Audio;
 using Twinpath.Engine.Hosting;
 using Twinpath.Engine.Platform;
 using Twinpath.Engine.Rendering;
@@ -31,6 +32,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly LaunchOptions _options;
     private readonly TextWriterLog _log;
     private readonly FrameStats _stats = new();
+    private readonly AudioHandover _audioHandover = new();
     private IDesktopAudio? _audio;
     private bool _audioDeviceOpen;
     private TextureAtlas? _atlas;
@@ -40,6 +42,7 @@ internal sealed class DesktopHost : IDisposable
     private World? _world;
     private DesktopWindow? _window;
     private Preferences? _preferences;
+    private AssetStore? _assets;
     private bool _quitStepsDone;
     private volatile string? _stopSignal;
     private string? _quitReason;
@@ -104,7 +107,7 @@ internal sealed class DesktopHost : IDisposable
         _log.Info($"seed: {seed}");
         RaylibLog.Install(_log);
         _preferences = new Preferences(Path.Combine(dataFolder, "preferences.json"), _log);
-        var assets = AssetStore.BesideProgram();
+        var assets = _assets = AssetStore.BesideProgram();
         var images = Task.Run(() => TextureAtlas.LoadImages(Path.Combine(assets.Root, "Art"), _log)); // while the window opens
         if (!DisplayProbe.CanOpenWindow(out var reason) || (_window = DesktopWindow.Open(_options, _preferences)) is null)
         {
@@ -119,7 +122,6 @@ internal sealed class DesktopHost : IDisposable
         var exitCode = 0;
         try
         {
-            _audio = OpenAudio(assets);
             WindowIcon.Apply(Path.Combine(assets.Root, "Art"), _log);
             _atlas = TextureAtlas.Build(images.GetAwaiter().GetResult(), _log);
             _fonts = new FontLibrary(assets, _log);
@@ -127,7 +129,7 @@ internal sealed class DesktopHost : IDisposable
             var services = new WorldServices(
                 new GameRandom(seed),
                 assets,
-                _audio,
+                _audioHandover, // the device opens once the first frame is drawn
                 _preferences,
                 _log,
                 new SystemUrlOpener(_log),
@@ -199,6 +201,21 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Opens the sound device after the first frame, so that the window shows without waiting for the sound server.
+    /// Music asked for before then starts now; effects asked for before then were skipped.
+    /// </summary>
+    private void AttachAudio()
+    {
+        if (_audioHandover.IsAttached)
+        {
+            return;
+        }
+
+        _audio = OpenAudio(_assets!);
+        _audioHandover.Attach(_audio);
+    }
+
     private IDesktopAudio OpenAudio(AssetStore assets)
     {
         AlsaQuiet.Install();
@@ -238,7 +255,7 @@ internal sealed class DesktopHost : IDisposable
             // No frame rate (0 or less) means the usual 60, not raylib's "as fast as possible".
             var fps = world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : 60;
             var untilQuit = quitAfter == TimeSpan.MaxValue ? double.PositiveInfinity : (quitAfter - Stopwatch.GetElapsedTime(startedAt)).TotalSeconds;
-            var wakeAtLeastEvery = quitCommand.IsPending ? 0 : Math.Min(untilQuit, _audio!.IsStreaming ? MusicRefillSeconds : double.PositiveInfinity);
+            var wakeAtLeastEvery = quitCommand.IsPending ? 0 : Math.Min(untilQuit, _audio?.IsStreaming == true ? MusicRefillSeconds : double.PositiveInfinity);
             var (realStep, maxStep) = frame == 0 ? (0f, 0f) : pacing.WaitForFrame(fps, wakeAtLeastEvery, world.Clock.MaxStep);
             _closeRequested |= Raylib.WindowShouldClose(); // raylib forgets it at its next event poll
             var frameStart = Stopwatch.GetTimestamp();
@@ -249,7 +266,7 @@ internal sealed class DesktopHost : IDisposable
             input.Feed(world, area);
             world.RunFrame(realStep, maxStep);
             _window.Present(world);
-            _audio!.Update();
+            _audio?.Update();
             _quitReason = QuitReason(world, Stopwatch.GetElapsedTime(startedAt) >= quitAfter, quitCommand.EndsAt(frame, world.Clock.GameTime));
             var last = _quitReason is not null;
             var changed = pacing.AfterFrame(world, drawer.Build(world, area), Raylib.IsWindowFocused(), minimised);
@@ -265,6 +282,7 @@ internal sealed class DesktopHost : IDisposable
 
             if (minimised || (!changed && !last))
             {
+                AttachAudio();
                 continue;
             }
 
@@ -287,6 +305,8 @@ internal sealed class DesktopHost : IDisposable
             {
                 LogStartUp();
             }
+
+            AttachAudio();
 
             if (last)
             {
