@@ -109,9 +109,21 @@ internal sealed class DesktopHost : IDisposable
         _preferences = new Preferences(Path.Combine(dataFolder, "preferences.json"), _log);
         var assets = _assets = AssetStore.BesideProgram();
         var images = Task.Run(() => TextureAtlas.LoadImages(Path.Combine(assets.Root, "Art"), _log)); // while the window opens
-        if (!DisplayProbe.CanOpenWindow(out var reason) || (_window = DesktopWindow.Open(_options, _preferences)) is null)
+        if (!DisplayProbe.CanOpenWindow(out var reason))
         {
-            _log.Error($"cannot open the window: {(reason.Length > 0 ? reason : "the window could not be created")}");
+            _log.Error($"cannot open the window: {(reason.Length > 0 ? reason : "the display cannot be used")}");
+            return 1;
+        }
+
+        // The game boots (data files, save, first scene) while the window opens: the game never touches the window,
+        // and the preferences are read for the window before the boot may write them.
+        var wish = DesktopWindow.Wish(_options, _preferences);
+        var boot = Task.Run(() => BootGame(app, seed, assets, dataFolder));
+        if ((_window = DesktopWindow.Open(wish)) is null)
+        {
+            _log.Error("cannot open the window: the window could not be created");
+            LetBootFinish(boot);
+            _world?.Dispose();
             return 1;
         }
 
@@ -126,37 +138,8 @@ internal sealed class DesktopHost : IDisposable
             _atlas = TextureAtlas.Build(images.GetAwaiter().GetResult(), _log);
             _fonts = new FontLibrary(assets, _log);
             _fonts.Resolve(null);
-            var services = new WorldServices(
-                new GameRandom(seed),
-                assets,
-                _audioHandover, // the device opens once the first frame is drawn
-                _preferences,
-                _log,
-                new SystemUrlOpener(_log),
-                app,
-                dataFolder);
-            _world = new World(services);
-            TwinpathGame.Boot(_world, new GameSettings
-            {
-                ResetProgress = _options.HasFlag(LaunchOptions.ResetProgressSwitch),
-                AutoplaySecondsPerMove = (float?)_options.AutoplaySecondsPerMove,
-                QuitAfterLevels = _options.Levels,
-                PreviewEffects = _options.HasFlag(LaunchOptions.PreviewEffectsSwitch),
-                OpenGamesScreen = GamesScreenAsked(_options),
-                ShowPopup = _options.ShowPopup,
-                Play = _options.PlayMode switch
-                {
-                    "classic" => TheEnumManager.MODE.classic,
-                    "dynamic" => TheEnumManager.MODE.dynamic,
-                    _ => null,
-                },
-                Language = _options.Language switch
-                {
-                    "vi" => TheEnumManager.LANG.vie,
-                    "en" => TheEnumManager.LANG.eng,
-                    _ => null,
-                },
-            });
+            boot.GetAwaiter().GetResult(); // a failed boot throws here, as if it had run on this thread
+            _world!.MakeCurrent();
             exitCode = Loop(_world);
             _log.Info($"quit: {_quitReason}");
             KeepWindowPlacement();
@@ -167,6 +150,7 @@ internal sealed class DesktopHost : IDisposable
         {
             // A bad data file or save key: say what is wrong, without a stack trace, and save nothing.
             _log.Error($"cannot start: {e.Message}");
+            LetBootFinish(boot);
             exitCode = 1;
         }
 #pragma warning disable CA1031 // Whatever went wrong, the quit steps still get their chance and the window closes.
@@ -174,6 +158,7 @@ internal sealed class DesktopHost : IDisposable
 #pragma warning restore CA1031
         {
             _log.Error($"unexpected error: {e}");
+            LetBootFinish(boot);
             TryRunQuitSteps();
             exitCode = 1;
         }
@@ -184,6 +169,59 @@ internal sealed class DesktopHost : IDisposable
         }
 
         return exitCode;
+    }
+
+    /// <summary>Builds the world and opens the game's first scene; runs on a worker thread while the window opens.</summary>
+    private void BootGame(AppInfo app, int seed, AssetStore assets, string dataFolder)
+    {
+        var services = new WorldServices(
+            new GameRandom(seed),
+            assets,
+            _audioHandover, // the device opens once the first frame is drawn
+            _preferences!,
+            _log,
+            new SystemUrlOpener(_log),
+            app,
+            dataFolder);
+        _world = new World(services);
+        TwinpathGame.Boot(_world, new GameSettings
+        {
+            ResetProgress = _options.HasFlag(LaunchOptions.ResetProgressSwitch),
+            AutoplaySecondsPerMove = (float?)_options.AutoplaySecondsPerMove,
+            QuitAfterLevels = _options.Levels,
+            PreviewEffects = _options.HasFlag(LaunchOptions.PreviewEffectsSwitch),
+            OpenGamesScreen = GamesScreenAsked(_options),
+            ShowPopup = _options.ShowPopup,
+            Play = _options.PlayMode switch
+            {
+                "classic" => TheEnumManager.MODE.classic,
+                "dynamic" => TheEnumManager.MODE.dynamic,
+                _ => null,
+            },
+            Language = _options.Language switch
+            {
+                "vi" => TheEnumManager.LANG.vie,
+                "en" => TheEnumManager.LANG.eng,
+                _ => null,
+            },
+        });
+    }
+
+    /// <summary>
+    /// Waits for a boot that may still be running when start-up fails elsewhere, so that nothing touches the world or
+    /// the data folder after this point; its own failure is not reported again.
+    /// </summary>
+    private static void LetBootFinish(Task boot)
+    {
+        try
+        {
+            boot.GetAwaiter().GetResult();
+        }
+#pragma warning disable CA1031 // The first failure is the one reported; a boot error behind it changes nothing.
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+        }
     }
 
     private static Game.services.GamesServiceScreen.Kind GamesScreenAsked(LaunchOptions options) =>
