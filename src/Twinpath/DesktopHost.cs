@@ -34,6 +34,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly FrameStats _stats = new();
     private readonly AudioHandover _audioHandover = new();
     private IDesktopAudio? _audio;
+    private Task? _boot;
     private bool _audioDeviceOpen;
     private TextureAtlas? _atlas;
     private FontLibrary? _fonts;
@@ -118,7 +119,7 @@ internal sealed class DesktopHost : IDisposable
         // The game boots (data files, save, first scene) while the window opens: the game never touches the window,
         // and the preferences are read for the window before the boot may write them.
         var wish = DesktopWindow.Wish(_options, _preferences);
-        var boot = Task.Run(() => BootGame(app, seed, assets, dataFolder));
+        var boot = _boot = Task.Run(() => BootGame(app, seed, assets, dataFolder));
         if ((_window = DesktopWindow.Open(wish)) is null)
         {
             _log.Error("cannot open the window: the window could not be created");
@@ -136,9 +137,11 @@ internal sealed class DesktopHost : IDisposable
         {
             WindowIcon.Apply(Path.Combine(assets.Root, "Art"), _log);
             _atlas = TextureAtlas.Build(images.GetAwaiter().GetResult(), _log);
+            // A failed boot throws here, as if it had run on this thread. The fonts wait for it: both look fonts up in
+            // the asset store, which is not shared between threads.
+            boot.GetAwaiter().GetResult();
             _fonts = new FontLibrary(assets, _log);
             _fonts.Resolve(null);
-            boot.GetAwaiter().GetResult(); // a failed boot throws here, as if it had run on this thread
             _world!.MakeCurrent();
             exitCode = Loop(_world);
             _log.Info($"quit: {_quitReason}");
@@ -472,6 +475,11 @@ internal sealed class DesktopHost : IDisposable
     private void OnDisplayLost()
     {
         _log.Info("quit: display connection lost");
+        if (_boot is { } boot)
+        {
+            LetBootFinish(boot);
+        }
+
         TryRunQuitSteps();
     }
 
