@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Raylib_cs;
 using Twinpath.Engine;
+using Twinpath.Engine.Audio;
 using Twinpath.Engine.Hosting;
 using Twinpath.Engine.Platform;
 using Twinpath.Engine.Rendering;
@@ -31,7 +32,9 @@ internal sealed class DesktopHost : IDisposable
     private readonly LaunchOptions _options;
     private readonly TextWriterLog _log;
     private readonly FrameStats _stats = new();
+    private readonly AudioHandover _audioHandover = new();
     private IDesktopAudio? _audio;
+    private Task? _boot;
     private bool _audioDeviceOpen;
     private TextureAtlas? _atlas;
     private FontLibrary? _fonts;
@@ -40,6 +43,7 @@ internal sealed class DesktopHost : IDisposable
     private World? _world;
     private DesktopWindow? _window;
     private Preferences? _preferences;
+    private AssetStore? _assets;
     private bool _quitStepsDone;
     private volatile string? _stopSignal;
     private string? _quitReason;
@@ -104,11 +108,23 @@ internal sealed class DesktopHost : IDisposable
         _log.Info($"seed: {seed}");
         RaylibLog.Install(_log);
         _preferences = new Preferences(Path.Combine(dataFolder, "preferences.json"), _log);
-        var assets = AssetStore.BesideProgram();
+        var assets = _assets = AssetStore.BesideProgram();
         var images = Task.Run(() => TextureAtlas.LoadImages(Path.Combine(assets.Root, "Art"), _log)); // while the window opens
-        if (!DisplayProbe.CanOpenWindow(out var reason) || (_window = DesktopWindow.Open(_options, _preferences)) is null)
+        if (!DisplayProbe.CanOpenWindow(out var reason))
         {
-            _log.Error($"cannot open the window: {(reason.Length > 0 ? reason : "the window could not be created")}");
+            _log.Error($"cannot open the window: {(reason.Length > 0 ? reason : "the display cannot be used")}");
+            return 1;
+        }
+
+        // The game boots (data files, save, first scene) while the window opens: the game never touches the window,
+        // and the preferences are read for the window before the boot may write them.
+        var wish = DesktopWindow.Wish(_options, _preferences);
+        var boot = _boot = Task.Run(() => BootGame(app, seed, assets, dataFolder));
+        if ((_window = DesktopWindow.Open(wish)) is null)
+        {
+            _log.Error("cannot open the window: the window could not be created");
+            LetBootFinish(boot);
+            _world?.Dispose();
             return 1;
         }
 
@@ -119,42 +135,14 @@ internal sealed class DesktopHost : IDisposable
         var exitCode = 0;
         try
         {
-            _audio = OpenAudio(assets);
             WindowIcon.Apply(Path.Combine(assets.Root, "Art"), _log);
             _atlas = TextureAtlas.Build(images.GetAwaiter().GetResult(), _log);
+            // A failed boot throws here, as if it had run on this thread. The fonts wait for it: both look fonts up in
+            // the asset store, which is not shared between threads.
+            boot.GetAwaiter().GetResult();
             _fonts = new FontLibrary(assets, _log);
             _fonts.Resolve(null);
-            var services = new WorldServices(
-                new GameRandom(seed),
-                assets,
-                _audio,
-                _preferences,
-                _log,
-                new SystemUrlOpener(_log),
-                app,
-                dataFolder);
-            _world = new World(services);
-            TwinpathGame.Boot(_world, new GameSettings
-            {
-                ResetProgress = _options.HasFlag(LaunchOptions.ResetProgressSwitch),
-                AutoplaySecondsPerMove = (float?)_options.AutoplaySecondsPerMove,
-                QuitAfterLevels = _options.Levels,
-                PreviewEffects = _options.HasFlag(LaunchOptions.PreviewEffectsSwitch),
-                OpenGamesScreen = GamesScreenAsked(_options),
-                ShowPopup = _options.ShowPopup,
-                Play = _options.PlayMode switch
-                {
-                    "classic" => TheEnumManager.MODE.classic,
-                    "dynamic" => TheEnumManager.MODE.dynamic,
-                    _ => null,
-                },
-                Language = _options.Language switch
-                {
-                    "vi" => TheEnumManager.LANG.vie,
-                    "en" => TheEnumManager.LANG.eng,
-                    _ => null,
-                },
-            });
+            _world!.MakeCurrent();
             exitCode = Loop(_world);
             _log.Info($"quit: {_quitReason}");
             KeepWindowPlacement();
@@ -165,6 +153,7 @@ internal sealed class DesktopHost : IDisposable
         {
             // A bad data file or save key: say what is wrong, without a stack trace, and save nothing.
             _log.Error($"cannot start: {e.Message}");
+            LetBootFinish(boot);
             exitCode = 1;
         }
 #pragma warning disable CA1031 // Whatever went wrong, the quit steps still get their chance and the window closes.
@@ -172,6 +161,7 @@ internal sealed class DesktopHost : IDisposable
 #pragma warning restore CA1031
         {
             _log.Error($"unexpected error: {e}");
+            LetBootFinish(boot);
             TryRunQuitSteps();
             exitCode = 1;
         }
@@ -182,6 +172,59 @@ internal sealed class DesktopHost : IDisposable
         }
 
         return exitCode;
+    }
+
+    /// <summary>Builds the world and opens the game's first scene; runs on a worker thread while the window opens.</summary>
+    private void BootGame(AppInfo app, int seed, AssetStore assets, string dataFolder)
+    {
+        var services = new WorldServices(
+            new GameRandom(seed),
+            assets,
+            _audioHandover, // the device opens once the first frame is drawn
+            _preferences!,
+            _log,
+            new SystemUrlOpener(_log),
+            app,
+            dataFolder);
+        _world = new World(services);
+        TwinpathGame.Boot(_world, new GameSettings
+        {
+            ResetProgress = _options.HasFlag(LaunchOptions.ResetProgressSwitch),
+            AutoplaySecondsPerMove = (float?)_options.AutoplaySecondsPerMove,
+            QuitAfterLevels = _options.Levels,
+            PreviewEffects = _options.HasFlag(LaunchOptions.PreviewEffectsSwitch),
+            OpenGamesScreen = GamesScreenAsked(_options),
+            ShowPopup = _options.ShowPopup,
+            Play = _options.PlayMode switch
+            {
+                "classic" => TheEnumManager.MODE.classic,
+                "dynamic" => TheEnumManager.MODE.dynamic,
+                _ => null,
+            },
+            Language = _options.Language switch
+            {
+                "vi" => TheEnumManager.LANG.vie,
+                "en" => TheEnumManager.LANG.eng,
+                _ => null,
+            },
+        });
+    }
+
+    /// <summary>
+    /// Waits for a boot that may still be running when start-up fails elsewhere, so that nothing touches the world or
+    /// the data folder after this point; its own failure is not reported again.
+    /// </summary>
+    private static void LetBootFinish(Task boot)
+    {
+        try
+        {
+            boot.GetAwaiter().GetResult();
+        }
+#pragma warning disable CA1031 // The first failure is the one reported; a boot error behind it changes nothing.
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+        }
     }
 
     private static Game.services.GamesServiceScreen.Kind GamesScreenAsked(LaunchOptions options) =>
@@ -197,6 +240,21 @@ internal sealed class DesktopHost : IDisposable
         {
             _preferences!.Save();
         }
+    }
+
+    /// <summary>
+    /// Opens the sound device after the first frame, so that the window shows without waiting for the sound server.
+    /// Music asked for before then starts now; effects asked for before then were skipped.
+    /// </summary>
+    private void AttachAudio()
+    {
+        if (_audioHandover.IsAttached)
+        {
+            return;
+        }
+
+        _audio = OpenAudio(_assets!);
+        _audioHandover.Attach(_audio);
     }
 
     private IDesktopAudio OpenAudio(AssetStore assets)
@@ -238,7 +296,7 @@ internal sealed class DesktopHost : IDisposable
             // No frame rate (0 or less) means the usual 60, not raylib's "as fast as possible".
             var fps = world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : 60;
             var untilQuit = quitAfter == TimeSpan.MaxValue ? double.PositiveInfinity : (quitAfter - Stopwatch.GetElapsedTime(startedAt)).TotalSeconds;
-            var wakeAtLeastEvery = quitCommand.IsPending ? 0 : Math.Min(untilQuit, _audio!.IsStreaming ? MusicRefillSeconds : double.PositiveInfinity);
+            var wakeAtLeastEvery = quitCommand.IsPending ? 0 : Math.Min(untilQuit, _audio?.IsStreaming == true ? MusicRefillSeconds : double.PositiveInfinity);
             var (realStep, maxStep) = frame == 0 ? (0f, 0f) : pacing.WaitForFrame(fps, wakeAtLeastEvery, world.Clock.MaxStep);
             _closeRequested |= Raylib.WindowShouldClose(); // raylib forgets it at its next event poll
             var frameStart = Stopwatch.GetTimestamp();
@@ -249,7 +307,7 @@ internal sealed class DesktopHost : IDisposable
             input.Feed(world, area);
             world.RunFrame(realStep, maxStep);
             _window.Present(world);
-            _audio!.Update();
+            _audio?.Update();
             _quitReason = QuitReason(world, Stopwatch.GetElapsedTime(startedAt) >= quitAfter, quitCommand.EndsAt(frame, world.Clock.GameTime));
             var last = _quitReason is not null;
             var changed = pacing.AfterFrame(world, drawer.Build(world, area), Raylib.IsWindowFocused(), minimised);
@@ -265,6 +323,7 @@ internal sealed class DesktopHost : IDisposable
 
             if (minimised || (!changed && !last))
             {
+                AttachAudio();
                 continue;
             }
 
@@ -287,6 +346,8 @@ internal sealed class DesktopHost : IDisposable
             {
                 LogStartUp();
             }
+
+            AttachAudio();
 
             if (last)
             {
@@ -414,6 +475,11 @@ internal sealed class DesktopHost : IDisposable
     private void OnDisplayLost()
     {
         _log.Info("quit: display connection lost");
+        if (_boot is { } boot)
+        {
+            LetBootFinish(boot);
+        }
+
         TryRunQuitSteps();
     }
 

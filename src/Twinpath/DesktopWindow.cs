@@ -28,10 +28,12 @@ internal sealed class DesktopWindow
     /// <summary>The placement to keep: the windowed size and position (also while the screen is filled) and the choice.</summary>
     public WindowPlacement Placement => _windowed with { Fullscreen = _fullscreen };
 
-    /// <summary>Opens the window as the preferences ask (<c>--size</c> wins over the stored size); none when it cannot open.</summary>
-    public static DesktopWindow? Open(LaunchOptions options, Preferences preferences)
+    /// <summary>The placement the preferences ask for, <c>--size</c> winning over the stored size.</summary>
+    public static WindowPlacement Wish(LaunchOptions options, Preferences preferences) => WindowPlacement.Load(preferences).With(options);
+
+    /// <summary>Opens the window at the wished placement (see <see cref="Wish"/>); none when it cannot open.</summary>
+    public static DesktopWindow? Open(WindowPlacement wish)
     {
-        var wish = WindowPlacement.Load(preferences).With(options);
 
         // Hidden until it is placed, so it never shows at a spot it is about to leave.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);

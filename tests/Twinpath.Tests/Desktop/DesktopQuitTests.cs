@@ -97,7 +97,10 @@ public sealed class DesktopQuitTests : IDisposable
         var sound = new Dictionary<string, string> { ["PULSE_SERVER"] = sink.ServerAddress, ["PULSE_SINK"] = PulseAudioNullSink.SinkName };
         using var run = DesktopRun.Start(xvfb.Display, sound, "--seed", "7", "--data-dir", _folder);
         Assert.True(run.Running.Wait(TimeSpan.FromSeconds(30)), $"the program did not start drawing; its log:\n{run.Stderr}");
-        Assert.Contains("info: audio: miniaudio | PulseAudio", run.Stderr, StringComparison.Ordinal);
+        // The sound device opens just after the first frame.
+        Assert.True(
+            run.WaitForLogLines(line => line.Contains("info: audio: miniaudio | PulseAudio", StringComparison.Ordinal), 1, TimeSpan.FromSeconds(30)),
+            $"the sound device did not open; its log:\n{run.Stderr}");
         Thread.Sleep(500);
 
         sink.KillServer();
