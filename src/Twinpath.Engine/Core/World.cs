@@ -398,21 +398,26 @@ public sealed class World : IDisposable
     {
         if (_pendingDestroy.Count > 0)
         {
-            // Deletions requested while tearing down run in the same pass.
-            for (var i = 0; i < _pendingDestroy.Count; i++)
-            {
-                var obj = _pendingDestroy[i];
-                if (!obj.IsDestroyed)
-                {
-                    TearDown(obj);
-                }
-            }
-
-            _pendingDestroy.Clear();
+            ApplyPendingDestroys();
             Compact();
         }
 
         ApplyPendingSceneLoad();
+    }
+
+    private void ApplyPendingDestroys()
+    {
+        // Deletions requested while tearing down run in the same pass.
+        for (var i = 0; i < _pendingDestroy.Count; i++)
+        {
+            var obj = _pendingDestroy[i];
+            if (!obj.IsDestroyed)
+            {
+                TearDown(obj);
+            }
+        }
+
+        _pendingDestroy.Clear();
     }
 
     private void ApplyPendingSceneLoad()
@@ -434,7 +439,8 @@ public sealed class World : IDisposable
             }
         }
 
-        _pendingDestroy.Clear();
+        // A leaving object may delete a survivor's part on its way out (its destroy step).
+        ApplyPendingDestroys();
         Compact();
         CurrentScene = name;
         _building = true;

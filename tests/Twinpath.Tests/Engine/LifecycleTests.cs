@@ -114,12 +114,40 @@ public sealed class LifecycleTests : IDisposable
         Assert.DoesNotContain(template.Components, c => c.IsLive);
     }
 
+    [Fact]
+    public void ADeletionAskedForWhileASceneIsTornDownStillHappens()
+    {
+        var world = _host.World;
+        SceneObject? kept = null;
+        world.RegisterScene("A", w =>
+        {
+            var keeper = w.CreateObject("keeper");
+            keeper.MarkSurvivesSceneLoad();
+            kept = w.CreateObject("kept child", keeper);
+            w.CreateObject("leaver").AddComponent<DeleterOnDestroy>().Target = kept;
+        });
+        world.RegisterScene("B", _ => { });
+        world.LoadSceneNow("A");
+
+        world.LoadSceneNow("B");
+
+        Assert.False(kept!.Exists(), "the child the leaving object deleted on its way out is still there");
+        Assert.NotNull(world.Find("keeper"));
+    }
+
     private Probe AddProbe(World world, string tag)
     {
         var probe = world.CreateObject(tag).AddComponent<Probe>();
         probe.Journal = _journal;
         probe.Tag = tag;
         return probe;
+    }
+
+    private sealed class DeleterOnDestroy : Component
+    {
+        public SceneObject? Target { get; set; }
+
+        public override void OnDestroy() => World.Destroy(Target);
     }
 
     private sealed class Holder : Component
