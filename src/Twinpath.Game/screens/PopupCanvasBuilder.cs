@@ -96,20 +96,6 @@ public static class PopupCanvasBuilder
         return frame.Root;
     }
 
-    /// <summary>Each popup's content comes from its own builder.</summary>
-    private static void BuildContent(World world, SceneObject popup, TheUiManager.POP_UP id)
-    {
-        switch (id)
-        {
-            case TheUiManager.POP_UP.pause: PausePopupBuilder.Build(world, popup); break;
-            case TheUiManager.POP_UP.setting: SettingPopupBuilder.Build(world, popup); break;
-            case TheUiManager.POP_UP.tutorial: TutorialPopupBuilder.Build(world, popup); break;
-            case TheUiManager.POP_UP.loading: LoadingPopupBuilder.Build(world, popup); break;
-            case TheUiManager.POP_UP.shop: ShopPopupBuilder.Build(world, popup); break;
-            default: break;
-        }
-    }
-
     /// <summary>The content of the popups whose behaviour sits in the menu's part of the game, each from its own builder.</summary>
     private static void BuildContent(SceneObject popup, TheUiManager.POP_UP id)
     {

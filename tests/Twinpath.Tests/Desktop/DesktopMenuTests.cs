@@ -1,7 +1,3 @@
-using Twinpath.Engine.Hosting;
-using Twinpath.Game;
-using Twinpath.Game.board;
-
 namespace Twinpath.Tests.Desktop;
 
 /// <summary>The real program starts in its menu and can be left with the keyboard alone.</summary>
@@ -20,7 +16,7 @@ public sealed class DesktopMenuTests : IDisposable
     [XvfbFact]
     public void Escape_then_Tab_and_Enter_in_the_menu_quit_the_program_and_it_saves()
     {
-        PlayOneGameHeadless(); // so that no first-run tutorial follows the loading bar
+        PlayedBefore.Prepare(_folder); // so that no first-run tutorial follows the loading bar
         using var xvfb = XvfbServer.Start();
         using var run = DesktopRun.Start(xvfb.Display, "--seed", "7", "--data-dir", _folder);
         Assert.True(run.Running.Wait(TimeSpan.FromSeconds(30)), $"the program did not start drawing; its log:\n{run.Stderr}");
@@ -41,7 +37,7 @@ public sealed class DesktopMenuTests : IDisposable
     [XvfbFact]
     public void Return_in_the_menu_starts_a_game_and_Escape_pauses_it()
     {
-        PlayOneGameHeadless();
+        PlayedBefore.Prepare(_folder);
         using var xvfb = XvfbServer.Start();
         using var run = DesktopRun.Start(xvfb.Display, "--seed", "7", "--lang", "en", "--data-dir", _folder);
         Assert.True(run.WaitForLogLines(l => l == "info: popup shown: loading", 1, TimeSpan.FromSeconds(30)), $"no loading bar; its log:\n{run.Stderr}");
@@ -73,13 +69,5 @@ public sealed class DesktopMenuTests : IDisposable
         run.Quit();
         run.WaitForExit(TimeSpan.FromSeconds(20));
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; its log:\n{run.Stderr}");
-    }
-
-    private void PlayOneGameHeadless()
-    {
-        using var host = new HeadlessHost(new HeadlessOptions { DataFolder = _folder });
-        TwinpathGame.Boot(host.World, new GameSettings { Play = TheEnumManager.MODE.classic });
-        host.Step();
-        host.World.NotifyQuit();
     }
 }

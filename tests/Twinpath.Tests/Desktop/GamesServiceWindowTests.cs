@@ -1,6 +1,3 @@
-using Twinpath.Engine.Hosting;
-using Twinpath.Game;
-using Twinpath.Game.board;
 using Twinpath.Game.services;
 
 namespace Twinpath.Tests.Desktop;
@@ -20,7 +17,7 @@ public sealed class GamesServiceWindowTests : IDisposable
               "leaderboards": [] }
             """);
         var shot = Path.Combine(_folder, "achievements.png");
-        PlayOneGameHeadless(); // so that no first-run tutorial follows the loading bar
+        PlayedBefore.Prepare(_folder); // so that no first-run tutorial follows the loading bar
         using var xvfb = XvfbServer.Start();
         using var run = DesktopRun.Start(xvfb.Display, "--data-dir", _folder, "--lang", "en", "--screenshot", shot);
         Assert.True(run.WaitForLogLines(l => l == "info: popup shown: loading", 1, TimeSpan.FromSeconds(30)), $"no loading bar; its log:\n{run.Stderr}");
@@ -58,13 +55,6 @@ public sealed class GamesServiceWindowTests : IDisposable
         }
     }
 
-    private void PlayOneGameHeadless()
-    {
-        using var host = new HeadlessHost(new HeadlessOptions { DataFolder = _folder });
-        TwinpathGame.Boot(host.World, new GameSettings { Play = TheEnumManager.MODE.classic });
-        host.Step();
-        host.World.NotifyQuit();
-    }
 
     private void AssertColour(PngImage image, int x, int y, uint rgb, string what)
     {

@@ -1,6 +1,3 @@
-using Twinpath.Engine.Hosting;
-using Twinpath.Game;
-using Twinpath.Game.board;
 using Twinpath.Game.screens;
 
 namespace Twinpath.Tests.Desktop;
@@ -65,7 +62,7 @@ public sealed class ScreenshotTourTests : IDisposable
         var args = new List<string> { "--seed", "7", "--data-dir", data, "--lang", language, "--screenshot", shot };
         if (name.StartsWith("menu", StringComparison.Ordinal))
         {
-            PlayOneGameHeadless(data); // so that no first-run tutorial follows the loading bar
+            PlayedBefore.Prepare(data); // so that no first-run tutorial follows the loading bar
         }
         else
         {
@@ -95,13 +92,5 @@ public sealed class ScreenshotTourTests : IDisposable
         return run.ExitCode != 0 ? $"{name}: exit code {run.ExitCode}; its log:\n{run.Stderr}"
             : !File.Exists(shot) ? $"{name}: no screenshot at {shot}; its log:\n{run.Stderr}"
             : null;
-    }
-
-    private static void PlayOneGameHeadless(string folder)
-    {
-        using var host = new HeadlessHost(new HeadlessOptions { DataFolder = folder });
-        TwinpathGame.Boot(host.World, new GameSettings { Play = TheEnumManager.MODE.classic });
-        host.Step();
-        host.World.NotifyQuit();
     }
 }
