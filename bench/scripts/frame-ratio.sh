@@ -15,7 +15,7 @@ start_xvfb
 trap stop_xvfb EXIT
 one() { # mode seed-for-the-clicks
   local data; data=$(mktemp -d)
-  local scene=(); [ "${SCENE:-play}" = preview ] && scene=(--preview-effects)
+  local scene=(--play classic); [ "${SCENE:-play}" = preview ] && scene=(--preview-effects)
   "$GAME" --data-dir "$data" --seed 7 "${scene[@]}" --draw "$1" --quit-after $((SECONDS_RUN + 3)) ${EXTRA_ARGS:-} >"$data/out.log" 2>&1 &
   local pid=$!
   sleep 2.5

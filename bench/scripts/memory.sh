@@ -11,7 +11,7 @@ start_xvfb
 trap stop_xvfb EXIT
 bare=$("$BARE" --stay "$SECONDS_RUN" 2>&1 | sed -n 's/peak resident \([0-9]*\) kB/\1/p')
 data=$(mktemp -d)
-"$GAME" --data-dir "$data" --seed 7 --quit-after $((SECONDS_RUN + 2)) ${EXTRA_ARGS:-} >"$data/out.log" 2>&1 &
+"$GAME" --data-dir "$data" --seed 7 --play classic --quit-after $((SECONDS_RUN + 2)) ${EXTRA_ARGS:-} >"$data/out.log" 2>&1 &
 pid=$!
 sleep 2
 end=$((SECONDS + SECONDS_RUN - 2)); RANDOM=7

@@ -282,7 +282,7 @@ internal sealed class DesktopHost : IDisposable
     private int Loop(World world)
     {
         using var input = new WindowInput(_log);
-        using var pacing = new FramePacing(_log);
+        using var pacing = new FramePacing(_log, _options.DrawDirect);
         _pacing = pacing;
         using var quitCommand = new QuitCommand(_log, pacing.Wake);
         var drawer = new FrameDrawer(_atlas!, _fonts!);
@@ -329,7 +329,7 @@ internal sealed class DesktopHost : IDisposable
 
             _stats.BeginDraw();
             Raylib.BeginDrawing();
-            pacing.Draw(drawer, _options.DrawDirect);
+            pacing.Draw(drawer);
             if (last && _options.ScreenshotPath is not null)
             {
                 // Read the finished frame before the buffers swap; after the swap the back buffer is undefined.
@@ -338,7 +338,7 @@ internal sealed class DesktopHost : IDisposable
             }
 
             _stats.AddFrame(Stopwatch.GetTimestamp() - frameStart);
-            Raylib.EndDrawing();
+            pacing.Show();
             _stats.EndDraw();
             input.Feed(world, area); // the events the swap's poll took in
             _closeRequested |= Raylib.WindowShouldClose();
