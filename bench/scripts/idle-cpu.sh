@@ -12,10 +12,12 @@ measure() { # label, pid
   awk -v a="$a" -v b="$b" -v s="$SECONDS_MEASURED" -v l="$1" 'BEGIN { printf "%-34s %6.2f %% of one core\n", l, (b - a) * 100 / s }'
 }
 data=$(mktemp -d)
+# A player who has started a game before: the menu's loading bar is then not followed by the first-run tutorial.
+"$GAME" --data-dir "$data" --seed 7 --play classic --quit-after 1 >"$data/first.log" 2>&1
 "$GAME" --data-dir "$data" --seed 7 ${EXTRA_ARGS:-} >"$data/menu.log" 2>&1 &
 pid=$!
-sleep 4
-measure "menu (still)" "$pid"
+sleep 6
+measure "menu, loading bar done (still)" "$pid"
 kill -USR1 "$pid"; wait "$pid" || true
 "$GAME" --data-dir "$data" --seed 7 --play classic ${EXTRA_ARGS:-} >"$data/out.log" 2>&1 &
 pid=$!

@@ -137,6 +137,7 @@ internal sealed class DesktopHost : IDisposable
         {
             WindowIcon.Apply(Path.Combine(assets.Root, "Art"), _log);
             _atlas = TextureAtlas.Build(images.GetAwaiter().GetResult(), _log);
+            NativeHeap.Trim();
             // A failed boot throws here, as if it had run on this thread. The fonts wait for it: both look fonts up in
             // the asset store, which is not shared between threads.
             boot.GetAwaiter().GetResult();
@@ -345,6 +346,7 @@ internal sealed class DesktopHost : IDisposable
             if (frame == 0)
             {
                 LogStartUp();
+                NativeHeap.Trim();
             }
 
             AttachAudio();

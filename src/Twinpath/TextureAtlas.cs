@@ -17,6 +17,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
     private const int Padding = 8;
     private const int CellAlign = 8;
     private const int MaxPageSide = 4096;
+    private const int OwnPageSide = 512;
     private const string WindowIconFolder = "icon/";
     private const int MissingSlot = -2;
     private const string WhiteKey = "\0white";
@@ -132,11 +133,28 @@ internal sealed unsafe class TextureAtlas : IDisposable
 
     private void Pack(List<AtlasImage> images)
     {
-        // Shelf packing, tallest first: good enough for many same-sized tiles and a few large pictures.
+        // Shelf packing, tallest first: good enough for many same-sized tiles. A large picture (the background) gets
+        // a page of its own: on a shared page it would leave a tall shelf mostly empty.
         images.Sort(static (a, b) => b.Image.Height != a.Image.Height ? b.Image.Height.CompareTo(a.Image.Height) : b.Image.Width.CompareTo(a.Image.Width));
+        var pages = new List<(int Width, int Height)>();
+        var shelved = new List<AtlasImage>(images.Count);
+        foreach (var img in images)
+        {
+            if (img.Image.Width > OwnPageSide || img.Image.Height > OwnPageSide)
+            {
+                img.Page = pages.Count;
+                img.X = img.Y = Padding;
+                pages.Add((CellWidth(img), CellHeight(img)));
+            }
+            else
+            {
+                shelved.Add(img);
+            }
+        }
+
         var pageWidth = 1024;
         long area = 0;
-        foreach (var img in images)
+        foreach (var img in shelved)
         {
             pageWidth = Math.Max(pageWidth, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)CellWidth(img)));
             area += (long)CellWidth(img) * CellHeight(img);
@@ -147,9 +165,8 @@ internal sealed unsafe class TextureAtlas : IDisposable
             pageWidth *= 2;
         }
 
-        var heights = new List<int>();
-        int page = 0, x = 0, y = 0, shelf = 0;
-        foreach (var img in images)
+        int x = 0, y = 0, shelf = 0;
+        foreach (var img in shelved)
         {
             var w = CellWidth(img);
             var h = CellHeight(img);
@@ -162,22 +179,25 @@ internal sealed unsafe class TextureAtlas : IDisposable
 
             if (y + h > MaxPageSide)
             {
-                heights.Add(y + shelf);
-                page++;
+                pages.Add((pageWidth, y + shelf));
                 x = y = shelf = 0;
             }
 
-            img.Page = page;
+            img.Page = pages.Count;
             img.X = x + Padding;
             img.Y = y + Padding;
             x += w;
             shelf = Math.Max(shelf, h);
         }
 
-        heights.Add(y + shelf);
-        for (var p = 0; p < heights.Count; p++)
+        if (shelved.Count > 0)
         {
-            _pages.Add(Compose(images, p, pageWidth, heights[p]));
+            pages.Add((pageWidth, y + shelf));
+        }
+
+        for (var p = 0; p < pages.Count; p++)
+        {
+            _pages.Add(Compose(images, p, pages[p].Width, pages[p].Height));
         }
 
         foreach (var img in images)
@@ -185,7 +205,6 @@ internal sealed unsafe class TextureAtlas : IDisposable
             var slot = _regions.Count;
             _regions.Add(new AtlasRegion(_pages[img.Page], new Rectangle(img.X, img.Y, img.Image.Width, img.Image.Height)));
             _slots[img.Key] = slot;
-            Raylib.UnloadImage(img.Image);
         }
 
         var white = _regions[_slots[WhiteKey]];
@@ -206,19 +225,22 @@ internal sealed unsafe class TextureAtlas : IDisposable
         var chain = (uint*)Raylib.MemAlloc((uint)(MipChainPixels(width, height, levels) * sizeof(uint)));
         new Span<uint>(chain, width * height).Clear();
 
-        // Every image has a cell of its own, so they are copied side by side.
+        // Every image has a cell of its own, so they are copied side by side; each is let go once copied, so that the
+        // decoded pictures, the page and the driver's copy of it are not all held at once.
         var at = (nint)chain;
         Parallel.ForEach(images, img =>
         {
             if (img.Page == page)
             {
                 Blit((uint*)at, width, img);
+                Raylib.UnloadImage(img.Image);
+                img.Image = img.Image with { Data = null };
             }
         });
 
         BuildMipChain(chain, width, height, levels);
         var canvas = new Image { Data = chain, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var texture = Raylib.LoadTextureFromImage(canvas);
+        var texture = GlTextureStorage.Upload(chain, width, height, levels) ?? Raylib.LoadTextureFromImage(canvas);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.UnloadImage(canvas);
         return texture;
