@@ -109,7 +109,8 @@ internal sealed class DesktopHost : IDisposable
         RaylibLog.Install(_log);
         _preferences = new Preferences(Path.Combine(dataFolder, "preferences.json"), _log);
         var assets = _assets = AssetStore.BesideProgram();
-        var images = Task.Run(() => TextureAtlas.LoadImages(Path.Combine(assets.Root, "Art"), _log)); // while the window opens
+        var atlasPages = Task.Run(() => AtlasPages.Compose(Path.Combine(assets.Root, "Art"), _log)); // while the window opens
+        var defaultFont = FontLibrary.RasteriseDefault(assets);
         if (!DisplayProbe.CanOpenWindow(out var reason))
         {
             _log.Error($"cannot open the window: {(reason.Length > 0 ? reason : "the display cannot be used")}");
@@ -136,12 +137,12 @@ internal sealed class DesktopHost : IDisposable
         try
         {
             WindowIcon.Apply(Path.Combine(assets.Root, "Art"), _log);
-            _atlas = TextureAtlas.Build(images.GetAwaiter().GetResult(), _log);
+            _atlas = TextureAtlas.Build(atlasPages.GetAwaiter().GetResult(), _log);
             NativeHeap.Trim();
             // A failed boot throws here, as if it had run on this thread. The fonts wait for it: both look fonts up in
             // the asset store, which is not shared between threads.
             boot.GetAwaiter().GetResult();
-            _fonts = new FontLibrary(assets, _log);
+            _fonts = new FontLibrary(assets, _log, defaultFont);
             _fonts.Resolve(null);
             _world!.MakeCurrent();
             exitCode = Loop(_world);

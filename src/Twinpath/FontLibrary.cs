@@ -20,12 +20,22 @@ internal sealed class FontLibrary : IGlyphSource, IDisposable
     private readonly List<FontFace> _faces = [];
     private readonly FontHandle _defaultHandle;
     private FontFace? _raylibFont;
+    private Task<FontRaster?>? _defaultRaster;
 
-    public FontLibrary(AssetStore assets, ILog log)
+    /// <param name="defaultRaster">The default font already rasterised on a worker thread (see <see cref="RasteriseDefault"/>), if any.</param>
+    public FontLibrary(AssetStore assets, ILog log, Task<FontRaster?>? defaultRaster = null)
     {
         _assets = assets;
         _log = log;
         _defaultHandle = assets.GetFont(DefaultFontPath);
+        _defaultRaster = defaultRaster;
+    }
+
+    /// <summary>Rasterises the default font on a worker thread, before the window or the game is ready.</summary>
+    public static Task<FontRaster?> RasteriseDefault(AssetStore assets)
+    {
+        var path = assets.FullPath(DefaultFontPath);
+        return Task.Run(() => FontRaster.Rasterise(path, LoadSize, Codepoints.All));
     }
 
     public FontFace Resolve(FontHandle? handle)
@@ -67,9 +77,15 @@ internal sealed class FontLibrary : IGlyphSource, IDisposable
             return MissingSlot;
         }
 
-        var codepoints = Codepoints.All;
-        var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+        var raster = handle == _defaultHandle && _defaultRaster is { } early
+            ? early.GetAwaiter().GetResult()
+            : FontRaster.Rasterise(path, LoadSize, Codepoints.All);
+        if (handle == _defaultHandle)
+        {
+            _defaultRaster = null;
+        }
+
+        if (raster?.Upload() is not { } font || !Raylib.IsFontValid(font) || font.GlyphCount == 0)
         {
             _log.Warn($"unreadable font: {handle.Path}");
             return MissingSlot;

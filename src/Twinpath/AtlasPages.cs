@@ -1,0 +1,367 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Twinpath.Engine.Platform;
+
+namespace Twinpath.Desktop;
+
+/// <summary>
+/// The atlas's pictures read, packed and composed into pages with their mip chains, in memory: none of it needs the
+/// window, so it all runs on worker threads while the window opens, and <see cref="TextureAtlas"/> only uploads the
+/// pages. Each image sits in a cell aligned to 8 px with 8 px of its own edge pixels around it: down to the 1/8 mip
+/// level no filter reaches a neighbour. A white block (for raylib's shapes) and a soft dot are added.
+/// </summary>
+internal sealed unsafe class AtlasPages : IDisposable
+{
+    public const string WhiteKey = "\0white";
+    public const string DotKey = "\0dot";
+    private const int Padding = 8;
+    private const int CellAlign = 8;
+    private const int MaxPageSide = 4096;
+    private const int OwnPageSide = 512;
+    private const string WindowIconFolder = "icon/";
+
+    private AtlasPages(List<AtlasImage> images, List<AtlasPage> pages)
+    {
+        Images = images;
+        Pages = pages;
+    }
+
+    /// <summary>Every picture with its page and place; its pixels are let go once copied onto the page.</summary>
+    public List<AtlasImage> Images { get; }
+
+    public List<AtlasPage> Pages { get; }
+
+    /// <summary>Reads the art folder and composes its pages.</summary>
+    public static AtlasPages Compose(string artRoot, ILog log)
+    {
+        var images = new List<AtlasImage> { new(WhiteKey, Raylib.GenImageColor(8, 8, Raylib_cs.Color.White)), new(DotKey, SoftDotImage(64)) };
+        images.AddRange(LoadImages(artRoot, log));
+        var sizes = Pack(images);
+        var pages = new List<AtlasPage>(sizes.Count);
+        for (var p = 0; p < sizes.Count; p++)
+        {
+            pages.Add(Compose(images, p, sizes[p].Width, sizes[p].Height));
+        }
+
+        return new AtlasPages(images, pages);
+    }
+
+    /// <summary>Frees the pixels of the pages (once they are uploaded).</summary>
+    public void Dispose()
+    {
+        foreach (var page in Pages)
+        {
+            page.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Reads and converts every picture of the art folder, in name order, on several threads: the decoding needs no
+    /// window, so it can run while the window opens.
+    /// </summary>
+    private static List<AtlasImage> LoadImages(string artRoot, ILog log)
+    {
+        if (!Directory.Exists(artRoot))
+        {
+            log.Warn("no art folder; images are not drawn");
+            return [];
+        }
+
+        var files = Directory.EnumerateFiles(artRoot, "*.png", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToArray();
+        var loaded = new AtlasImage?[files.Length];
+        Parallel.For(0, files.Length, i =>
+        {
+            var file = files[i];
+            var key = Path.GetRelativePath(artRoot, file).Replace('\\', '/');
+            if (key.StartsWith(WindowIconFolder, StringComparison.Ordinal))
+            {
+                return; // the window takes these itself
+            }
+
+            var image = Raylib.LoadImage(file);
+            if (!Raylib.IsImageValid(image))
+            {
+                log.Warn($"unreadable image: {key}");
+                return;
+            }
+
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            loaded[i] = new AtlasImage(key, FitInPage(image, key, log));
+        });
+        return [.. loaded.OfType<AtlasImage>()];
+    }
+
+    private static List<(int Width, int Height)> Pack(List<AtlasImage> images)
+    {
+        // Shelf packing, tallest first: good enough for many same-sized tiles. A large picture (the background) gets
+        // a page of its own: on a shared page it would leave a tall shelf mostly empty.
+        images.Sort(static (a, b) => b.Image.Height != a.Image.Height ? b.Image.Height.CompareTo(a.Image.Height) : b.Image.Width.CompareTo(a.Image.Width));
+        var pages = new List<(int Width, int Height)>();
+        var shelved = new List<AtlasImage>(images.Count);
+        foreach (var img in images)
+        {
+            if (img.Image.Width > OwnPageSide || img.Image.Height > OwnPageSide)
+            {
+                img.Page = pages.Count;
+                img.X = img.Y = Padding;
+                pages.Add((CellWidth(img), CellHeight(img)));
+            }
+            else
+            {
+                shelved.Add(img);
+            }
+        }
+
+        var pageWidth = 1024;
+        long area = 0;
+        foreach (var img in shelved)
+        {
+            pageWidth = Math.Max(pageWidth, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)CellWidth(img)));
+            area += (long)CellWidth(img) * CellHeight(img);
+        }
+
+        while (pageWidth < MaxPageSide && area > (long)pageWidth * pageWidth)
+        {
+            pageWidth *= 2;
+        }
+
+        int x = 0, y = 0, shelf = 0;
+        foreach (var img in shelved)
+        {
+            var w = CellWidth(img);
+            var h = CellHeight(img);
+            if (x + w > pageWidth)
+            {
+                y += shelf;
+                x = 0;
+                shelf = 0;
+            }
+
+            if (y + h > MaxPageSide)
+            {
+                pages.Add((pageWidth, y + shelf));
+                x = y = shelf = 0;
+            }
+
+            img.Page = pages.Count;
+            img.X = x + Padding;
+            img.Y = y + Padding;
+            x += w;
+            shelf = Math.Max(shelf, h);
+        }
+
+        if (shelved.Count > 0)
+        {
+            pages.Add((pageWidth, y + shelf));
+        }
+
+        return pages;
+    }
+
+    private static int CellWidth(AtlasImage img) => AlignUp(img.Image.Width + (2 * Padding));
+
+    private static int CellHeight(AtlasImage img) => AlignUp(img.Image.Height + (2 * Padding));
+
+    private static int AlignUp(int n) => (n + CellAlign - 1) / CellAlign * CellAlign;
+
+    private static AtlasPage Compose(List<AtlasImage> images, int page, int width, int height)
+    {
+        height = Math.Max(CellAlign, height);
+        var levels = MipLevelCount(width, height);
+        var chain = (uint*)Raylib.MemAlloc((uint)(MipChainPixels(width, height, levels) * sizeof(uint)));
+        new Span<uint>(chain, width * height).Clear();
+
+        // Every image has a cell of its own, so they are copied side by side; each is let go once copied, so that the
+        // decoded pictures and the pages are not all held at once.
+        var at = (nint)chain;
+        Parallel.ForEach(images, img =>
+        {
+            if (img.Page == page)
+            {
+                Blit((uint*)at, width, img);
+                Raylib.UnloadImage(img.Image);
+                img.Image = img.Image with { Data = null };
+            }
+        });
+
+        BuildMipChain(chain, width, height, levels);
+        return new AtlasPage((nint)chain, width, height, levels);
+    }
+
+    /// <summary>Copies the image and extrudes its outer pixels over the rest of its cell.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Blit(uint* dst, int stride, AtlasImage img)
+    {
+        var src = (uint*)img.Image.Data;
+        int w = img.Image.Width, h = img.Image.Height;
+        int cellW = CellWidth(img), cellH = CellHeight(img);
+        for (var row = -Padding; row < cellH - Padding; row++)
+        {
+            var sy = Math.Clamp(row, 0, h - 1);
+            var line = dst + ((long)(img.Y + row) * stride) + img.X;
+            var from = src + ((long)sy * w);
+            for (var col = -Padding; col < cellW - Padding; col++)
+            {
+                line[col] = from[Math.Clamp(col, 0, w - 1)];
+            }
+        }
+
+        BleedIntoTransparent(dst, stride, img.X - Padding, img.Y - Padding, cellW, cellH);
+    }
+
+    /// <summary>A full chain down to 1×1, as OpenGL wants it complete; the sizes halve as raylib's upload expects.</summary>
+    private static int MipLevelCount(int width, int height)
+    {
+        var levels = 1;
+        while (width > 1 || height > 1)
+        {
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+            levels++;
+        }
+
+        return levels;
+    }
+
+    private static long MipChainPixels(int width, int height, int levels)
+    {
+        long total = 0;
+        for (var i = 0; i < levels; i++)
+        {
+            total += (long)width * height;
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+        }
+
+        return total;
+    }
+
+    /// <summary>
+    /// Each level is the 2×2 average of the one before, weighted by alpha so that the colour of a transparent
+    /// pixel never darkens an edge; where all four are transparent the bled colour is kept for the next level.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void BuildMipChain(uint* chain, int width, int height, int levels)
+    {
+        var src = chain;
+        for (var level = 1; level < levels; level++)
+        {
+            var dst = src + ((long)width * height);
+            int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
+            var (from, to, fromWidth, fromHeight) = ((nint)src, (nint)dst, width, height);
+            Parallel.For(0, h, y => HalveRow((uint*)from, fromWidth, fromHeight, (uint*)to, w, y));
+
+            src = dst;
+            width = w;
+            height = h;
+        }
+    }
+
+    /// <summary>Row <paramref name="y"/> of the next smaller level: each pixel the average of four.</summary>
+    private static void HalveRow(uint* src, int width, int height, uint* dst, int w, int y)
+    {
+        var row0 = src + ((long)Math.Min(2 * y, height - 1) * width);
+        var row1 = src + ((long)Math.Min((2 * y) + 1, height - 1) * width);
+        var line = dst + ((long)y * w);
+        for (var x = 0; x < w; x++)
+        {
+            int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min((2 * x) + 1, width - 1);
+            line[x] = Average(row0[x0], row0[x1], row1[x0], row1[x1]);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint Average(uint p, uint q, uint r, uint s)
+    {
+        uint ap = p >> 24, aq = q >> 24, ar = r >> 24, @as = s >> 24;
+        var alpha = ap + aq + ar + @as;
+        if (alpha == 0)
+        {
+            // Only the bled colour of invisible pixels: each channel is quartered before the sum, so none carries
+            // into the next, and the lost low bits never show.
+            return ((((p >> 2) & 0x3F3F3F) + ((q >> 2) & 0x3F3F3F) + ((r >> 2) & 0x3F3F3F) + ((s >> 2) & 0x3F3F3F)) & 0x00FFFFFFu);
+        }
+
+        var red = ((p & 0xFF) * ap) + ((q & 0xFF) * aq) + ((r & 0xFF) * ar) + ((s & 0xFF) * @as);
+        var green = (((p >> 8) & 0xFF) * ap) + (((q >> 8) & 0xFF) * aq) + (((r >> 8) & 0xFF) * ar) + (((s >> 8) & 0xFF) * @as);
+        var blue = (((p >> 16) & 0xFF) * ap) + (((q >> 16) & 0xFF) * aq) + (((r >> 16) & 0xFF) * ar) + (((s >> 16) & 0xFF) * @as);
+        var half = alpha / 2;
+        return ((red + half) / alpha) | (((green + half) / alpha) << 8) | (((blue + half) / alpha) << 16) | (((alpha + 2) / 4) << 24);
+    }
+
+    /// <summary>
+    /// Fully transparent pixels take the colour of an opaque neighbour (alpha stays 0), so that bilinear
+    /// filtering at an outline blends towards the outline's colour instead of towards black.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void BleedIntoTransparent(uint* dst, int stride, int x0, int y0, int w, int h)
+    {
+        for (var y = y0; y < y0 + h; y++)
+        {
+            var line = dst + ((long)y * stride);
+            for (var x = x0; x < x0 + w; x++)
+            {
+                if ((line[x] & 0xFF000000u) != 0)
+                {
+                    continue;
+                }
+
+                var neighbour = 0u;
+                if (x > x0 && Opaque(line[x - 1]))
+                {
+                    neighbour = line[x - 1];
+                }
+                else if (x < x0 + w - 1 && Opaque(line[x + 1]))
+                {
+                    neighbour = line[x + 1];
+                }
+                else if (y > y0 && Opaque(line[x - stride]))
+                {
+                    neighbour = line[x - stride];
+                }
+                else if (y < y0 + h - 1 && Opaque(line[x + stride]))
+                {
+                    neighbour = line[x + stride];
+                }
+
+                line[x] = neighbour & 0x00FFFFFFu;
+            }
+        }
+    }
+
+    private static bool Opaque(uint pixel) => (pixel >> 24) >= 0x80;
+
+    private static Image FitInPage(Image image, string key, ILog log)
+    {
+        var limit = MaxPageSide - (2 * Padding);
+        if (image.Width <= limit && image.Height <= limit)
+        {
+            return image;
+        }
+
+        var k = Math.Min(limit / (float)image.Width, limit / (float)image.Height);
+        log.Warn($"image {key} is larger than {limit} px and is scaled down");
+        Raylib.ImageResize(ref image, Math.Max(1, (int)(image.Width * k)), Math.Max(1, (int)(image.Height * k)));
+        return image;
+    }
+
+    private static Image SoftDotImage(int size)
+    {
+        var image = Raylib.GenImageColor(size, size, Raylib_cs.Color.Blank);
+        var px = (uint*)image.Data;
+        var r = size / 2f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f - r) / r;
+                var dy = (y + 0.5f - r) / r;
+                var t = Math.Clamp(1f - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
+                var a = (uint)(t * t * (3f - (2f * t)) * 255f);
+                px[(y * size) + x] = (a << 24) | 0x00FFFFFFu;
+            }
+        }
+
+        return image;
+    }
+}
