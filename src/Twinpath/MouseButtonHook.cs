@@ -45,20 +45,7 @@ internal sealed unsafe class MouseButtonHook : IDisposable
             return null;
         }
 
-        if (!OperatingSystem.IsLinux())
-        {
-            reason = "finding raylib's GLFW is done on Linux only";
-            return null;
-        }
-
-        var window = (nint)Raylib.GetWindowHandle();
-        if (window == 0)
-        {
-            reason = "no window";
-            return null;
-        }
-
-        if (!RaylibGlfw.TryFind(SetCallback, out var set, out reason))
+        if (!RaylibGlfw.TryFindWindowCallbackSetter(SetCallback, out var window, out var set, out reason))
         {
             return null;
         }

@@ -58,6 +58,20 @@ internal static class RaylibGlfw
         return true;
     }
 
+    /// <summary>The open window's GLFW handle and the address of a GLFW function that sets one of its callbacks.</summary>
+    public static unsafe bool TryFindWindowCallbackSetter(string name, out nint window, out nint setter, out string reason)
+    {
+        window = (nint)Raylib.GetWindowHandle();
+        setter = 0;
+        if (window == 0)
+        {
+            reason = "no window";
+            return false;
+        }
+
+        return TryFind(name, out setter, out reason);
+    }
+
     /// <summary>The file mapped at an address of this process, from /proc/self/maps.</summary>
     private static string? MappedFileAt(nint address)
     {

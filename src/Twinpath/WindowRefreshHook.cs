@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Raylib_cs;
 
 namespace Twinpath.Desktop;
 
@@ -36,14 +35,7 @@ internal sealed unsafe class WindowRefreshHook : IDisposable
             return null;
         }
 
-        var window = (nint)Raylib.GetWindowHandle();
-        if (window == 0)
-        {
-            reason = "no window";
-            return null;
-        }
-
-        if (!RaylibGlfw.TryFind(SetCallback, out var set, out reason))
+        if (!RaylibGlfw.TryFindWindowCallbackSetter(SetCallback, out var window, out var set, out reason))
         {
             return null;
         }
