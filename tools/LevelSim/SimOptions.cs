@@ -1,5 +1,5 @@
-using System.Globalization;
 using Twinpath.Game.board;
+using Twinpath.Tools;
 
 namespace Twinpath.LevelSim;
 
@@ -35,57 +35,16 @@ internal sealed record SimOptions
 
     public string? CsvFile { get; init; }
 
-    public static SimOptions? Parse(string[] args, out string? error)
-    {
-        var options = new SimOptions();
-        error = null;
-        for (var i = 0; i < args.Length; i++)
-        {
-            var name = args[i];
-            if (i + 1 >= args.Length)
-            {
-                error = $"{name} needs a value";
-                return null;
-            }
-
-            var value = args[++i];
-            switch (name)
-            {
-                case "--games" when Int(value, 1) is { } n:
-                    options = options with { Games = n };
-                    break;
-                case "--seed" when int.TryParse(value, CultureInfo.InvariantCulture, out var seed):
-                    options = options with { Seed = seed };
-                    break;
-                case "--mode" when Enum.TryParse<TheEnumManager.MODE>(value, out var mode) && Enum.IsDefined(mode):
-                    options = options with { Mode = mode };
-                    break;
-                case "--difficulty" when value == "all":
-                    break;
-                case "--difficulty" when Enum.TryParse<TheEnumManager.DIFFICUFT>(value, out var d) && Enum.IsDefined(d):
-                    options = options with { Difficulties = [d] };
-                    break;
-                case "--pace" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var pace) && pace >= 0f && pace <= 60f:
-                    options = options with { Pace = pace };
-                    break;
-                case "--config" when File.Exists(value):
-                    options = options with { ConfigFile = Path.GetFullPath(value) };
-                    break;
-                case "--csv":
-                    options = options with { CsvFile = value };
-                    break;
-                case "--threads" when Int(value, 1) is { } t:
-                    options = options with { Threads = t };
-                    break;
-                default:
-                    error = $"bad option or value: {name} {value}";
-                    return null;
-            }
-        }
-
-        return options;
-    }
-
-    private static int? Int(string value, int min) =>
-        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min ? n : null;
+    public static SimOptions? Parse(string[] args, out string? error) =>
+        new OptionParser<SimOptions>()
+            .Add("--games", (o, v) => OptionValues.Count(v, 1) is { } n ? o with { Games = n } : null)
+            .Add("--seed", (o, v) => OptionValues.Number(v) is { } seed ? o with { Seed = seed } : null)
+            .Add("--mode", (o, v) => OptionValues.Member<TheEnumManager.MODE>(v) is { } mode ? o with { Mode = mode } : null)
+            .Add("--difficulty", (o, v) => v == "all" ? o
+                : OptionValues.Member<TheEnumManager.DIFFICUFT>(v) is { } d ? o with { Difficulties = [d] } : null)
+            .Add("--pace", (o, v) => OptionValues.Seconds(v, 0f, 60f) is { } pace ? o with { Pace = pace } : null)
+            .Add("--config", (o, v) => File.Exists(v) ? o with { ConfigFile = Path.GetFullPath(v) } : null)
+            .Add("--csv", (o, v) => o with { CsvFile = v })
+            .Add("--threads", (o, v) => OptionValues.Count(v, 1) is { } t ? o with { Threads = t } : null)
+            .Parse(args, new SimOptions(), out error);
 }

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Twinpath.Tools;
 
 namespace Twinpath.Soak;
 
@@ -40,53 +40,14 @@ public sealed record SoakOptions
 
     public int LevelsPerBlock => BlockLevels > 0 ? BlockLevels : Math.Clamp((Levels + 5) / 6, 1, 25);
 
-    public static SoakOptions? Parse(string[] args, out string? error)
-    {
-        ArgumentNullException.ThrowIfNull(args);
-        var options = new SoakOptions();
-        error = null;
-        for (var i = 0; i < args.Length; i++)
-        {
-            var name = args[i];
-            if (i + 1 >= args.Length)
-            {
-                error = $"{name} needs a value";
-                return null;
-            }
-
-            var value = args[++i];
-            switch (name)
-            {
-                case "--levels" when Int(value, 1) is { } n:
-                    options = options with { Levels = n };
-                    break;
-                case "--seed" when int.TryParse(value, CultureInfo.InvariantCulture, out var seed):
-                    options = options with { Seed = seed };
-                    break;
-                case "--block" when Int(value, 1) is { } b:
-                    options = options with { BlockLevels = b };
-                    break;
-                case "--pace" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var pace) && pace >= 0f && pace <= 60f:
-                    options = options with { Pace = pace };
-                    break;
-                case "--memory-every" when Int(value, 1) is { } m:
-                    options = options with { MemoryEvery = m };
-                    break;
-                case "--csv":
-                    options = options with { CsvFile = value };
-                    break;
-                case "--data-dir":
-                    options = options with { DataFolder = Path.GetFullPath(value) };
-                    break;
-                default:
-                    error = $"bad option or value: {name} {value}";
-                    return null;
-            }
-        }
-
-        return options;
-    }
-
-    private static int? Int(string value, int min) =>
-        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min ? n : null;
+    public static SoakOptions? Parse(string[] args, out string? error) =>
+        new OptionParser<SoakOptions>()
+            .Add("--levels", (o, v) => OptionValues.Count(v, 1) is { } n ? o with { Levels = n } : null)
+            .Add("--seed", (o, v) => OptionValues.Number(v) is { } seed ? o with { Seed = seed } : null)
+            .Add("--block", (o, v) => OptionValues.Count(v, 1) is { } b ? o with { BlockLevels = b } : null)
+            .Add("--pace", (o, v) => OptionValues.Seconds(v, 0f, 60f) is { } pace ? o with { Pace = pace } : null)
+            .Add("--memory-every", (o, v) => OptionValues.Count(v, 1) is { } m ? o with { MemoryEvery = m } : null)
+            .Add("--csv", (o, v) => o with { CsvFile = v })
+            .Add("--data-dir", (o, v) => o with { DataFolder = Path.GetFullPath(v) })
+            .Parse(args, new SoakOptions(), out error);
 }

@@ -55,16 +55,13 @@ public sealed class ButtonFocus : Component
         _ring.SetActive(false);
     }
 
-    public override void OnDisable()
+    public override void OnDestroy()
     {
-        // The frame may sit on a popup's button, which outlives this scene: it comes home to go with this object.
-        if (_ring.Exists() && _ring.Parent != SceneObject)
+        // The frame may sit on a popup's button, which outlives this scene.
+        if (_ring.Exists())
         {
-            _ring.SetActive(false);
-            _ring.SetParent(SceneObject, keepWorldPosition: false);
+            World.Destroy(_ring);
         }
-
-        _set = null;
     }
 
     public override void Update()

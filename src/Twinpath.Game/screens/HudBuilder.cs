@@ -56,7 +56,7 @@ public static class HudBuilder
     private static void BuildHearts(World world, SceneObject canvas, UiKit kit, MainCode_Gameplay gameplay)
     {
         var panel = Panel(world, canvas, "HeartsPanel", new Vector2(330f, BarY), new Vector2(116f, 62f), PanelColor, 16f).SceneObject;
-        var heart = Picture(world, panel, "HeartIcon", new Vector2(-26f, 0f), new Vector2(36f, 36f), kit.Sprite("icon_heart"));
+        var heart = Picture(world, panel, "HeartIcon", new Vector2(-26f, 0f), new Vector2(36f, 36f), HudKitImages.Sprite(kit, "icon_heart"));
         heart.Color = Color.FromRgb(0xF0525E);
         gameplay.txtHeart = Label(world, panel, "Hearts", new Vector2(24f, 0f), new Vector2(56f, 40f), 32f, TextAlign.Left);
     }

@@ -42,9 +42,9 @@ internal static class HudButtonsBuilder
     {
         var button = Round(world, canvas, kit, shortcuts, name, new Vector2(ColumnX, y), "round_blue", icon, key, withKeyCap: false);
         var obj = button.SceneObject;
-        var offer = Picture(world, obj, "Offer", new Vector2(CornerOffset, CornerOffset), new Vector2(24f, 24f), kit.Sprite("icon_video"));
+        var offer = Picture(world, obj, "Offer", new Vector2(CornerOffset, CornerOffset), new Vector2(24f, 24f), HudKitImages.Sprite(kit, "icon_video"));
         offer.Color = Color.Clear;
-        var plate = Picture(world, obj, "Count", new Vector2(CornerOffset, -CornerOffset), new Vector2(28f, 28f), kit.Sprite("badge_count"));
+        var plate = Picture(world, obj, "Count", new Vector2(CornerOffset, -CornerOffset), new Vector2(28f, 28f), HudKitImages.Sprite(kit, "badge_count"));
         Label(world, plate.SceneObject, "Label", new Vector2(0f, -1f), new Vector2(28f, 24f), 18f);
         KeyCap(world, obj, key);
         return button;
@@ -57,8 +57,8 @@ internal static class HudButtonsBuilder
         image.Size = new Vector2(ButtonSize, ButtonSize);
         var button = obj.AddComponent<UiButton>();
         button.Size = image.Size;
-        var iconImage = Picture(world, obj, "Icon", new Vector2(0f, -2f), new Vector2(IconSize, IconSize), kit.Sprite(icon));
-        obj.AddComponent<ButtonPressLook>().Bind(button, image, kit.Sprite(plate), kit.Sprite(plate + "_pressed"), iconImage.SceneObject, 3f);
+        var iconImage = Picture(world, obj, "Icon", new Vector2(0f, -2f), new Vector2(IconSize, IconSize), HudKitImages.Sprite(kit, icon));
+        obj.AddComponent<ButtonPressLook>().Bind(button, image, HudKitImages.Sprite(kit, plate), HudKitImages.Sprite(kit, plate + "_pressed"), iconImage.SceneObject, 3f);
         shortcuts.Bind(key, button);
         if (withKeyCap)
         {

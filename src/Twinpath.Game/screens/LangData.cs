@@ -76,6 +76,15 @@ public sealed partial class LangData
         ad_tip_sliding = 59,
         ad_tip_difficulty = 60,
         ad_tip_time = 61,
+        rate_enjoy_ask = 62,
+        rate_enjoy_yes = 63,
+        rate_enjoy_no = 64,
+        rate_feedback_ask = 65,
+        rate_feedback_yes = 66,
+        rate_feedback_no = 67,
+        rate_rating_ask = 68,
+        rate_rating_yes = 69,
+        rate_rating_no = 70,
     }
 
     public List<UnitText> LIST_TEXT = [];

@@ -26,6 +26,12 @@ public sealed class MainCode_Menu : Component
     /// <summary>Dimmed: white with each of its four components at 0.7.</summary>
     public static readonly Color Dimmed = new(0.7f, 0.7f, 0.7f, 0.7f);
 
+    /// <summary>
+    /// The caption of a difficulty not chosen: a light blue that reads on the blue plate and stands back from the
+    /// chosen one's white (<see cref="Dimmed"/> greyed it into the plate).
+    /// </summary>
+    public static readonly Color UnchosenCaption = new(0.72f, 0.84f, 1f, 1f);
+
     /// <summary>The tint of a games-service button while the service is not connected.</summary>
     public static readonly Color Grey = new(0.45f, 0.45f, 0.45f, 1f);
 
@@ -382,7 +388,7 @@ public sealed class MainCode_Menu : Component
         var caption = MenuWidgets.Caption(_button);
         if (caption is not null)
         {
-            caption.Color = _chosen ? Color.White : Dimmed;
+            caption.Color = _chosen ? Color.White : UnchosenCaption;
         }
     }
 }

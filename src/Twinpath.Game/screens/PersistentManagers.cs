@@ -3,6 +3,7 @@ using Twinpath.Engine.Audio;
 using Twinpath.Game.audio;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
+using Twinpath.Game.screens.popups;
 using Twinpath.Game.services;
 
 namespace Twinpath.Game.screens;
@@ -25,6 +26,7 @@ public static class PersistentManagers
         music.AddComponent<MusicManager>();
         world.CreateObject("TheEffectManager").AddComponent<TheEffectManager>();
         world.CreateObject("TheFirebaseManager").AddComponent<TheFirebaseManager>();
+        HudKitImages.CheckIn(UiKit.For(world));
         PopupCanvasBuilder.Build(world);
         TheAdsManagerBuilder.Build(world);
     }

@@ -50,18 +50,6 @@ public sealed class LocalAdNetwork1 : IAdNetwork1Client
     /// <summary>Whether a load fills: never at rate 0, always at rate 1, else drawn from the network's own source.</summary>
     private bool Fills() => _settings.fillRate >= 1f || (_settings.fillRate > 0f && _random.Range(0f, 1f) < _settings.fillRate);
 
-    /// <summary>Runs a load: one answer after the latency, unless the ad is on screen or another load is on its way.</summary>
-    private void Load(Func<bool> busy, Action<bool> answer)
-    {
-        if (busy())
-        {
-            return;
-        }
-
-        var fills = Fills();
-        _screen.Deliver(() => answer(fills), _settings.loadLatency);
-    }
-
     private sealed class Banner(HouseAdScreen screen) : IBannerView
     {
         public void LoadAd(AdRequest request)
@@ -73,7 +61,11 @@ public sealed class LocalAdNetwork1 : IAdNetwork1Client
         public void Hide() => screen.HideBanner();
     }
 
-    private sealed class Interstitial(LocalAdNetwork1 network) : IInterstitialAd
+    /// <summary>
+    /// The states one full-screen ad goes through: a load answers once after the latency (none while the ad is on
+    /// screen or another load is on its way); a shown ad is used up and must be loaded again.
+    /// </summary>
+    private abstract class FullScreenAd(LocalAdNetwork1 network)
     {
         private bool _loaded;
         private bool _loading;
@@ -87,30 +79,41 @@ public sealed class LocalAdNetwork1 : IAdNetwork1Client
 
         public event Action? OnAdClosed;
 
+        protected HouseAdScreen Screen => network._screen;
+
         public void LoadAd(AdRequest request)
         {
-            network.Load(() => _loaded || _loading || _showing, Answer);
-            _loading = !_loaded && !_showing;
+            if (_loaded || _loading || _showing)
+            {
+                return;
+            }
+
+            var fills = network.Fills();
+            Screen.Deliver(() => Answer(fills), network._settings.loadLatency);
+            _loading = true;
         }
 
         public bool IsLoaded() => _loaded;
 
         public void Show()
         {
-            if (!_loaded || !network._screen.ShowInterstitial(_ => Closed()))
+            if (!_loaded || !Open(_ => Closed()))
             {
                 return;
             }
 
             _loaded = false;
             _showing = true;
-            network._screen.Deliver(() => OnAdOpening?.Invoke(), 0f);
+            Screen.Deliver(() => OnAdOpening?.Invoke(), 0f);
         }
+
+        /// <summary>Puts the ad on the house-ad screen; false when the screen is taken.</summary>
+        protected abstract bool Open(Action<bool> onClosed);
 
         private void Closed()
         {
             _showing = false;
-            network._screen.Deliver(() => OnAdClosed?.Invoke(), 0f);
+            Screen.Deliver(() => OnAdClosed?.Invoke(), 0f);
         }
 
         private void Answer(bool fills)
@@ -121,57 +124,18 @@ public sealed class LocalAdNetwork1 : IAdNetwork1Client
         }
     }
 
-    private sealed class RewardedVideo(LocalAdNetwork1 network) : IRewardedVideoAd
+    private sealed class Interstitial(LocalAdNetwork1 network) : FullScreenAd(network), IInterstitialAd
     {
-        private bool _loaded;
-        private bool _loading;
-        private bool _showing;
+        protected override bool Open(Action<bool> onClosed) => Screen.ShowInterstitial(onClosed);
+    }
 
-        public event Action? OnAdLoaded;
-
-        public event Action? OnAdFailedToLoad;
-
-        public event Action? OnAdOpening;
-
+    private sealed class RewardedVideo(LocalAdNetwork1 network) : FullScreenAd(network), IRewardedVideoAd
+    {
         public event Action? OnUserEarnedReward;
 
-        public event Action? OnAdClosed;
-
-        public void LoadAd(AdRequest request)
-        {
-            network.Load(() => _loaded || _loading || _showing, Answer);
-            _loading = !_loaded && !_showing;
-        }
-
-        public bool IsLoaded() => _loaded;
-
         /// <summary>The reward is earned when the bar ends; the player closes the video after that.</summary>
-        public void Show()
-        {
-            var screen = network._screen;
-            if (!_loaded || !screen.ShowRewardedVideo(screen.fVideoSeconds, Earned, _ => Closed()))
-            {
-                return;
-            }
+        protected override bool Open(Action<bool> onClosed) => Screen.ShowRewardedVideo(Screen.fVideoSeconds, Earned, onClosed);
 
-            _loaded = false;
-            _showing = true;
-            screen.Deliver(() => OnAdOpening?.Invoke(), 0f);
-        }
-
-        private void Earned() => network._screen.Deliver(() => OnUserEarnedReward?.Invoke(), 0f);
-
-        private void Closed()
-        {
-            _showing = false;
-            network._screen.Deliver(() => OnAdClosed?.Invoke(), 0f);
-        }
-
-        private void Answer(bool fills)
-        {
-            _loading = false;
-            _loaded = fills;
-            (fills ? OnAdLoaded : OnAdFailedToLoad)?.Invoke();
-        }
+        private void Earned() => Screen.Deliver(() => OnUserEarnedReward?.Invoke(), 0f);
     }
 }

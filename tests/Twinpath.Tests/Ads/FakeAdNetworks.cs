@@ -47,7 +47,8 @@ public sealed class FakeNetwork1 : IAdNetwork1Client
         public void Hide() => Visible = false;
     }
 
-    public sealed class FakeInterstitial : IInterstitialAd
+    /// <summary>A full-screen ad handle: it counts the loads and shows asked of it and raises its reports when told to.</summary>
+    public abstract class FakeFullScreenAd
     {
         public bool Loaded { get; set; }
 
@@ -78,39 +79,13 @@ public sealed class FakeNetwork1 : IAdNetwork1Client
         public void RaiseClosed() => OnAdClosed?.Invoke();
     }
 
-    public sealed class FakeRewarded : IRewardedVideoAd
+    public sealed class FakeInterstitial : FakeFullScreenAd, IInterstitialAd;
+
+    public sealed class FakeRewarded : FakeFullScreenAd, IRewardedVideoAd
     {
-        public bool Loaded { get; set; }
-
-        public int Loads { get; private set; }
-
-        public int Shows { get; private set; }
-
-        public event Action? OnAdLoaded;
-
-        public event Action? OnAdFailedToLoad;
-
-        public event Action? OnAdOpening;
-
         public event Action? OnUserEarnedReward;
 
-        public event Action? OnAdClosed;
-
-        public void LoadAd(AdRequest request) => Loads++;
-
-        public bool IsLoaded() => Loaded;
-
-        public void Show() => Shows++;
-
-        public void RaiseLoaded() => OnAdLoaded?.Invoke();
-
-        public void RaiseFailed() => OnAdFailedToLoad?.Invoke();
-
-        public void RaiseOpening() => OnAdOpening?.Invoke();
-
         public void RaiseEarned() => OnUserEarnedReward?.Invoke();
-
-        public void RaiseClosed() => OnAdClosed?.Invoke();
     }
 }
 

@@ -64,6 +64,8 @@ public sealed class DataFileFaultTests : IDisposable
         { Ads, Edit(n => n.AsObject().Remove("bShowNet2Ads")), "bShowNet2Ads" },
         { Ads, Delete(), "is missing" },
         { UiKit, Edit(n => n["images"]!.AsObject().Remove("button_green_pressed")), "has no image named button_green_pressed" },
+        { UiKit, Edit(n => n["images"]!.AsObject().Remove("icon_pause")), "has no image named icon_pause" }, // the game's display alone draws these
+        { UiKit, Edit(n => n["images"]!.AsObject().Remove("badge_count")), "has no image named badge_count" },
         { UiKit, Edit(n => n["images"]!["panel"]!["slice"]!.AsObject().Remove("left")), "is malformed" },
         { UiKit, Edit(n => n["images"]!["panel"] = null), "the entry panel is null" },
         { UiKit, Edit(n => n["images"]!["icon_hint"]!["sprite"] = " "), "the entry icon_hint names no picture" },

@@ -56,7 +56,7 @@ public sealed class MenuTests : IDisposable
         {
             var chosen = b == button;
             Assert.Same(chosen ? menu.sprChoose : menu.sprNoChoose, MenuWidgets.PictureOf(b)!.Sprite);
-            Assert.Equal(chosen ? Color.White : MainCode_Menu.Dimmed, MenuWidgets.Caption(b)!.Color);
+            Assert.Equal(chosen ? Color.White : MainCode_Menu.UnchosenCaption, MenuWidgets.Caption(b)!.Color);
         }
 
         Assert.Equal(1, _run.Played(TheSoundManager.SOUND.ui_click_next));

@@ -3,6 +3,7 @@ using Twinpath.Engine.UI;
 using Twinpath.Game.audio;
 using Twinpath.Game.persistence;
 using static Twinpath.Game.audio.TheSoundManager;
+using Text_id = Twinpath.Game.screens.LangData.Text_id;
 
 namespace Twinpath.Game.screens.popups;
 
@@ -41,32 +42,31 @@ public sealed class Rate : Component
         }
     }
 
-    /// <summary>The question and the two answers of the stage, in the player's language; another stage value changes nothing.</summary>
+    /// <summary>
+    /// The question and the two answers of the stage, in the player's language; another stage value changes nothing.
+    /// A language other than English shows the Vietnamese words, as the reward offers do.
+    /// </summary>
     public void ShowText()
     {
-        var english = Note.IsEnglish();
-        var (question, yes, not) = (eTyle, english) switch
+        var ids = eTyle switch
         {
-            (TYLE.EnjoyingThisGame, true) => ("Enjoying this game?", "YES", "NOT REALLY"),
-            (TYLE.EnjoyingThisGame, false) => ("Bạn có thích game này không?", "CÓ", "KHÔNG"),
-            (TYLE.WouldYouMindGivingUsSomeFeedback, true) => ("Would you mind giving us some feedback?", "OK, SURE", "NO, THANKS"),
-            (TYLE.WouldYouMindGivingUsSomeFeedback, false) => ("Bạn có muốn gửi phản hồi cho chúng tôi không?", "CÓ", "KHÔNG"),
-            (TYLE.HowAboutARating, true) => ("How about a rating on store, then?", "OK, SURE", "NO, THANKS"),
-            (TYLE.HowAboutARating, false) => ("Hãy ủng hộ 5* trên cửa hàng ứng dụng nhé? ", "Ừ", "KHÔNG"),
-            _ => (null, null, null),
+            TYLE.EnjoyingThisGame => (Text_id.rate_enjoy_ask, Text_id.rate_enjoy_yes, Text_id.rate_enjoy_no),
+            TYLE.WouldYouMindGivingUsSomeFeedback => (Text_id.rate_feedback_ask, Text_id.rate_feedback_yes, Text_id.rate_feedback_no),
+            TYLE.HowAboutARating => (Text_id.rate_rating_ask, Text_id.rate_rating_yes, Text_id.rate_rating_no),
+            _ => ((Text_id, Text_id, Text_id)?)null,
         };
-        if (question is null)
+        if (ids is not (var question, var yes, var not))
         {
             return;
         }
 
         if (txtContent.Exists())
         {
-            txtContent.Text = question;
+            txtContent.Text = Words(question);
         }
 
-        PopupWidgets.SetLabel(buYes, yes!);
-        PopupWidgets.SetLabel(buNot, not!);
+        PopupWidgets.SetLabel(buYes, Words(yes));
+        PopupWidgets.SetLabel(buNot, Words(not));
     }
 
     public void ButtonYes()
@@ -120,6 +120,12 @@ public sealed class Rate : Component
         }
 
         TheUiManager.Instance?.LoadLink(link!);
+    }
+
+    private static string Words(Text_id id)
+    {
+        var entry = TheDataManager.Instance?.LANG_DATA?.GetText(id);
+        return (Note.IsEnglish() ? entry?.strEng : entry?.strVie) ?? string.Empty;
     }
 
     private static void Hide() => TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.rate, HideDelay);
