@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Twinpath.Engine;
 
 namespace Twinpath.Game;
@@ -9,9 +10,13 @@ namespace Twinpath.Game;
 /// where a value is required are all refused, so a typo in a data file stops start-up instead of silently giving a
 /// default (or the second of two values).
 /// </summary>
+/// <remarks>
+/// Each reader describes its file's shape with a source-generated context made from <see cref="NewOptions"/>:
+/// building converters by reflection on first use cost most of the start's time.
+/// </remarks>
 public static class ConfigFile
 {
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonSerializerOptions Template = new()
     {
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
@@ -22,9 +27,22 @@ public static class ConfigFile
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
     };
 
-    public static T Read<T>(AssetStore assets, string file)
+    /// <summary>
+    /// A copy of the reading options for one source-generated context (<c>new XJson(ConfigFile.NewOptions())</c>);
+    /// options are bound to the first context given them, so every context needs its own.
+    /// </summary>
+    public static JsonSerializerOptions NewOptions() => new(Template);
+
+    /// <summary>Reads <paramref name="file"/> as described by <paramref name="info"/>, whose context must have been made from <see cref="NewOptions"/>.</summary>
+    public static T Read<T>(AssetStore assets, string file, JsonTypeInfo<T> info)
     {
         ArgumentNullException.ThrowIfNull(assets);
+        ArgumentNullException.ThrowIfNull(info);
+        if (!IsReadingOptions(info.Options))
+        {
+            throw new ArgumentException($"the description of {typeof(T).Name} does not use the data-file options; make its context with ConfigFile.NewOptions()", nameof(info));
+        }
+
         string text;
         try
         {
@@ -41,11 +59,22 @@ public static class ConfigFile
 
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Options) ?? throw ConfigurationException.For(file, "holds null instead of a value");
+            return JsonSerializer.Deserialize(text, info) ?? throw ConfigurationException.For(file, "holds null instead of a value");
         }
         catch (JsonException e)
         {
             throw ConfigurationException.For(file, $"is malformed: {e.Message}");
         }
     }
+
+    // A context made with its generator's default options would take unknown members and integers for enums without a word.
+    private static bool IsReadingOptions(JsonSerializerOptions options) =>
+        options.Converters.Count == Template.Converters.Count
+        && options.Converters.Zip(Template.Converters).All(pair => ReferenceEquals(pair.First, pair.Second))
+        && options.UnmappedMemberHandling == Template.UnmappedMemberHandling
+        && options.RespectNullableAnnotations == Template.RespectNullableAnnotations
+        && options.RespectRequiredConstructorParameters == Template.RespectRequiredConstructorParameters
+        && options.AllowDuplicateProperties == Template.AllowDuplicateProperties
+        && options.ReadCommentHandling == Template.ReadCommentHandling
+        && options.AllowTrailingCommas == Template.AllowTrailingCommas;
 }

@@ -9,19 +9,17 @@ namespace Twinpath.Game.audio;
 /// The authored sound list (one clip per sound, in the order of <see cref="TheSoundManager.SOUND"/>) and the
 /// music track list, both under assets/audio. A list that is missing, malformed or incomplete stops start-up.
 /// </summary>
-public static class AudioListFiles
+public static partial class AudioListFiles
 {
     public const string SoundListFile = "audio/sound_list.json";
     public const string TrackListFile = "audio/music_tracks.json";
     public const string SoundFolder = "Sounds/";
 
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
-
     /// <summary>Entry i holds the clip of sound i: playback looks entries up by position.</summary>
     public static List<TheSoundManager.SOUND_CONFIG> LoadSounds(AssetStore assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        var entries = ConfigFile.Read<SoundListDoc>(assets, SoundListFile).sounds;
+        var entries = ConfigFile.Read(assets, SoundListFile, AudioListJson.Reading.SoundListDoc).sounds;
         var members = Enum.GetValues<TheSoundManager.SOUND>();
         if (entries.Count != members.Length)
         {
@@ -53,7 +51,7 @@ public static class AudioListFiles
     public static List<AudioClip> LoadTracks(AssetStore assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        var tracks = ConfigFile.Read<TrackListDoc>(assets, TrackListFile).tracks;
+        var tracks = ConfigFile.Read(assets, TrackListFile, AudioListJson.Reading.TrackListDoc).tracks;
         if (tracks.Count == 0)
         {
             throw ConfigurationException.For(TrackListFile, "lists no track; at least one is needed");
@@ -76,7 +74,7 @@ public static class AudioListFiles
         var doc = new SoundListDoc([.. sounds.Select(s => new SoundEntryDoc(s.eSound.ToString(), s.auAudioClip.Path))]);
         var path = assets.FullPath(SoundListFile);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, JsonSerializer.Serialize(doc, WriteOptions).Replace("\r\n", "\n", StringComparison.Ordinal) + "\n");
+        File.WriteAllText(path, JsonSerializer.Serialize(doc, AudioListJson.Writing.SoundListDoc).Replace("\r\n", "\n", StringComparison.Ordinal) + "\n");
     }
 
     private static AudioClip Clip(AssetStore assets, string file, string path)
@@ -111,4 +109,12 @@ public static class AudioListFiles
 
     private sealed record TrackListDoc(List<string> tracks);
 #pragma warning restore IDE1006, CA1812
+
+    [JsonSerializable(typeof(SoundListDoc))]
+    [JsonSerializable(typeof(TrackListDoc))]
+    private sealed partial class AudioListJson : JsonSerializerContext
+    {
+        public static readonly AudioListJson Reading = new(ConfigFile.NewOptions());
+        public static readonly AudioListJson Writing = new(new JsonSerializerOptions { WriteIndented = true });
+    }
 }

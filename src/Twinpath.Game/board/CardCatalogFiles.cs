@@ -1,11 +1,11 @@
-using System.Text.Json;
+using System.Text.Json.Serialization;
 using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
 
 namespace Twinpath.Game.board;
 
 /// <summary>Reads the card, frame and picture catalogs from assets/catalog and checks they are complete.</summary>
-public static class CardCatalogFiles
+public static partial class CardCatalogFiles
 {
     public const string CardsFile = "catalog/cards.json";
     public const string FramesFile = "catalog/frames.json";
@@ -16,7 +16,7 @@ public static class CardCatalogFiles
     public static Catalog Load(AssetStore assets, GameRandom random)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        var cards = ConfigFile.Read<CardsDoc>(assets, CardsFile).cards ?? throw ConfigurationException.For(CardsFile, "has no \"cards\" list");
+        var cards = ConfigFile.Read(assets, CardsFile, CardCatalogJson.Instance.CardsDoc).cards ?? throw ConfigurationException.For(CardsFile, "has no \"cards\" list");
         var cardEntries = new List<CardManager.Card>();
         foreach (var c in cards)
         {
@@ -41,7 +41,7 @@ public static class CardCatalogFiles
             }
         }
 
-        var frames = ConfigFile.Read<FramesDoc>(assets, FramesFile).frames ?? throw ConfigurationException.For(FramesFile, "has no \"frames\" list");
+        var frames = ConfigFile.Read(assets, FramesFile, CardCatalogJson.Instance.FramesDoc).frames ?? throw ConfigurationException.For(FramesFile, "has no \"frames\" list");
         var frameEntries = new List<FrameManager.Frame>();
         foreach (var f in frames)
         {
@@ -67,7 +67,7 @@ public static class CardCatalogFiles
         }
 
         var pictures = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        foreach (var (key, path) in ConfigFile.Read<Dictionary<string, string>>(assets, PicturesFile))
+        foreach (var (key, path) in ConfigFile.Read(assets, PicturesFile, CardCatalogJson.Instance.DictionaryStringString))
         {
             pictures[key] = Picture(assets, PicturesFile, path);
         }
@@ -113,4 +113,12 @@ public static class CardCatalogFiles
 
     private sealed record FrameDoc(string? frame, string? sprite);
 #pragma warning restore IDE1006, CA1812
+
+    [JsonSerializable(typeof(CardsDoc))]
+    [JsonSerializable(typeof(FramesDoc))]
+    [JsonSerializable(typeof(Dictionary<string, string>))]
+    private sealed partial class CardCatalogJson : JsonSerializerContext
+    {
+        public static readonly CardCatalogJson Instance = new(ConfigFile.NewOptions());
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 using Twinpath.Engine;
 using Twinpath.Game.persistence;
 
@@ -38,7 +39,7 @@ public sealed partial class GameConfigData
 
     public static GameConfigData Load(AssetStore assets)
     {
-        var doc = ConfigFile.Read<GameConfigDoc>(assets, AssetFile);
+        var doc = ConfigFile.Read(assets, AssetFile, GameConfigJson.Instance.GameConfigDoc);
         var config = new GameConfigData
         {
             EASY_MAP = new Vector2(doc.EASY_MAP.x, doc.EASY_MAP.y),
@@ -125,4 +126,10 @@ public sealed partial class GameConfigData
         int NORMAL_TIME,
         int HARD_TIME);
 #pragma warning restore IDE1006, CA1812
+
+    [JsonSerializable(typeof(GameConfigDoc))]
+    private sealed partial class GameConfigJson : JsonSerializerContext
+    {
+        public static readonly GameConfigJson Instance = new(ConfigFile.NewOptions());
+    }
 }

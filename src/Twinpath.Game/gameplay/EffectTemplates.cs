@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
@@ -10,7 +9,7 @@ namespace Twinpath.Game.gameplay;
 /// Builds the effect templates of the six pools and the firework manager from the authored look in
 /// assets/effects/effects.json. Every pooled effect ends by deactivating itself, so its pool stays the same size.
 /// </summary>
-public static class EffectTemplates
+public static partial class EffectTemplates
 {
     public const string LookFile = "effects/effects.json";
 
@@ -23,7 +22,7 @@ public static class EffectTemplates
     public static EffectLook Load(AssetStore assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        var look = ConfigFile.Read<EffectLook>(assets, LookFile);
+        var look = ConfigFile.Read(assets, LookFile, EffectLookJson.Instance.EffectLook);
         Check(look);
         return look;
     }
@@ -261,5 +260,11 @@ public static class EffectTemplates
         {
             throw ConfigurationException.For(LookFile, $"a burst of {owner} has a position that is not [x, y]");
         }
+    }
+
+    [JsonSerializable(typeof(EffectLook))]
+    private sealed partial class EffectLookJson : JsonSerializerContext
+    {
+        public static readonly EffectLookJson Instance = new(ConfigFile.NewOptions());
     }
 }

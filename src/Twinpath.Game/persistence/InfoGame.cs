@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
 using Twinpath.Game.board;
@@ -5,7 +6,7 @@ using Twinpath.Game.board;
 namespace Twinpath.Game.persistence;
 
 /// <summary>Per-platform configuration: links, mail addresses and advertising identifiers. Authored in assets/config/info_game.json.</summary>
-public sealed class InfoGame
+public sealed partial class InfoGame
 {
     public const string AssetFile = "config/info_game.json";
 
@@ -31,7 +32,7 @@ public sealed class InfoGame
     {
         ArgumentNullException.ThrowIfNull(assets);
         var records = new List<InfoGame>();
-        foreach (var doc in ConfigFile.Read<List<InfoGameDoc>>(assets, AssetFile))
+        foreach (var doc in ConfigFile.Read(assets, AssetFile, InfoGameJson.Instance.ListInfoGameDoc))
         {
             if (doc is null)
             {
@@ -97,4 +98,10 @@ public sealed class InfoGame
         List<string> ListTestDevicesId,
         string strNet2Ads);
 #pragma warning restore IDE1006, CA1812
+
+    [JsonSerializable(typeof(List<InfoGameDoc>))]
+    private sealed partial class InfoGameJson : JsonSerializerContext
+    {
+        public static readonly InfoGameJson Instance = new(ConfigFile.NewOptions());
+    }
 }

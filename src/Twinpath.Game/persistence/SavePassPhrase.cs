@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json.Serialization;
 using Twinpath.Engine;
 
 namespace Twinpath.Game.persistence;
@@ -8,7 +9,7 @@ namespace Twinpath.Game.persistence;
 /// TWINPATH_SAVE_KEY, else the default in assets/config/save.json. A phrase shorter than 16 bytes is refused; so is
 /// the variable set to nothing, which is a short key and not the absence of one.
 /// </summary>
-public static class SavePassPhrase
+public static partial class SavePassPhrase
 {
     public const string EnvironmentVariable = "TWINPATH_SAVE_KEY";
     public const string AssetFile = "config/save.json";
@@ -26,7 +27,7 @@ public static class SavePassPhrase
             return Checked(fromEnvironment, EnvironmentVariable);
         }
 
-        var phrase = ConfigFile.Read<SaveDoc>(assets, AssetFile).KEY_FOR_ENCRYPTION;
+        var phrase = ConfigFile.Read(assets, AssetFile, SaveJson.Instance.SaveDoc).KEY_FOR_ENCRYPTION;
         return Checked(phrase, $"{AssetFile}: KEY_FOR_ENCRYPTION");
     }
 
@@ -42,4 +43,10 @@ public static class SavePassPhrase
 #pragma warning disable IDE1006, CA1812 // shape of the JSON file
     private sealed record SaveDoc(string KEY_FOR_ENCRYPTION);
 #pragma warning restore IDE1006, CA1812
+
+    [JsonSerializable(typeof(SaveDoc))]
+    private sealed partial class SaveJson : JsonSerializerContext
+    {
+        public static readonly SaveJson Instance = new(ConfigFile.NewOptions());
+    }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Twinpath.Engine;
 using Twinpath.Engine.Storage;
 using Twinpath.Game.board;
@@ -288,7 +289,7 @@ public sealed partial class TheDataManager : Component
 
     private void LoadConfiguration()
     {
-        var settings = ConfigFile.Read<DataManagerDoc>(World.Assets, SettingsFile);
+        var settings = ConfigFile.Read(World.Assets, SettingsFile, DataManagerJson.Instance.DataManagerDoc);
         eMode = settings.eMode;
         isDebugLog = settings.isDebugLog;
         TOTAL_LEVEL_IN_GAME = settings.TOTAL_LEVEL_IN_GAME;
@@ -303,4 +304,10 @@ public sealed partial class TheDataManager : Component
 #pragma warning disable IDE1006, CA1812 // shape of the JSON file
     private sealed record DataManagerDoc(MODE eMode, bool isDebugLog, int TOTAL_LEVEL_IN_GAME);
 #pragma warning restore IDE1006, CA1812
+
+    [JsonSerializable(typeof(DataManagerDoc))]
+    private sealed partial class DataManagerJson : JsonSerializerContext
+    {
+        public static readonly DataManagerJson Instance = new(ConfigFile.NewOptions());
+    }
 }

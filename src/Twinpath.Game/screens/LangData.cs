@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Twinpath.Engine;
 using Twinpath.Game.persistence;
 
@@ -115,7 +116,7 @@ public sealed partial class LangData
     /// <summary>The table of the file, which must hold exactly one entry for every id.</summary>
     public static LangData Load(AssetStore assets)
     {
-        var doc = ConfigFile.Read<LangDoc>(assets, AssetFile);
+        var doc = ConfigFile.Read(assets, AssetFile, LangJson.Instance.LangDoc);
         var table = new LangData();
         foreach (var entry in doc.LIST_TEXT)
         {
@@ -153,4 +154,10 @@ public sealed partial class LangData
 
     private sealed record UnitTextDoc(Text_id eTextId, string strVie, string strEng);
 #pragma warning restore IDE1006, CA1812
+
+    [JsonSerializable(typeof(LangDoc))]
+    private sealed partial class LangJson : JsonSerializerContext
+    {
+        public static readonly LangJson Instance = new(ConfigFile.NewOptions());
+    }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Twinpath.Engine;
 
 namespace Twinpath.Game.services;
@@ -6,35 +7,51 @@ namespace Twinpath.Game.services;
 /// The advertising settings, authored in assets/config/ads.json: which network is used, each local network's fill
 /// rate (0 never fills, 1 always does) and load latency in real seconds, the full-screen spacing and the house ads' timing.
 /// </summary>
-public sealed class AdsSettings
+/// <remarks>
+/// Members are required through [JsonRequired] rather than the C# keyword: the generated reader fills keyword-required
+/// members through an object initializer, and a value that does not convert is then reported against the containing
+/// type instead of the member's own type.
+/// </remarks>
+public sealed partial class AdsSettings
 {
     public const string AssetFile = "config/ads.json";
 
-    public required string comment { get; set; }
+    [JsonRequired]
+    public string comment { get; set; } = null!;
 
-    public required bool bShowAdmobAds { get; set; }
+    [JsonRequired]
+    public bool bShowAdmobAds { get; set; }
 
-    public required bool bShowNet2Ads { get; set; }
+    [JsonRequired]
+    public bool bShowNet2Ads { get; set; }
 
-    public required bool isBanner { get; set; }
+    [JsonRequired]
+    public bool isBanner { get; set; }
 
-    public required bool isInstertitial { get; set; }
+    [JsonRequired]
+    public bool isInstertitial { get; set; }
 
-    public required bool isVideoRewared { get; set; }
+    [JsonRequired]
+    public bool isVideoRewared { get; set; }
 
-    public required float fTimeAdsConfig { get; set; }
+    [JsonRequired]
+    public float fTimeAdsConfig { get; set; }
 
-    public required NetworkSettings network1 { get; set; }
+    [JsonRequired]
+    public NetworkSettings network1 { get; set; } = null!;
 
-    public required NetworkSettings network2 { get; set; }
+    [JsonRequired]
+    public NetworkSettings network2 { get; set; } = null!;
 
-    public required HouseAdSettings houseAds { get; set; }
+    [JsonRequired]
+    public HouseAdSettings houseAds { get; set; } = null!;
 
-    public required List<Tip> tips { get; set; }
+    [JsonRequired]
+    public List<Tip> tips { get; set; } = null!;
 
     public static AdsSettings Load(AssetStore assets)
     {
-        var settings = ConfigFile.Read<AdsSettings>(assets, AssetFile);
+        var settings = ConfigFile.Read(assets, AssetFile, AdsJson.Instance.AdsSettings);
         settings.Check();
         return settings;
     }
@@ -65,30 +82,44 @@ public sealed class AdsSettings
     /// <summary>One house ad: a text of the table and the UI kit image beside it.</summary>
     public sealed class Tip
     {
-        public required screens.LangData.Text_id text { get; set; }
+        [JsonRequired]
+        public screens.LangData.Text_id text { get; set; }
 
-        public required string icon { get; set; }
+        [JsonRequired]
+        public string icon { get; set; } = null!;
     }
 
     public sealed class NetworkSettings
     {
-        public required float fillRate { get; set; }
+        [JsonRequired]
+        public float fillRate { get; set; }
 
-        public required float loadLatency { get; set; }
+        [JsonRequired]
+        public float loadLatency { get; set; }
 
         /// <summary>Real seconds after a rewarded video failed to load before it is asked for again.</summary>
-        public required float retryAfter { get; set; }
+        [JsonRequired]
+        public float retryAfter { get; set; }
     }
 
     public sealed class HouseAdSettings
     {
         /// <summary>Seconds before an interstitial offers its close button.</summary>
-        public required float interstitialCloseAfter { get; set; }
+        [JsonRequired]
+        public float interstitialCloseAfter { get; set; }
 
         /// <summary>Length of a rewarded video: its progress bar fills in this time.</summary>
-        public required float videoSeconds { get; set; }
+        [JsonRequired]
+        public float videoSeconds { get; set; }
 
         /// <summary>Seconds before the second network's video can be skipped; before the bar ends, a skip ends it skipped.</summary>
-        public required float net2SkipAfter { get; set; }
+        [JsonRequired]
+        public float net2SkipAfter { get; set; }
+    }
+
+    [JsonSerializable(typeof(AdsSettings))]
+    private sealed partial class AdsJson : JsonSerializerContext
+    {
+        public static readonly AdsJson Instance = new(ConfigFile.NewOptions());
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Twinpath.Engine;
 
 namespace Twinpath.Game.services;
@@ -5,7 +6,7 @@ namespace Twinpath.Game.services;
 #pragma warning disable IDE1006 // the members are the JSON file's names
 
 /// <summary>Where the local analytics log goes and how large it may grow before it is rotated.</summary>
-public sealed record AnalyticsSettings(string fileName, long maxBytes)
+public sealed partial record AnalyticsSettings(string fileName, long maxBytes)
 {
     public const string AssetFile = "config/analytics.json";
     public const long MinBytes = 1024;
@@ -20,7 +21,7 @@ public sealed record AnalyticsSettings(string fileName, long maxBytes)
 
     public static AnalyticsSettings Load(AssetStore assets)
     {
-        var settings = ConfigFile.Read<AnalyticsSettings>(assets, AssetFile);
+        var settings = ConfigFile.Read(assets, AssetFile, AnalyticsJson.Instance.AnalyticsSettings);
         ServiceFileNames.Check(AssetFile, nameof(fileName), settings.fileName);
         if (settings.maxBytes < MinBytes)
         {
@@ -33,5 +34,11 @@ public sealed record AnalyticsSettings(string fileName, long maxBytes)
     private sealed class Holder
     {
         public AnalyticsSettings? Settings { get; set; }
+    }
+
+    [JsonSerializable(typeof(AnalyticsSettings))]
+    private sealed partial class AnalyticsJson : JsonSerializerContext
+    {
+        public static readonly AnalyticsJson Instance = new(ConfigFile.NewOptions());
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Twinpath.Engine;
 using static Twinpath.Game.board.TheEnumManager;
 
@@ -19,7 +20,7 @@ public sealed record AchievementEntry(string id, AchievementKind kind, DIFFICUFT
 /// The local games service: its file in the data folder, whether it signs the player in, the longest leaderboard it
 /// keeps, and the catalog of achievements and leaderboards it knows (the account's configuration).
 /// </summary>
-public sealed record GamesServiceSettings(
+public sealed partial record GamesServiceSettings(
     string fileName,
     bool isSignInEnabled,
     int maxLeaderboardEntries,
@@ -41,7 +42,7 @@ public sealed record GamesServiceSettings(
 
     public static GamesServiceSettings Load(AssetStore assets)
     {
-        var settings = ConfigFile.Read<GamesServiceSettings>(assets, AssetFile);
+        var settings = ConfigFile.Read(assets, AssetFile, GamesServiceJson.Instance.GamesServiceSettings);
         ServiceFileNames.Check(AssetFile, nameof(fileName), settings.fileName);
         if (settings.maxLeaderboardEntries < 1)
         {
@@ -70,5 +71,11 @@ public sealed record GamesServiceSettings(
     private sealed class Holder
     {
         public GamesServiceSettings? Settings { get; set; }
+    }
+
+    [JsonSerializable(typeof(GamesServiceSettings))]
+    private sealed partial class GamesServiceJson : JsonSerializerContext
+    {
+        public static readonly GamesServiceJson Instance = new(ConfigFile.NewOptions());
     }
 }

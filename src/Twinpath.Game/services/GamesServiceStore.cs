@@ -24,16 +24,9 @@ public enum GamesServiceFileState
 /// over the old one. A file that does not hold a service record is copied to NAME.unreadable-&lt;its last write
 /// time, UTC&gt; before anything replaces it, as the save file is.
 /// </summary>
-public sealed class GamesServiceStore
+public sealed partial class GamesServiceStore
 {
     public const string DamagedMark = ".unreadable-";
-
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-    };
 
     private readonly ILog _log;
 
@@ -91,7 +84,7 @@ public sealed class GamesServiceStore
         ArgumentNullException.ThrowIfNull(record);
         try
         {
-            AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(record, Json));
+            AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(record, GamesServiceRecordJson.Instance.GamesServiceRecord));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -106,7 +99,7 @@ public sealed class GamesServiceStore
         record = null;
         try
         {
-            record = JsonSerializer.Deserialize<GamesServiceRecord>(content, Json);
+            record = JsonSerializer.Deserialize(content, GamesServiceRecordJson.Instance.GamesServiceRecord);
         }
         catch (JsonException e)
         {
@@ -139,5 +132,16 @@ public sealed class GamesServiceStore
         {
             return null;
         }
+    }
+
+    [JsonSerializable(typeof(GamesServiceRecord))]
+    private sealed partial class GamesServiceRecordJson : JsonSerializerContext
+    {
+        public static readonly GamesServiceRecordJson Instance = new(new JsonSerializerOptions
+        {
+            WriteIndented = true,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            RespectNullableAnnotations = true,
+        });
     }
 }

@@ -10,7 +10,7 @@ namespace Twinpath.Game.screens.popups;
 /// world and shared by the menu, the HUD and the popups. A catalog that cannot be drawn from stops the start naming
 /// the file.
 /// </summary>
-public sealed class UiKit
+public sealed partial class UiKit
 {
     public const string CatalogFile = "catalog/ui.json";
 
@@ -32,7 +32,7 @@ public sealed class UiKit
     public static UiKit Load(AssetStore assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        var doc = ConfigFile.Read<CatalogDoc>(assets, CatalogFile);
+        var doc = ConfigFile.Read(assets, CatalogFile, UiKitJson.Instance.CatalogDoc);
         var kit = new UiKit();
         foreach (var (name, image) in doc.images)
         {
@@ -101,5 +101,11 @@ public sealed class UiKit
     private sealed record ImageDoc(string? sprite, int width, int height, SliceDoc? slice = null);
 
     private sealed record SliceDoc(int left, int top, int right, int bottom);
+
+    [System.Text.Json.Serialization.JsonSerializable(typeof(CatalogDoc))]
+    private sealed partial class UiKitJson : System.Text.Json.Serialization.JsonSerializerContext
+    {
+        public static readonly UiKitJson Instance = new(ConfigFile.NewOptions());
+    }
 #pragma warning restore IDE1006, CA1812
 }
