@@ -73,6 +73,12 @@ public sealed partial class AdsSettings
             throw ConfigurationException.For(AssetFile, "has a time that is negative or not a number (the video needs more than 0 s)");
         }
 
+        if (tips.Any(t => t is null))
+        {
+            // A list's entries are not held to the annotations: a null one would otherwise get past here.
+            throw ConfigurationException.For(AssetFile, "has a tip that is null");
+        }
+
         if (tips.Count == 0 || tips.Any(t => !Enum.IsDefined(t.text)))
         {
             throw ConfigurationException.For(AssetFile, "needs at least one tip, each naming a text of the table");

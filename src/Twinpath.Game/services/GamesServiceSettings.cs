@@ -52,6 +52,11 @@ public sealed partial record GamesServiceSettings(
         var ids = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in settings.achievements)
         {
+            if (entry is null)
+            {
+                throw ConfigurationException.For(AssetFile, "has an achievement that is null");
+            }
+
             if (string.IsNullOrEmpty(entry.id) || !ids.Add(entry.id))
             {
                 throw ConfigurationException.For(AssetFile, $"lists the achievement \"{entry.id}\" twice or without a name");

@@ -62,6 +62,7 @@ public sealed class DataFileFaultTests : IDisposable
         { Ads, Edit(n => n["tips"]![0]!["text"] = "ad_tip_nothing"), "is malformed" },
         { Ads, Edit(n => n["tips"]![1]!["icon"] = "icon_rocket"), "the tip ad_tip_icons names no UI kit image \"icon_rocket\"" },
         { Ads, Edit(n => n.AsObject().Remove("bShowNet2Ads")), "bShowNet2Ads" },
+        { Ads, Edit(n => n["tips"]![0] = null), "has a tip that is null" },
         { Ads, Delete(), "is missing" },
         { UiKit, Edit(n => n["images"]!.AsObject().Remove("button_green_pressed")), "has no image named button_green_pressed" },
         { UiKit, Edit(n => n["images"]!.AsObject().Remove("icon_pause")), "has no image named icon_pause" }, // the game's display alone draws these

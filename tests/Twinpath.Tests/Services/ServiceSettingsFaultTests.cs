@@ -23,6 +23,7 @@ public sealed class ServiceSettingsFaultTests : IDisposable
         { Analytics, null, "is missing" },
         { Games, "duplicate", "lists the achievement \"achievement.first_score\" twice" },
         { Games, "no difficulty", "the achievement \"achievement.easy.level_10\" needs a difficulty" },
+        { Games, "null entry", "has an achievement that is null" },
         { Games, "unknown member", "is malformed" },
         { Games, null, "is missing" },
     };
@@ -47,6 +48,9 @@ public sealed class ServiceSettingsFaultTests : IDisposable
                     break;
                 case "no difficulty":
                     list[1]!["difficulty"] = null;
+                    break;
+                case "null entry":
+                    list[2] = null;
                     break;
                 default:
                     doc["isSignInEnabld"] = true;
