@@ -34,7 +34,6 @@ internal sealed class DesktopWindow
     /// <summary>Opens the window at the wished placement (see <see cref="Wish"/>); none when it cannot open.</summary>
     public static DesktopWindow? Open(WindowPlacement wish)
     {
-
         // Hidden until it is placed, so it never shows at a spot it is about to leave.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(wish.Width, wish.Height, TwinpathGame.ProductName);
