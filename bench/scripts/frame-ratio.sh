@@ -5,17 +5,28 @@
 #          frames of the first 2 s (the board coming in) left out;
 #   whole: the process's CPU per second from /proc over the scripted window (game steps and input included).
 # SCENE=play (default): the board in play, a click on a random tile every 0.15 s (selections, and the pairs that
-# match vanish with their effects), a hint every 2 s. SCENE=preview: the effect preview, E every 0.3 s (every effect
-# in turn, most of them over much of the window).
+# match vanish with their effects), a hint every 2 s. SCENE=hard: the hard board (18 x 10) played by the bot, a pair
+# every 0.3 s, each with its effects. SCENE=preview: the effect preview, E every 0.3 s (every effect in turn, most of
+# them over much of the window).
 # Usage: [SCENE=play|preview] bench/scripts/frame-ratio.sh [SECONDS] [PAIRS]   (build first: dotnet build -c Release)
 source "$(dirname "$0")/xvfb.sh"
 SECONDS_RUN=${1:-8}
 PAIRS=${2:-2}
 start_xvfb
 trap stop_xvfb EXIT
+prepared=$(mktemp -d)
+if [ "${SCENE:-play}" = hard ]; then
+  # A player who has played before (no first-run tutorial) and chose the hard difficulty in the menu.
+  "$GAME" --data-dir "$prepared" --seed 7 --play classic --quit-after 1 >/dev/null 2>&1
+  "$GAME" --data-dir "$prepared" --seed 7 >/dev/null 2>&1 &
+  menu=$!
+  sleep 7; xdotool mousemove 870 256 click 1; sleep 1
+  kill -USR1 "$menu"; wait "$menu" || true
+fi
 one() { # mode seed-for-the-clicks
   local data; data=$(mktemp -d)
   local scene=(--play classic); [ "${SCENE:-play}" = preview ] && scene=(--preview-effects)
+  [ "${SCENE:-play}" = hard ] && { scene=(--play classic --autoplay=0.3); cp -r "$prepared/." "$data/"; }
   "$GAME" --data-dir "$data" --seed 7 "${scene[@]}" --draw "$1" --quit-after $((SECONDS_RUN + 3)) ${EXTRA_ARGS:-} >"$data/out.log" 2>&1 &
   local pid=$!
   sleep 2.5
@@ -25,6 +36,7 @@ one() { # mode seed-for-the-clicks
   local t0; t0=$(date +%s.%N)
   while [ $SECONDS -lt $end ]; do
     if [ "${SCENE:-play}" = preview ]; then xdotool key e; sleep 0.3; continue; fi
+    if [ "${SCENE:-play}" = hard ]; then sleep 0.5; continue; fi
     # the easy board: 10 x 6 tiles, 90 px apart, the first centred at (233, 178)
     xdotool mousemove $((233 + 90 * (RANDOM % 10))) $((178 + 90 * (RANDOM % 6))) click 1
     n=$((n + 1)); [ $((n % 13)) -eq 0 ] && xdotool key h
