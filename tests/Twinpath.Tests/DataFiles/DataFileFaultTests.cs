@@ -67,6 +67,7 @@ public sealed class DataFileFaultTests : IDisposable
         { UiKit, Edit(n => n["images"]!.AsObject().Remove("button_green_pressed")), "has no image named button_green_pressed" },
         { UiKit, Edit(n => n["images"]!.AsObject().Remove("icon_pause")), "has no image named icon_pause" }, // the game's display alone draws these
         { UiKit, Edit(n => n["images"]!.AsObject().Remove("badge_count")), "has no image named badge_count" },
+        { UiKit, Edit(n => n["images"]!.AsObject().Remove("icon_sound_off")), "has no image named icon_sound_off" }, // shown only once sound is off
         { UiKit, Edit(n => n["images"]!["panel"]!["slice"]!.AsObject().Remove("left")), "is malformed" },
         { UiKit, Edit(n => n["images"]!["panel"] = null), "the entry panel is null" },
         { UiKit, Edit(n => n["images"]!["icon_hint"]!["sprite"] = " "), "the entry icon_hint names no picture" },

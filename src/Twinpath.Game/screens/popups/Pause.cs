@@ -19,6 +19,10 @@ public sealed class Pause : Component
     public UiButton? buReplay;
     public UiButton? buMusic;
     public UiButton? buSound;
+    public Engine.Rendering.Sprite? sprMusicOn;
+    public Engine.Rendering.Sprite? sprMusicOff;
+    public Engine.Rendering.Sprite? sprSoundOn;
+    public Engine.Rendering.Sprite? sprSoundOff;
 
     public override void Awake()
     {
@@ -99,11 +103,11 @@ public sealed class Pause : Component
     {
         var musicOff = MusicManager.Instance?.m_audioSource.Mute ?? false;
         var soundOff = TheSoundManager.Instance?.Mute ?? false;
-        ShowSwitch(buMusic, musicOff, "icon_music_on", "icon_music_off");
-        ShowSwitch(buSound, soundOff, "icon_sound_on", "icon_sound_off");
+        ShowSwitch(buMusic, musicOff ? sprMusicOff : sprMusicOn, musicOff);
+        ShowSwitch(buSound, soundOff ? sprSoundOff : sprSoundOn, soundOff);
     }
 
-    private void ShowSwitch(UiButton? _button, bool _off, string _onIcon, string _offIcon)
+    private static void ShowSwitch(UiButton? _button, Engine.Rendering.Sprite? _icon, bool _off)
     {
         if (!_button.Exists())
         {
@@ -115,9 +119,9 @@ public sealed class Pause : Component
             plate.Color = _off ? Setting.Grey : Engine.Rendering.Color.White;
         }
 
-        if (_button.SceneObject.FindChild("Icon")?.GetComponent<UiImage>() is { } icon)
+        if (_icon is not null && _button.SceneObject.FindChild("Icon")?.GetComponent<UiImage>() is { } icon)
         {
-            icon.Sprite = UiKit.For(World).Sprite(_off ? _offIcon : _onIcon);
+            icon.Sprite = _icon;
         }
     }
 

@@ -20,5 +20,12 @@ public static class PausePopupBuilder
         pause.buTutorial = MenuWidgets.Button(world, panel, "buTutorial", new Vector2(-140f, 122f), size, "button_blue");
         pause.buMusic = MenuWidgets.RoundButton(world, panel, "buMusic", new Vector2(80f, 122f), 84f, "round_blue", "icon_music_on", caption: false);
         pause.buSound = MenuWidgets.RoundButton(world, panel, "buSound", new Vector2(200f, 122f), 84f, "round_blue", "icon_sound_on", caption: false);
+
+        // Taken now, while the game starts: a switch's other look missing from the kit stops the start, not a later pause.
+        var kit = popups.UiKit.For(world);
+        pause.sprMusicOn = kit.Sprite("icon_music_on");
+        pause.sprMusicOff = kit.Sprite("icon_music_off");
+        pause.sprSoundOn = kit.Sprite("icon_sound_on");
+        pause.sprSoundOff = kit.Sprite("icon_sound_off");
     }
 }
