@@ -51,9 +51,11 @@ internal sealed class FramePacing : IDisposable
     /// <summary>Sleeps as the last plan allows, takes in the window's events and gives the next frame's real step and its cap.</summary>
     public (float Step, float MaxStep) WaitForFrame(int fps, double wakeAtLeastEvery, float stallStep)
     {
-        var planned = _plan.IsMoving ? 1.0 / Math.Max(1, fps) : Math.Min(_plan.WaitSeconds, wakeAtLeastEvery);
+        // Damage reported by the last frame's own event poll is drawn at once, not after the next sleep.
+        var damaged = _refresh?.TakeDamage() == true;
+        var planned = damaged ? 0 : _plan.IsMoving ? 1.0 / Math.Max(1, fps) : Math.Min(_plan.WaitSeconds, wakeAtLeastEvery);
         _wait.Wait(planned - Stopwatch.GetElapsedTime(_lastFrameAt).TotalSeconds);
-        if (_refresh?.TakeDamage() == true)
+        if (damaged | (_refresh?.TakeDamage() == true))
         {
             _pacer.Invalidate();
         }
