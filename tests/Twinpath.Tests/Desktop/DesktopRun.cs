@@ -128,11 +128,31 @@ internal sealed partial class DesktopRun : IDisposable
     {
         if (!_process.WaitForExit(limit))
         {
+            var threads = ThreadStates(_process.Id);
             _process.Kill(entireProcessTree: true);
-            Assert.Fail($"the program did not end within {limit.TotalSeconds} s; its log:\n{Stderr}");
+            Assert.Fail($"the program did not end within {limit.TotalSeconds} s; its threads:\n{threads}\nits log:\n{Stderr}");
         }
 
         _process.WaitForExit(); // lets the output readers finish
+    }
+
+    /// <summary>Each thread of a process that hangs: its name, state and the kernel function it waits in.</summary>
+    private static string ThreadStates(int pid)
+    {
+        try
+        {
+            return string.Join('\n', Directory.EnumerateDirectories($"/proc/{pid}/task").Select(task =>
+            {
+                string Read(string file) => File.Exists(Path.Combine(task, file)) ? File.ReadAllText(Path.Combine(task, file)).Trim() : "?";
+                var stat = Read("stat");
+                var state = stat.LastIndexOf(')') is var end and > 0 && end + 2 < stat.Length ? stat[end + 2] : '?';
+                return $"  {Path.GetFileName(task)} {Read("comm")} {state} {Read("wchan")}";
+            }));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"  (not readable: {e.Message})";
+        }
     }
 
     public void Dispose()
