@@ -284,7 +284,7 @@ internal sealed class DesktopHost : IDisposable
     private int Loop(World world)
     {
         using var input = new WindowInput(_log);
-        using var pacing = new FramePacing(_log, _options.DrawDirect);
+        using var pacing = new FramePacing(_log, _options.Drawing);
         _pacing = pacing;
         using var quitCommand = new QuitCommand(_log, pacing.Wake);
         var drawer = new FrameDrawer(_atlas!, _fonts!);

@@ -26,23 +26,24 @@ internal sealed class FramePacing : IDisposable
     private bool _minimised;
 
     /// <summary>Needs the window open: the way a changed frame is shown depends on its GL driver.</summary>
-    public FramePacing(ILog log, bool direct)
+    public FramePacing(ILog log, FrameDrawing drawing)
     {
         _wait = new EventWait(log);
-        _direct = direct;
+        _direct = drawing == FrameDrawing.Direct;
         _refresh = WindowRefreshHook.TryInstall(out var noRefresh);
         if (_refresh is null)
         {
             log.Warn($"a damaged window is drawn again only at its next change ({noRefresh})");
         }
 
-        if (direct)
+        if (_direct)
         {
             log.Info("drawing: every changed frame whole (--draw direct)");
             return;
         }
 
-        _partial = PartialPresent.TryCreate(out var reason);
+        var reason = "--draw kept";
+        _partial = drawing == FrameDrawing.Cached ? PartialPresent.TryCreate(out reason) : null;
         log.Info(_partial is not null
             ? "drawing: changed parts, shown by copying them from the back buffer to the window"
             : $"drawing: changed parts, into a kept picture copied to the window ({reason})");

@@ -46,7 +46,7 @@ public sealed record LaunchOptions
         new("--show-popup", "NAME", "open that popup (victory, gameover, highscore, note, ...) over the first level, to look at it", ParseShowPopup),
         new("--play", "MODE", "skip the menu and start a game at the current level: classic or dynamic", ParsePlay),
         new("--lang", "LANG", "show the texts in this language for this run: vi or en (the saved choice stays)", ParseLang),
-        new("--draw", "MODE", "how frames are drawn: \"cached\" redraws only what changed into a kept picture (default), \"direct\" draws every changed frame whole", ParseDraw),
+        new("--draw", "MODE", "how frames are drawn: \"cached\" redraws and shows only what changed (default), \"kept\" redraws what changed into a kept picture copied to the window, \"direct\" draws every changed frame whole", ParseDraw),
         LaunchOptionsEntry.Switch(ResetProgressSwitch, "erase the saved progress and preferences at start-up and start over"),
         LaunchOptionsEntry.Switch(PreviewEffectsSwitch, "open the effect preview instead of the game: E or a click shows the next visual effect and plays the next sound"),
         LaunchOptionsEntry.Switch(ShowAchievementsSwitch, "open the games service's achievements screen once it has signed in"),
@@ -83,8 +83,8 @@ public sealed record LaunchOptions
 
     /// <summary>The language of this run's texts: "vi" or "en"; none keeps the saved one.</summary>
     public string? Language { get; init; }
-    /// <summary>Draw every changed frame whole, straight to the window (the reference for the cached drawing).</summary>
-    public bool DrawDirect { get; init; }
+    /// <summary>How a changed frame is drawn.</summary>
+    public FrameDrawing Drawing { get; init; }
 
     /// <summary>The switches that were given, by their full name (e.g. "--help").</summary>
     public IReadOnlyList<string> Flags { get; init; } = [];
@@ -267,9 +267,10 @@ public sealed record LaunchOptions
     }
     private static LaunchOptionsParseResult ParseDraw(LaunchOptions options, string value) => value switch
     {
-        "cached" => LaunchOptionsParseResult.Ok(options with { DrawDirect = false }),
-        "direct" => LaunchOptionsParseResult.Ok(options with { DrawDirect = true }),
-        _ => LaunchOptionsParseResult.Fail($"--draw needs \"cached\" or \"direct\", not \"{value}\""),
+        "cached" => LaunchOptionsParseResult.Ok(options with { Drawing = FrameDrawing.Cached }),
+        "kept" => LaunchOptionsParseResult.Ok(options with { Drawing = FrameDrawing.Kept }),
+        "direct" => LaunchOptionsParseResult.Ok(options with { Drawing = FrameDrawing.Direct }),
+        _ => LaunchOptionsParseResult.Fail($"--draw needs \"cached\", \"kept\" or \"direct\", not \"{value}\""),
     };
 
     private static LaunchOptionsParseResult ParseScreenshot(LaunchOptions options, string value)

@@ -4,8 +4,8 @@ namespace Twinpath.Tests.Desktop;
 
 /// <summary>
 /// What the window shows on the X server is the picture the program drew (its screenshot at the quit command), after a
-/// selection, the pause popup, a smaller window, the window being hidden and shown again and a focus moving in
-/// the popup after that: a changed frame shows only its changed parts, so a part left out, shown at the wrong place or
+/// selection, the pause popup, a smaller window, the window being hidden and shown again, another window laid over it
+/// and taken away, and a focus moving in the popup after that: a changed frame shows only its changed parts, so a part left out, shown at the wrong place or
 /// lost with the window would stay wrong.
 /// </summary>
 [Collection(WindowPlayCollection.Name)]
@@ -15,12 +15,14 @@ public sealed class DesktopShownPictureTests : IDisposable
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "twinpath-shown-" + Guid.NewGuid().ToString("N"));
     private bool _keep;
 
-    [XvfbFact]
-    public void The_window_shows_the_drawn_picture_after_changes_a_new_size_and_being_uncovered()
+    [XvfbTheory]
+    [InlineData("cached")] // under Mesa: the changed parts copied from the back buffer
+    [InlineData("kept")] // the kept picture of drivers that cannot do that
+    public void The_window_shows_the_drawn_picture_after_changes_a_new_size_and_being_uncovered(string drawing)
     {
         using var xvfb = XvfbServer.Start();
         var shot = Path.Combine(_folder, "drawn.png");
-        using var run = DesktopRun.Start(xvfb.Display, "--seed", "7", "--play", "classic", "--data-dir", Path.Combine(_folder, "data"), "--screenshot", shot);
+        using var run = DesktopRun.Start(xvfb.Display, "--seed", "7", "--play", "classic", "--draw", drawing, "--data-dir", Path.Combine(_folder, "data"), "--screenshot", shot);
         Assert.True(run.Running.Wait(TimeSpan.FromSeconds(30)), $"the program did not start drawing; its log:\n{run.Stderr}");
         var window = xvfb.Xdotool("search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
         Thread.Sleep(SettleMilliseconds);
@@ -33,8 +35,19 @@ public sealed class DesktopShownPictureTests : IDisposable
         xvfb.Xdotool("windowunmap", "--sync", window);
         xvfb.Xdotool("windowmap", "--sync", window);
         Thread.Sleep(SettleMilliseconds);
-        xvfb.Xdotool("key", "Down"); // a small change after the whole window was shown: the focus moves in the popup
+        using (CoveringWindow.Show(xvfb.Display, 100, 100, 400, 300))
+        {
+            Thread.Sleep(SettleMilliseconds / 3);
+        }
+
         Thread.Sleep(SettleMilliseconds);
+        if (drawing == "cached")
+        {
+            // A small change after the whole window was shown, copied out alone: the focus moves in the popup. (The
+            // kept picture is copied out whole with every drawn frame, which would hide a lost damage.)
+            xvfb.Xdotool("key", "Down");
+            Thread.Sleep(SettleMilliseconds);
+        }
         var (x, y) = Position(xvfb, window);
         var shown = ScreenCapture.Take(xvfb.Display, x, y, 900, 600);
 

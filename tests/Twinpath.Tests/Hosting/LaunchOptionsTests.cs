@@ -77,7 +77,7 @@ public class LaunchOptionsTests
         { ["--levels", "2.5"], "--levels needs a whole number of levels" },
         { ["--levels", "-2"], "--levels needs a whole number of levels" },
         { ["--show-popup", " "], "--show-popup needs the name of a popup" },
-        { ["--draw", "fast"], "--draw needs \"cached\" or \"direct\", not \"fast\"" },
+        { ["--draw", "fast"], "--draw needs \"cached\", \"kept\" or \"direct\", not \"fast\"" },
     };
 
     [Theory]
@@ -91,10 +91,11 @@ public class LaunchOptionsTests
     }
 
     [Theory]
-    [InlineData(new string[0], false)]
-    [InlineData(new[] { "--draw", "cached" }, false)]
-    [InlineData(new[] { "--draw=direct" }, true)]
-    public void Reads_the_drawing_mode(string[] args, bool direct) => Assert.Equal(direct, LaunchOptions.Parse(args).Options!.DrawDirect);
+    [InlineData(new string[0], FrameDrawing.Cached)]
+    [InlineData(new[] { "--draw", "cached" }, FrameDrawing.Cached)]
+    [InlineData(new[] { "--draw", "kept" }, FrameDrawing.Kept)]
+    [InlineData(new[] { "--draw=direct" }, FrameDrawing.Direct)]
+    public void Reads_the_drawing_mode(string[] args, FrameDrawing drawing) => Assert.Equal(drawing, LaunchOptions.Parse(args).Options!.Drawing);
 
     [Theory]
     [MemberData(nameof(Invalid))]
