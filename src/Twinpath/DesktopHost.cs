@@ -111,6 +111,7 @@ internal sealed class DesktopHost : IDisposable
         var assets = _assets = AssetStore.BesideProgram();
         var atlasPages = Task.Run(() => AtlasPages.Compose(Path.Combine(assets.Root, "Art"), _log)); // while the window opens
         var defaultFont = FontLibrary.RasteriseDefault(assets);
+        var windowIcon = Task.Run(() => WindowIcon.Load(Path.Combine(assets.Root, "Art"), _log));
         if (!DisplayProbe.CanOpenWindow(out var reason))
         {
             _log.Error($"cannot open the window: {(reason.Length > 0 ? reason : "the display cannot be used")}");
@@ -136,7 +137,7 @@ internal sealed class DesktopHost : IDisposable
         var exitCode = 0;
         try
         {
-            WindowIcon.Apply(Path.Combine(assets.Root, "Art"), _log);
+            windowIcon.GetAwaiter().GetResult().Apply();
             _atlas = TextureAtlas.Build(atlasPages.GetAwaiter().GetResult(), _log);
             NativeHeap.Trim();
             // A failed boot throws here, as if it had run on this thread. The fonts wait for it: both look fonts up in

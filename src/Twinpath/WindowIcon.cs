@@ -3,13 +3,20 @@ using Twinpath.Engine.Platform;
 
 namespace Twinpath.Desktop;
 
-/// <summary>Gives the window the game's icon, in every size the art build draws, so the window manager can pick.</summary>
-internal static unsafe class WindowIcon
+/// <summary>
+/// The game's icon in every size the art build draws, so the window manager can pick. The files are read on a worker
+/// thread while the window opens (<see cref="Load"/>); the window takes them once it is open (<see cref="Apply"/>).
+/// </summary>
+internal sealed unsafe class WindowIcon
 {
     private static readonly int[] Sizes = [48, 128, 256];
 
+    private readonly Image[] _icons;
+
+    private WindowIcon(Image[] icons) => _icons = icons;
+
     /// <summary>The icon files under the art folder; a missing or unreadable one is skipped with a warning.</summary>
-    public static void Apply(string artRoot, ILog log)
+    public static WindowIcon Load(string artRoot, ILog log)
     {
         var icons = new List<Image>(Sizes.Length);
         foreach (var size in Sizes)
@@ -26,16 +33,21 @@ internal static unsafe class WindowIcon
             icons.Add(image);
         }
 
-        if (icons.Count > 0)
+        return new WindowIcon([.. icons]);
+    }
+
+    /// <summary>Gives the open window the icons, then lets the pictures go.</summary>
+    public void Apply()
+    {
+        if (_icons.Length > 0)
         {
-            var array = icons.ToArray();
-            fixed (Image* first = array)
+            fixed (Image* first = _icons)
             {
-                Raylib.SetWindowIcons(first, array.Length);
+                Raylib.SetWindowIcons(first, _icons.Length);
             }
         }
 
-        foreach (var image in icons)
+        foreach (var image in _icons)
         {
             Raylib.UnloadImage(image);
         }
