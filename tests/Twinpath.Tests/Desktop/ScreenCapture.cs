@@ -6,7 +6,7 @@ namespace Twinpath.Tests.Desktop;
 /// What the X server shows in a part of the screen (not what the program drew into its back buffer), read with
 /// XGetImage on the root window: a 24-bit Xvfb screen, four bytes a pixel.
 /// </summary>
-internal static partial class ScreenCapture
+internal static class ScreenCapture
 {
     private const int ZPixmap = 2;
     private const ulong AllPlanes = ~0UL;
@@ -14,11 +14,10 @@ internal static partial class ScreenCapture
     /// <summary>The pixels of the box as 0xRRGGBB, rows from the top.</summary>
     public static uint[] Take(string display, int x, int y, int width, int height)
     {
-        var connection = XOpenDisplay(display);
-        Assert.True(connection != 0, $"cannot reach the X server at {display}");
+        var connection = Xlib.Open(display);
         try
         {
-            var image = XGetImage(connection, XDefaultRootWindow(connection), x, y, (uint)width, (uint)height, AllPlanes, ZPixmap);
+            var image = Xlib.XGetImage(connection, Xlib.XDefaultRootWindow(connection), x, y, (uint)width, (uint)height, AllPlanes, ZPixmap);
             Assert.True(image != 0, "XGetImage gave nothing");
             try
             {
@@ -40,28 +39,13 @@ internal static partial class ScreenCapture
             }
             finally
             {
-                _ = XFree(Marshal.ReadIntPtr(image, 16));
-                _ = XFree(image);
+                _ = Xlib.XFree(Marshal.ReadIntPtr(image, 16));
+                _ = Xlib.XFree(image);
             }
         }
         finally
         {
-            _ = XCloseDisplay(connection);
+            _ = Xlib.XCloseDisplay(connection);
         }
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XOpenDisplay(string name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial ulong XDefaultRootWindow(nint display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XGetImage(nint display, ulong drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFree(nint data);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
 }
