@@ -8,79 +8,132 @@ namespace Twinpath.Desktop;
 /// level by level into it. raylib's own upload makes the texture level by level, and a software renderer then keeps
 /// the storage of the growing chain several times over; this way it keeps the chain once.
 /// </summary>
-internal static unsafe class GlTextureStorage
+internal sealed unsafe class GlTextureStorage
 {
     private const int Texture2D = 0x0DE1;
     private const int Rgba8 = 0x8058;
     private const int Rgba = 0x1908;
     private const int UnsignedByte = 0x1401;
+    private const int Version = 0x1F02;
+    private const int Extensions = 0x1F03;
+    private const int NumExtensions = 0x821D;
+    private const string StorageExtension = "GL_ARB_texture_storage";
 
-    private static readonly Functions? s_gl = Functions.Find();
+    private delegate* unmanaged[Cdecl]<int, uint*, void> _genTextures;
+    private delegate* unmanaged[Cdecl]<int, uint*, void> _deleteTextures;
+    private delegate* unmanaged[Cdecl]<int, uint, void> _bindTexture;
+    private delegate* unmanaged[Cdecl]<int, int, int, int, int, void> _texStorage2D;
+    private delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, void*, void> _texSubImage2D;
+    private delegate* unmanaged[Cdecl]<int> _getError;
 
-    /// <summary>The texture, or none when the GL library lacks the functions (raylib's upload is used then).</summary>
-    public static Texture2D? Upload(uint* chain, int width, int height, int levels)
+    private GlTextureStorage()
     {
-        if (s_gl is not { } gl)
+    }
+
+    /// <summary>
+    /// The upload for the current GL context; none when the context lacks texture storage (OpenGL 4.2, or its
+    /// extension) or the functions cannot be found, and raylib's upload is used instead.
+    /// </summary>
+    public static GlTextureStorage? TryCreate()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libGL.so.1", out var gl)
+            || !NativeLibrary.TryGetExport(gl, "glXGetProcAddressARB", out var getProcAddress))
         {
             return null;
         }
 
+        var lookup = (delegate* unmanaged[Cdecl]<byte*, nint>)getProcAddress;
+        nint Get(string name)
+        {
+            var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+            fixed (byte* p = bytes)
+            {
+                return lookup(p);
+            }
+        }
+
+        var getString = (delegate* unmanaged[Cdecl]<int, byte*>)Get("glGetString");
+        var getStringi = (delegate* unmanaged[Cdecl]<int, uint, byte*>)Get("glGetStringi");
+        var getIntegerv = (delegate* unmanaged[Cdecl]<int, int*, void>)Get("glGetIntegerv");
+        if (getString is null || !HasStorage(getString, getStringi, getIntegerv))
+        {
+            return null;
+        }
+
+        var storage = new GlTextureStorage
+        {
+            _genTextures = (delegate* unmanaged[Cdecl]<int, uint*, void>)Get("glGenTextures"),
+            _deleteTextures = (delegate* unmanaged[Cdecl]<int, uint*, void>)Get("glDeleteTextures"),
+            _bindTexture = (delegate* unmanaged[Cdecl]<int, uint, void>)Get("glBindTexture"),
+            _texStorage2D = (delegate* unmanaged[Cdecl]<int, int, int, int, int, void>)Get("glTexStorage2D"),
+            _texSubImage2D = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, void*, void>)Get("glTexSubImage2D"),
+            _getError = (delegate* unmanaged[Cdecl]<int>)Get("glGetError"),
+        };
+        return storage._genTextures is null || storage._deleteTextures is null || storage._bindTexture is null
+            || storage._texStorage2D is null || storage._texSubImage2D is null || storage._getError is null
+            ? null
+            : storage;
+    }
+
+    /// <summary>The texture; none when the GL refused it (raylib's upload is used then).</summary>
+    public Texture2D? Upload(uint* chain, int width, int height, int levels)
+    {
+        // Errors left by earlier calls are not this upload's.
+        while (_getError() != 0)
+        {
+        }
+
         uint id;
-        gl.GenTextures(1, &id);
-        gl.BindTexture(Texture2D, id);
-        gl.TexStorage2D(Texture2D, levels, Rgba8, width, height);
+        _genTextures(1, &id);
+        _bindTexture(Texture2D, id);
+        _texStorage2D(Texture2D, levels, Rgba8, width, height);
         var level = chain;
         int w = width, h = height;
         for (var i = 0; i < levels; i++)
         {
-            gl.TexSubImage2D(Texture2D, i, 0, 0, w, h, Rgba, UnsignedByte, level);
+            _texSubImage2D(Texture2D, i, 0, 0, w, h, Rgba, UnsignedByte, level);
             level += (long)w * h;
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
         }
 
-        gl.BindTexture(Texture2D, 0);
+        _bindTexture(Texture2D, 0);
+        if (_getError() != 0)
+        {
+            _deleteTextures(1, &id);
+            return null;
+        }
+
         return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    private sealed class Functions
+    private static bool HasStorage(delegate* unmanaged[Cdecl]<int, byte*> getString, delegate* unmanaged[Cdecl]<int, uint, byte*> getStringi, delegate* unmanaged[Cdecl]<int, int*, void> getIntegerv)
     {
-        public delegate* unmanaged[Cdecl]<int, uint*, void> GenTextures;
-        public delegate* unmanaged[Cdecl]<int, uint, void> BindTexture;
-        public delegate* unmanaged[Cdecl]<int, int, int, int, int, void> TexStorage2D;
-        public delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, void*, void> TexSubImage2D;
-
-        public static Functions? Find()
+        // "4.5 (Core Profile) Mesa 22.3.6", "4.6.0 NVIDIA 535.1", or an OpenGL ES string, which is not ours.
+        var version = Marshal.PtrToStringAnsi((nint)getString(Version)) ?? string.Empty;
+        var dot = version.IndexOf('.', StringComparison.Ordinal);
+        if (dot > 0 && int.TryParse(version.AsSpan(0, dot), out var major) && dot + 1 < version.Length && char.IsAsciiDigit(version[dot + 1]))
         {
-            if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libGL.so.1", out var gl)
-                || !NativeLibrary.TryGetExport(gl, "glXGetProcAddressARB", out var getProcAddress))
+            var minor = version[dot + 1] - '0';
+            if (major > 4 || (major == 4 && minor >= 2))
             {
-                return null;
+                return true;
             }
+        }
 
-            var lookup = (delegate* unmanaged[Cdecl]<byte*, nint>)getProcAddress;
-            nint Get(string name)
+        if (getStringi is not null && getIntegerv is not null)
+        {
+            int count;
+            getIntegerv(NumExtensions, &count);
+            for (var i = 0; i < count; i++)
             {
-                var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
-                fixed (byte* p = bytes)
+                if (Marshal.PtrToStringAnsi((nint)getStringi(Extensions, (uint)i)) == StorageExtension)
                 {
-                    return lookup(p);
+                    return true;
                 }
             }
-
-            var (gen, bind, storage, sub) = (Get("glGenTextures"), Get("glBindTexture"), Get("glTexStorage2D"), Get("glTexSubImage2D"));
-            if (gen == 0 || bind == 0 || storage == 0 || sub == 0)
-            {
-                return null;
-            }
-
-            return new Functions
-            {
-                GenTextures = (delegate* unmanaged[Cdecl]<int, uint*, void>)gen,
-                BindTexture = (delegate* unmanaged[Cdecl]<int, uint, void>)bind,
-                TexStorage2D = (delegate* unmanaged[Cdecl]<int, int, int, int, int, void>)storage,
-                TexSubImage2D = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, void*, void>)sub,
-            };
         }
+
+        return false;
     }
 }

@@ -32,9 +32,10 @@ internal sealed unsafe class TextureAtlas : IDisposable
     {
         ArgumentNullException.ThrowIfNull(composed);
         var atlas = new TextureAtlas(log);
+        var storage = GlTextureStorage.TryCreate();
         foreach (var page in composed.Pages)
         {
-            atlas._pages.Add(Upload(page));
+            atlas._pages.Add(Upload(storage, page));
             page.Dispose();
         }
 
@@ -96,9 +97,9 @@ internal sealed unsafe class TextureAtlas : IDisposable
         return MissingSlot;
     }
 
-    private static Texture2D Upload(AtlasPage page)
+    private static Texture2D Upload(GlTextureStorage? storage, AtlasPage page)
     {
-        var texture = GlTextureStorage.Upload(page.Chain, page.Width, page.Height, page.Levels)
+        var texture = storage?.Upload(page.Chain, page.Width, page.Height, page.Levels)
             ?? Raylib.LoadTextureFromImage(new Image { Data = page.Chain, Width = page.Width, Height = page.Height, Mipmaps = page.Levels, Format = PixelFormat.UncompressedR8G8B8A8 });
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
