@@ -68,7 +68,7 @@ internal sealed partial class FrameStats
         var busyMs = _busyTicks * 1000.0 / Stopwatch.Frequency / frames;
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"frames: {_frames} in {seconds:0.0} s ({_frames / Math.Max(seconds, 1e-9):0} fps); average frame CPU time {cpuMs:0.00} ms (all threads), game step and draw calls {busyMs:0.00} ms; drawing and showing a frame {_drawNs / 1e6 / Math.Max(1, _drawn):0.00} ms CPU over {_drawn} frames after the first {WarmUpSeconds} s; window thread allocated {Math.Max(0, _allocatedAtLastDraw - _allocatedAtWarm)} B over the {_framesAtLastDraw - _framesAtWarm} frames after them; managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB");
+            $"frames: {_frames} in {seconds:0.0} s ({_frames / Math.Max(seconds, 1e-9):0} fps); average frame CPU time {cpuMs:0.00} ms (all threads), game step and draw calls {busyMs:0.00} ms; drawing and showing a frame {_drawNs / 1e6 / Math.Max(1, _drawn):0.00} ms CPU over {_drawn} frames after the first {WarmUpSeconds} s; window thread allocated {(_allocatedAtWarm < 0 ? 0 : _allocatedAtLastDraw - _allocatedAtWarm)} B over the {_framesAtLastDraw - _framesAtWarm} frames after them; managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB");
     }
 
     /// <summary>CPU time of every thread of the process, without allocating (per frame).</summary>

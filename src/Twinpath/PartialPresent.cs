@@ -15,6 +15,7 @@ internal sealed unsafe class PartialPresent
 {
     private const string Extension = "GLX_MESA_copy_sub_buffer";
     private const int SwapsOnNewSize = 2;
+    private const int GlRenderer = 0x1F01;
 
     private readonly delegate* unmanaged[Cdecl]<nint> _currentDisplay;
     private readonly delegate* unmanaged[Cdecl]<nint> _currentDrawable;
@@ -67,10 +68,21 @@ internal sealed unsafe class PartialPresent
             return null;
         }
 
-        nint copy;
+        nint copy, getString;
         fixed (byte* name = "glXCopySubBufferMESA\0"u8)
+        fixed (byte* getStringName = "glGetString\0"u8)
         {
             copy = ((delegate* unmanaged[Cdecl]<byte*, nint>)getProcAddress)(name);
+            getString = ((delegate* unmanaged[Cdecl]<byte*, nint>)getProcAddress)(getStringName);
+        }
+
+        // A graphics card swaps a whole frame for next to nothing, in step with the screen; copying parts of the back
+        // buffer pays off where every pixel costs, in a software renderer.
+        var renderer = getString == 0 ? string.Empty : Marshal.PtrToStringAnsi(((delegate* unmanaged[Cdecl]<int, nint>)getString)(GlRenderer)) ?? string.Empty;
+        if (!IsSoftwareRenderer(renderer))
+        {
+            reason = $"the renderer \"{renderer}\" is a graphics card's";
+            return null;
         }
 
         if (copy == 0)
@@ -82,6 +94,12 @@ internal sealed unsafe class PartialPresent
         reason = string.Empty;
         return new PartialPresent(currentDisplay, currentDrawable, copy);
     }
+
+    /// <summary>Mesa's software rasterisers: "llvmpipe (LLVM 15.0.6, 256 bits)", "softpipe", "swrast".</summary>
+    public static bool IsSoftwareRenderer(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>
     /// Draws the changed parts into the back buffer; all of it on a new window size. Call after BeginDrawing, then

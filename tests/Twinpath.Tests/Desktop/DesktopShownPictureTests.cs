@@ -54,6 +54,9 @@ public sealed class DesktopShownPictureTests : IDisposable
         run.Quit();
         run.WaitForExit(TimeSpan.FromSeconds(60));
         Assert.True(run.ExitCode == 0, $"the run exited with {run.ExitCode}; its log:\n{run.Stderr}");
+        Assert.Contains(
+            drawing == "cached" ? "info: drawing: changed parts, shown by copying them from the back buffer to the window" : "info: drawing: changed parts, into a kept picture copied to the window (--draw kept)",
+            run.Stderr.Split('\n')); // Xvfb's renderer is Mesa's software one, which offers the partial copy
         var drawn = PngImage.Load(shot);
         Assert.Equal((900, 600), (drawn.Width, drawn.Height));
 
