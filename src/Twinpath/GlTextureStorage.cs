@@ -36,21 +36,12 @@ internal sealed unsafe class GlTextureStorage
     /// </summary>
     public static GlTextureStorage? TryCreate()
     {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libGL.so.1", out var gl)
-            || !NativeLibrary.TryGetExport(gl, "glXGetProcAddressARB", out var getProcAddress))
+        if (!GlProcs.TryLoad(out _, out var lookup))
         {
             return null;
         }
 
-        var lookup = (delegate* unmanaged[Cdecl]<byte*, nint>)getProcAddress;
-        nint Get(string name)
-        {
-            var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
-            fixed (byte* p = bytes)
-            {
-                return lookup(p);
-            }
-        }
+        nint Get(string name) => GlProcs.Address(lookup, name);
 
         var getString = (delegate* unmanaged[Cdecl]<int, byte*>)Get("glGetString");
         var getStringi = (delegate* unmanaged[Cdecl]<int, uint, byte*>)Get("glGetStringi");

@@ -35,9 +35,7 @@ internal sealed unsafe class PartialPresent
     /// <summary>The partial copy of the window's current GL context; none, with the reason, when the driver lacks it.</summary>
     public static PartialPresent? TryCreate(out string reason)
     {
-        if (!OperatingSystem.IsLinux()
-            || !NativeLibrary.TryLoad("libGL.so.1", out var gl)
-            || !NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        if (!GlProcs.TryLoad(out var gl, out var lookup) || !NativeLibrary.TryLoad("libX11.so.6", out var x11))
         {
             reason = "no GLX";
             return null;
@@ -46,7 +44,6 @@ internal sealed unsafe class PartialPresent
         if (!NativeLibrary.TryGetExport(gl, "glXGetCurrentDisplay", out var currentDisplay)
             || !NativeLibrary.TryGetExport(gl, "glXGetCurrentDrawable", out var currentDrawable)
             || !NativeLibrary.TryGetExport(gl, "glXQueryExtensionsString", out var queryExtensions)
-            || !NativeLibrary.TryGetExport(gl, "glXGetProcAddressARB", out var getProcAddress)
             || !NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen))
         {
             reason = "the GLX library lacks its usual functions";
@@ -68,13 +65,8 @@ internal sealed unsafe class PartialPresent
             return null;
         }
 
-        nint copy, getString;
-        fixed (byte* name = "glXCopySubBufferMESA\0"u8)
-        fixed (byte* getStringName = "glGetString\0"u8)
-        {
-            copy = ((delegate* unmanaged[Cdecl]<byte*, nint>)getProcAddress)(name);
-            getString = ((delegate* unmanaged[Cdecl]<byte*, nint>)getProcAddress)(getStringName);
-        }
+        var copy = GlProcs.Address(lookup, "glXCopySubBufferMESA");
+        var getString = GlProcs.Address(lookup, "glGetString");
 
         // A graphics card swaps a whole frame for next to nothing, in step with the screen; copying parts of the back
         // buffer pays off where every pixel costs, in a software renderer.

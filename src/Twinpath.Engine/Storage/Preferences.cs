@@ -110,32 +110,10 @@ public sealed class Preferences
                 switch (name)
                 {
                     case "ints" when section is JsonObject ints:
-                        foreach (var (key, value) in ints)
-                        {
-                            if (value is JsonValue v && v.TryGetValue<int>(out var i))
-                            {
-                                _ints[key] = i;
-                            }
-                            else
-                            {
-                                leftOut.Add($"ints.{key}");
-                            }
-                        }
-
+                        ReadSection(ints, name, _ints, leftOut);
                         break;
                     case "strings" when section is JsonObject strings:
-                        foreach (var (key, value) in strings)
-                        {
-                            if (value is JsonValue v && v.TryGetValue<string>(out var text))
-                            {
-                                _strings[key] = text;
-                            }
-                            else
-                            {
-                                leftOut.Add($"strings.{key}");
-                            }
-                        }
-
+                        ReadSection(strings, name, _strings, leftOut);
                         break;
                     default:
                         leftOut.Add(name);
@@ -181,6 +159,22 @@ public sealed class Preferences
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
+        }
+    }
+
+    /// <summary>Takes every value of the section that has the section's type; names the others in <paramref name="leftOut"/>.</summary>
+    private static void ReadSection<T>(JsonObject section, string name, Dictionary<string, T> into, List<string> leftOut)
+    {
+        foreach (var (key, value) in section)
+        {
+            if (value is JsonValue v && v.TryGetValue<T>(out var read))
+            {
+                into[key] = read;
+            }
+            else
+            {
+                leftOut.Add($"{name}.{key}");
+            }
         }
     }
 }
