@@ -24,7 +24,17 @@ public static class ConfigFile
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
         AllowDuplicateProperties = false,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+        // Enums are written by name. One converter per enum the data files name: the general converter would make
+        // them by reflection, which the ahead-of-time compiled program cannot.
+        Converters =
+        {
+            new JsonStringEnumConverter<board.TheEnumManager.DIFFICUFT>(allowIntegerValues: false),
+            new JsonStringEnumConverter<board.TheEnumManager.PLATFORM>(allowIntegerValues: false),
+            new JsonStringEnumConverter<gameplay.TheObjectPoolingManager.POOL>(allowIntegerValues: false),
+            new JsonStringEnumConverter<persistence.TheDataManager.MODE>(allowIntegerValues: false),
+            new JsonStringEnumConverter<screens.LangData.Text_id>(allowIntegerValues: false),
+            new JsonStringEnumConverter<services.AchievementKind>(allowIntegerValues: false),
+        },
     };
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Twinpath.Engine;
@@ -12,6 +13,12 @@ namespace Twinpath.Engine;
 /// (<c>IReadOnlyList&lt;T&gt;</c>, <c>ICollection&lt;T&gt;</c>): that is how a component shares one with others.
 /// Which fields to look at is worked out once per component type.
 /// </summary>
+/// <remarks>
+/// The published program is compiled ahead of time. It keeps every type and field of the engine and the game
+/// (the program's project roots both assemblies), so the fields are all found there too; a list of a reference type
+/// is copied through the shared code compiled for every such list. A component that held a list of a value type
+/// would need that instantiation compiled in as well: <see cref="BuildPlan"/> refuses one, in every build.
+/// </remarks>
 internal static class TemplateCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldCopy[]> Plans = new();
@@ -66,6 +73,10 @@ internal static class TemplateCloner
     private static FieldCopy[] PlanFor(Type type) => Plans.GetOrAdd(type, BuildPlan);
 
     // The component's own fields and those of its bases up to Component, whose bookkeeping the copy sets itself.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The engine and game assemblies are rooted whole in the published program.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The engine and game assemblies are rooted whole in the published program.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2060", Justification = "Only reference-type element types reach MakeGenericMethod; their shared code is compiled.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Only reference-type element types reach MakeGenericMethod; their shared code is compiled.")]
     private static FieldCopy[] BuildPlan(Type type)
     {
         var plan = new List<FieldCopy>();
@@ -85,7 +96,14 @@ internal static class TemplateCloner
                 }
                 else if (declared.IsGenericType && declared.GetGenericTypeDefinition() == typeof(List<>))
                 {
-                    var copier = CopyListMethod.MakeGenericMethod(declared.GetGenericArguments()[0])
+                    var element = declared.GetGenericArguments()[0];
+                    if (element.IsValueType)
+                    {
+                        throw new NotSupportedException(
+                            $"{type.Name}.{field.Name}: a component cannot hold a List<{element.Name}> (a list of values cannot be copied in the published program); use an array");
+                    }
+
+                    var copier = CopyListMethod.MakeGenericMethod(element)
                         .CreateDelegate<Func<object, Dictionary<object, object>, object>>();
                     plan.Add(new FieldCopy(field, FieldKind.List, copier));
                 }
@@ -148,12 +166,6 @@ internal static class TemplateCloner
     {
         var list = (List<T>)source;
         var copy = new List<T>(list.Capacity);
-        if (typeof(T).IsValueType)
-        {
-            copy.AddRange(list);
-            return copy;
-        }
-
         foreach (var item in list)
         {
             copy.Add((T)Remap(item, map)!);

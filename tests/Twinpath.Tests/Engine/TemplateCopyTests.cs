@@ -61,6 +61,22 @@ public sealed class TemplateCopyTests : IDisposable
         Assert.Equal([1, 2, 3], squad.scores);
     }
 
+    [Fact]
+    public void A_component_holding_a_list_of_values_is_refused_by_name()
+    {
+        var template = _host.World.CreateTemplate("tally");
+        template.AddComponent<Tally>();
+
+        var error = Assert.Throws<NotSupportedException>(() => _host.World.Instantiate(template));
+
+        Assert.Contains("Tally.counts", error.Message, StringComparison.Ordinal);
+    }
+
+    private sealed class Tally : Component
+    {
+        public List<int> counts = [1];
+    }
+
     private sealed class Squad : Component
     {
         public List<Member> MEMBERS = [];
