@@ -31,6 +31,7 @@ public static class Program
             return 0;
         }
 
+        NativeHeap.KeepLargeBlocksMapped();
         return DesktopHost.Run(options);
     }
 }
