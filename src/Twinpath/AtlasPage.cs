@@ -2,8 +2,11 @@ using Raylib_cs;
 
 namespace Twinpath.Desktop;
 
-/// <summary>One composed atlas page in memory: its pixels followed by each smaller mip level, down to 1 × 1.</summary>
-internal sealed unsafe class AtlasPage(nint chain, int width, int height, int levels) : IDisposable
+/// <summary>
+/// One atlas page in memory: its pixels followed by each smaller mip level, down to 1 × 1; or, for a page made on
+/// first use, only its size and folder until then.
+/// </summary>
+internal sealed unsafe class AtlasPage(nint chain, int width, int height, int levels, string? folder = null) : IDisposable
 {
     private nint _chain = chain;
 
@@ -14,6 +17,12 @@ internal sealed unsafe class AtlasPage(nint chain, int width, int height, int le
     public int Height { get; } = height;
 
     public int Levels { get; } = levels;
+
+    /// <summary>The art folder of a page made on first use; null for the pages made at start.</summary>
+    public string? Folder { get; } = folder;
+
+    /// <summary>Made on first use and not made yet: it has a size and no pixels.</summary>
+    public bool IsWaiting { get; } = chain == 0 && folder is not null;
 
     public void Dispose()
     {

@@ -8,10 +8,15 @@ namespace Twinpath.Desktop;
 /// The atlas's pictures read, packed and composed into pages with their mip chains, in memory: none of it needs the
 /// window, so it all runs on worker threads while the window opens, and <see cref="TextureAtlas"/> only uploads the
 /// pages. Each image sits in a cell aligned to 8 px with 8 px of its own edge pixels around it: down to the 1/8 mip
-/// level no filter reaches a neighbour. A white block (for raylib's shapes) and a soft dot are added.
+/// level no filter reaches a neighbour. A white block (for raylib's shapes) and a soft dot are added. The pictures of
+/// a folder named in Art/atlas.json are only measured at start: their pages are made by <see cref="ComposeWaiting"/>
+/// the first time one of them is drawn.
 /// </summary>
 internal sealed unsafe class AtlasPages : IDisposable
 {
+    /// <summary>Takes one mip level's rows of a shelf: the level, where they go on it, their size and pixels.</summary>
+    public delegate void ShelfUpload(int level, int x, int y, int width, int height, uint* pixels);
+
     public const string WhiteKey = "\0white";
     public const string DotKey = "\0dot";
     private const int Padding = 8;
@@ -31,19 +36,132 @@ internal sealed unsafe class AtlasPages : IDisposable
 
     public List<AtlasPage> Pages { get; }
 
-    /// <summary>Reads the art folder and composes its pages.</summary>
-    public static AtlasPages Compose(string artRoot, ILog log)
+    /// <summary>Reads the art folder and composes its pages, but those of <paramref name="foldersOnFirstUse"/>.</summary>
+    public static AtlasPages Compose(string artRoot, IReadOnlySet<string> foldersOnFirstUse, ILog log)
     {
         var images = new List<AtlasImage> { new(WhiteKey, Raylib.GenImageColor(8, 8, Raylib_cs.Color.White)), new(DotKey, SoftDotImage(64)) };
-        images.AddRange(LoadImages(artRoot, log));
+        images.AddRange(LoadImages(artRoot, foldersOnFirstUse, log));
         var sizes = Pack(images);
         var pages = new List<AtlasPage>(sizes.Count);
         for (var p = 0; p < sizes.Count; p++)
         {
-            pages.Add(Compose(images, p, sizes[p].Width, sizes[p].Height));
+            var (width, height, folder) = sizes[p];
+            pages.Add(folder is null ? Compose(images, p, width, height, folder, log) : Waiting(width, height, folder));
         }
 
         return new AtlasPages(images, pages);
+    }
+
+    /// <summary>
+    /// Makes a page made on first use shelf by shelf, so that only one shelf's pixels are held beside the texture:
+    /// each shelf's pictures are decoded and copied (on several threads), its first mip levels made, and
+    /// <paramref name="upload"/> (on the calling thread) given each level of the shelf where it lies on the page. The
+    /// smaller levels, where shelves meet, follow from the 1/8 level kept for the whole page. The pixels are those of
+    /// <see cref="ComposeWaiting"/>: shelves start on rows divisible by 8, so down to the 1/8 level each pixel averages
+    /// pixels of its own shelf only.
+    /// </summary>
+    public void ComposeWaitingInShelves(int page, ILog log, ShelfUpload upload)
+    {
+        var waiting = Pages[page];
+        if (!waiting.IsWaiting)
+        {
+            throw new InvalidOperationException($"atlas page {page} is not waiting to be made");
+        }
+
+        int width = waiting.Width, height = waiting.Height, levels = waiting.Levels;
+        var onPage = Images.FindAll(img => img.Page == page);
+        var tops = onPage.Select(img => img.Y - Padding).Distinct().Order().ToList();
+        const int ShelfLevels = 4; // 1, 1/2, 1/4, 1/8: the levels where a pixel stays within its shelf
+        var eighthWidth = Math.Max(1, width >> (ShelfLevels - 1));
+        var eighthHeight = Math.Max(1, height >> (ShelfLevels - 1));
+        var eighth = (uint*)Raylib.MemAlloc((uint)(MipChainPixels(eighthWidth, eighthHeight, levels - ShelfLevels + 1) * sizeof(uint)));
+        try
+        {
+            for (var t = 0; t < tops.Count; t++)
+            {
+                var top = tops[t];
+                var bottom = t + 1 < tops.Count ? tops[t + 1] : height;
+                var shelf = ComposeShelf(onPage, top, width, bottom - top, log);
+                try
+                {
+                    var level = shelf;
+                    int w = width, h = bottom - top;
+                    for (var i = 0; i < ShelfLevels; i++)
+                    {
+                        upload(i, 0, top >> i, w, h, level);
+                        if (i == ShelfLevels - 1)
+                        {
+                            var bytes = (long)w * h * sizeof(uint);
+                            Buffer.MemoryCopy(level, eighth + ((long)(top >> i) * eighthWidth), bytes, bytes);
+                        }
+
+                        level += (long)w * h;
+                        w = Math.Max(1, w / 2);
+                        h = Math.Max(1, h / 2);
+                    }
+                }
+                finally
+                {
+                    Raylib.MemFree(shelf);
+                }
+            }
+
+            BuildMipChain(eighth, eighthWidth, eighthHeight, levels - ShelfLevels + 1);
+            var small = eighth + ((long)eighthWidth * eighthHeight);
+            int sw = Math.Max(1, eighthWidth / 2), sh = Math.Max(1, eighthHeight / 2);
+            for (var i = ShelfLevels; i < levels; i++)
+            {
+                upload(i, 0, 0, sw, sh, small);
+                small += (long)sw * sh;
+                sw = Math.Max(1, sw / 2);
+                sh = Math.Max(1, sh / 2);
+            }
+        }
+        finally
+        {
+            Raylib.MemFree(eighth);
+        }
+    }
+
+    /// <summary>One shelf of a page and its levels down to 1/8, in one block, its pictures decoded and let go.</summary>
+    private static uint* ComposeShelf(List<AtlasImage> onPage, int top, int width, int height, ILog log)
+    {
+        var chain = (uint*)Raylib.MemAlloc((uint)(MipChainPixels(width, height, 4) * sizeof(uint)));
+        new Span<uint>(chain, width * height).Clear();
+        var at = (nint)chain;
+        Parallel.ForEach(onPage, img =>
+        {
+            if (img.Y - Padding != top)
+            {
+                return;
+            }
+
+            Decode(img, log);
+            if (img.Image.Data != null)
+            {
+                Blit((uint*)at, width, img, top);
+                Raylib.UnloadImage(img.Image);
+                img.Image = img.Image with { Data = null };
+            }
+        });
+
+        BuildMipChain(chain, width, height, 4);
+        return chain;
+    }
+
+    /// <summary>
+    /// Decodes the pictures of a page made on first use and composes it (on several threads); a picture that cannot
+    /// be read leaves its cell empty, with a warning.
+    /// </summary>
+    public AtlasPage ComposeWaiting(int page, ILog log)
+    {
+        var waiting = Pages[page];
+        if (!waiting.IsWaiting)
+        {
+            throw new InvalidOperationException($"atlas page {page} is not waiting to be made");
+        }
+
+        return Compose(Images, page, waiting.Width, waiting.Height, waiting.Folder, log);
     }
 
     /// <summary>Frees the pixels of the pages (once they are uploaded).</summary>
@@ -57,9 +175,9 @@ internal sealed unsafe class AtlasPages : IDisposable
 
     /// <summary>
     /// Reads and converts every picture of the art folder, in name order, on several threads: the decoding needs no
-    /// window, so it can run while the window opens.
+    /// window, so it can run while the window opens. Pictures of a folder made on first use are only measured.
     /// </summary>
-    private static List<AtlasImage> LoadImages(string artRoot, ILog log)
+    private static List<AtlasImage> LoadImages(string artRoot, IReadOnlySet<string> foldersOnFirstUse, ILog log)
     {
         if (!Directory.Exists(artRoot))
         {
@@ -78,6 +196,14 @@ internal sealed unsafe class AtlasPages : IDisposable
                 return; // the window takes these itself
             }
 
+            var slash = key.IndexOf('/', StringComparison.Ordinal);
+            if (slash > 0 && foldersOnFirstUse.Contains(key[..slash]) && PngSize.TryRead(file, out var width, out var height)
+                && width <= MaxPageSide - (2 * Padding) && height <= MaxPageSide - (2 * Padding))
+            {
+                loaded[i] = new AtlasImage(key, file, width, height);
+                return;
+            }
+
             var image = Raylib.LoadImage(file);
             if (!Raylib.IsImageValid(image))
             {
@@ -91,30 +217,61 @@ internal sealed unsafe class AtlasPages : IDisposable
         return [.. loaded.OfType<AtlasImage>()];
     }
 
-    private static List<(int Width, int Height)> Pack(List<AtlasImage> images)
+    /// <summary>
+    /// Places every picture: a large one (the background) on a page of its own, where on a shared page it would
+    /// leave a tall shelf mostly empty; the pictures of each folder made on first use on pages of their own, in
+    /// folder order; the rest on shared pages.
+    /// </summary>
+    private static List<(int Width, int Height, string? Folder)> Pack(List<AtlasImage> images)
     {
-        // Shelf packing, tallest first: good enough for many same-sized tiles. A large picture (the background) gets
-        // a page of its own: on a shared page it would leave a tall shelf mostly empty.
-        images.Sort(static (a, b) => b.Image.Height != a.Image.Height ? b.Image.Height.CompareTo(a.Image.Height) : b.Image.Width.CompareTo(a.Image.Width));
-        var pages = new List<(int Width, int Height)>();
-        var shelved = new List<AtlasImage>(images.Count);
+        images.Sort(static (a, b) => b.Height != a.Height ? b.Height.CompareTo(a.Height) : b.Width.CompareTo(a.Width));
+        var pages = new List<(int Width, int Height, string? Folder)>();
+        var shared = new List<AtlasImage>(images.Count);
+        var byFolder = new SortedDictionary<string, List<AtlasImage>>(StringComparer.Ordinal);
         foreach (var img in images)
         {
-            if (img.Image.Width > OwnPageSide || img.Image.Height > OwnPageSide)
+            if (img.File is not null)
+            {
+                var folder = img.Key[..img.Key.IndexOf('/', StringComparison.Ordinal)];
+                if (!byFolder.TryGetValue(folder, out var list))
+                {
+                    byFolder[folder] = list = [];
+                }
+
+                list.Add(img);
+            }
+            else if (img.Width > OwnPageSide || img.Height > OwnPageSide)
             {
                 img.Page = pages.Count;
                 img.X = img.Y = Padding;
-                pages.Add((CellWidth(img), CellHeight(img)));
+                pages.Add((CellWidth(img), CellHeight(img), null));
             }
             else
             {
-                shelved.Add(img);
+                shared.Add(img);
             }
         }
 
-        var pageWidth = 1024;
+        PackShelves(shared, pages, null);
+        foreach (var (folder, list) in byFolder)
+        {
+            PackShelves(list, pages, folder);
+        }
+
+        return pages;
+    }
+
+    /// <summary>Shelf packing, tallest first (the list is sorted so): good enough for many same-sized tiles.</summary>
+    private static void PackShelves(List<AtlasImage> images, List<(int Width, int Height, string? Folder)> pages, string? folder)
+    {
+        if (images.Count == 0)
+        {
+            return;
+        }
+
+        var pageWidth = 256;
         long area = 0;
-        foreach (var img in shelved)
+        foreach (var img in images)
         {
             pageWidth = Math.Max(pageWidth, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)CellWidth(img)));
             area += (long)CellWidth(img) * CellHeight(img);
@@ -125,8 +282,14 @@ internal sealed unsafe class AtlasPages : IDisposable
             pageWidth *= 2;
         }
 
+        // Shelves of mixed heights waste room: a page twice as wide is sometimes smaller.
+        if (pageWidth < MaxPageSide && (long)2 * pageWidth * ShelvesHeight(images, 2 * pageWidth) < (long)pageWidth * ShelvesHeight(images, pageWidth))
+        {
+            pageWidth *= 2;
+        }
+
         int x = 0, y = 0, shelf = 0;
-        foreach (var img in shelved)
+        foreach (var img in images)
         {
             var w = CellWidth(img);
             var h = CellHeight(img);
@@ -139,7 +302,7 @@ internal sealed unsafe class AtlasPages : IDisposable
 
             if (y + h > MaxPageSide)
             {
-                pages.Add((pageWidth, y + shelf));
+                pages.Add((pageWidth, y + shelf, folder));
                 x = y = shelf = 0;
             }
 
@@ -150,21 +313,44 @@ internal sealed unsafe class AtlasPages : IDisposable
             shelf = Math.Max(shelf, h);
         }
 
-        if (shelved.Count > 0)
-        {
-            pages.Add((pageWidth, y + shelf));
-        }
-
-        return pages;
+        pages.Add((pageWidth, y + shelf, folder));
     }
 
-    private static int CellWidth(AtlasImage img) => AlignUp(img.Image.Width + (2 * Padding));
+    /// <summary>The height the shelves take at this page width, with no page limit.</summary>
+    private static long ShelvesHeight(List<AtlasImage> images, int pageWidth)
+    {
+        long y = 0;
+        int x = 0, shelf = 0;
+        foreach (var img in images)
+        {
+            var w = CellWidth(img);
+            if (x + w > pageWidth)
+            {
+                y += shelf;
+                x = 0;
+                shelf = 0;
+            }
 
-    private static int CellHeight(AtlasImage img) => AlignUp(img.Image.Height + (2 * Padding));
+            x += w;
+            shelf = Math.Max(shelf, CellHeight(img));
+        }
+
+        return y + shelf;
+    }
+
+    private static int CellWidth(AtlasImage img) => AlignUp(img.Width + (2 * Padding));
+
+    private static int CellHeight(AtlasImage img) => AlignUp(img.Height + (2 * Padding));
 
     private static int AlignUp(int n) => (n + CellAlign - 1) / CellAlign * CellAlign;
 
-    private static AtlasPage Compose(List<AtlasImage> images, int page, int width, int height)
+    private static AtlasPage Waiting(int width, int height, string folder)
+    {
+        height = Math.Max(CellAlign, height);
+        return new AtlasPage(0, width, height, MipLevelCount(width, height), folder);
+    }
+
+    private static AtlasPage Compose(List<AtlasImage> images, int page, int width, int height, string? folder, ILog log)
     {
         height = Math.Max(CellAlign, height);
         var levels = MipLevelCount(width, height);
@@ -172,11 +358,17 @@ internal sealed unsafe class AtlasPages : IDisposable
         new Span<uint>(chain, width * height).Clear();
 
         // Every image has a cell of its own, so they are copied side by side; each is let go once copied, so that the
-        // decoded pictures and the pages are not all held at once.
+        // decoded pictures and the pages are not all held at once. A page made on first use decodes its pictures here,
+        // each just before it is copied.
         var at = (nint)chain;
         Parallel.ForEach(images, img =>
         {
-            if (img.Page == page)
+            if (img.Page == page && img.File is not null)
+            {
+                Decode(img, log);
+            }
+
+            if (img.Page == page && img.Image.Data != null)
             {
                 Blit((uint*)at, width, img);
                 Raylib.UnloadImage(img.Image);
@@ -185,13 +377,29 @@ internal sealed unsafe class AtlasPages : IDisposable
         });
 
         BuildMipChain(chain, width, height, levels);
-        return new AtlasPage((nint)chain, width, height, levels);
+        return new AtlasPage((nint)chain, width, height, levels, folder);
     }
 
-    /// <summary>Copies the image and extrudes its outer pixels over the rest of its cell.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Blit(uint* dst, int stride, AtlasImage img)
+    /// <summary>Decodes a measured picture; one that cannot be read (or changed size since) leaves its cell empty.</summary>
+    private static void Decode(AtlasImage img, ILog log)
     {
+        var image = Raylib.LoadImage(img.File!);
+        if (!Raylib.IsImageValid(image) || image.Width != img.Width || image.Height != img.Height)
+        {
+            log.Warn($"unreadable image: {img.Key}");
+            Raylib.UnloadImage(image);
+            return;
+        }
+
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        img.Image = image;
+    }
+
+    /// <summary>Copies the image and extrudes its outer pixels over the rest of its cell; <paramref name="top"/> is the page row <paramref name="dst"/> starts at.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Blit(uint* dst, int stride, AtlasImage img, int top = 0)
+    {
+        dst -= (long)top * stride;
         var src = (uint*)img.Image.Data;
         int w = img.Image.Width, h = img.Image.Height;
         int cellW = CellWidth(img), cellH = CellHeight(img);

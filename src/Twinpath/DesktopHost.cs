@@ -109,7 +109,7 @@ internal sealed class DesktopHost : IDisposable
         RaylibLog.Install(_log);
         _preferences = new Preferences(Path.Combine(dataFolder, "preferences.json"), _log);
         var assets = _assets = AssetStore.BesideProgram();
-        var atlasPages = Task.Run(() => AtlasPages.Compose(Path.Combine(assets.Root, "Art"), _log)); // while the window opens
+        var atlasPages = Task.Run(() => AtlasPages.Compose(Path.Combine(assets.Root, "Art"), AtlasLayout.FoldersOnFirstUse(assets), _log)); // while the window opens
         var defaultFont = FontLibrary.RasteriseDefault(assets);
         var windowIcon = Task.Run(() => WindowIcon.Load(Path.Combine(assets.Root, "Art"), _log));
         if (!DisplayProbe.CanOpenWindow(out var reason))
@@ -388,7 +388,7 @@ internal sealed class DesktopHost : IDisposable
     private void LogStartUp()
     {
         using var self = Process.GetCurrentProcess();
-        _log.Info($"running; first frame {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after start ({_atlas!.ImageCount} images on {_atlas.PageCount} atlas pages)");
+        _log.Info($"running; first frame {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after start ({_atlas!.ImageCount} images on {_atlas.PageCount} atlas pages, {_atlas.WaitingPageCount} more made on first use)");
     }
 
     private int WriteScreenshot(Image image)

@@ -98,6 +98,43 @@ internal sealed unsafe class GlTextureStorage
         return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
+    /// <summary>Storage for a texture of this size and mip chain, to be filled by <see cref="UploadRegion"/>; none when the GL refused it.</summary>
+    public Texture2D? Allocate(int width, int height, int levels)
+    {
+        while (_getError() != 0)
+        {
+        }
+
+        uint id;
+        _genTextures(1, &id);
+        _bindTexture(Texture2D, id);
+        _texStorage2D(Texture2D, levels, Rgba8, width, height);
+        _bindTexture(Texture2D, 0);
+        if (_getError() != 0)
+        {
+            _deleteTextures(1, &id);
+            return null;
+        }
+
+        return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Copies RGBA pixels into one level of a texture from <see cref="Allocate"/>; false when the GL refused them.</summary>
+    public bool UploadRegion(Texture2D texture, int level, int x, int y, int width, int height, uint* pixels)
+    {
+        _bindTexture(Texture2D, texture.Id);
+        _texSubImage2D(Texture2D, level, x, y, width, height, Rgba, UnsignedByte, pixels);
+        _bindTexture(Texture2D, 0);
+        return _getError() == 0;
+    }
+
+    /// <summary>Deletes a texture made by <see cref="Allocate"/>.</summary>
+    public void Delete(Texture2D texture)
+    {
+        var id = texture.Id;
+        _deleteTextures(1, &id);
+    }
+
     private static bool HasStorage(delegate* unmanaged[Cdecl]<int, byte*> getString, delegate* unmanaged[Cdecl]<int, uint, byte*> getStringi, delegate* unmanaged[Cdecl]<int, int*, void> getIntegerv)
     {
         // "4.5 (Core Profile) Mesa 22.3.6", "4.6.0 NVIDIA 535.1", or an OpenGL ES string, which is not ours.

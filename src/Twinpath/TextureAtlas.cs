@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Twinpath.Engine.Platform;
 using Twinpath.Engine.Rendering;
@@ -8,7 +9,8 @@ namespace Twinpath.Desktop;
 /// Every PNG under the art folder (but the window icons) packed into as few textures as possible, so that a
 /// frame of tiles, panels and particles binds one texture. The pages carry mipmaps and are sampled
 /// trilinearly, so that pictures drawn at a fraction of their size stay sharp and calm. The pages are composed
-/// beforehand, without the window (<see cref="AtlasPages"/>); this uploads them and finds a sprite's region.
+/// beforehand, without the window (<see cref="AtlasPages"/>); this uploads them and finds a sprite's region. A page
+/// made on first use is composed and uploaded when one of its sprites is first looked up, on the window thread.
 /// </summary>
 internal sealed unsafe class TextureAtlas : IDisposable
 {
@@ -16,14 +18,22 @@ internal sealed unsafe class TextureAtlas : IDisposable
 
     private readonly List<Texture2D> _pages = [];
     private readonly List<AtlasRegion> _regions = [];
+    private readonly List<int> _regionPages = [];
     private readonly Dictionary<string, int> _slots = new(StringComparer.Ordinal);
     private readonly ILog _log;
+    private AtlasPages? _composed;
+    private bool[] _waiting = [];
+    private GlTextureStorage? _storage;
 
     private TextureAtlas(ILog log) => _log = log;
 
     public AtlasRegion SoftDot { get; private set; }
 
-    public int PageCount => _pages.Count;
+    /// <summary>The pages uploaded so far.</summary>
+    public int PageCount => _pages.Count - WaitingPageCount;
+
+    /// <summary>The pages still to be made the first time one of their sprites is drawn.</summary>
+    public int WaitingPageCount { get; private set; }
 
     public int ImageCount => _regions.Count - 2;
 
@@ -32,9 +42,19 @@ internal sealed unsafe class TextureAtlas : IDisposable
     {
         ArgumentNullException.ThrowIfNull(composed);
         var atlas = new TextureAtlas(log);
-        var storage = GlTextureStorage.TryCreate();
-        foreach (var page in composed.Pages)
+        var storage = atlas._storage = GlTextureStorage.TryCreate();
+        atlas._waiting = new bool[composed.Pages.Count];
+        for (var p = 0; p < composed.Pages.Count; p++)
         {
+            var page = composed.Pages[p];
+            if (page.IsWaiting)
+            {
+                atlas._waiting[p] = true;
+                atlas.WaitingPageCount++;
+                atlas._pages.Add(default);
+                continue;
+            }
+
             atlas._pages.Add(Upload(storage, page));
             page.Dispose();
         }
@@ -42,9 +62,16 @@ internal sealed unsafe class TextureAtlas : IDisposable
         foreach (var img in composed.Images)
         {
             atlas._slots[img.Key] = atlas._regions.Count;
-            atlas._regions.Add(new AtlasRegion(atlas._pages[img.Page], new Rectangle(img.X, img.Y, img.Image.Width, img.Image.Height)));
+            atlas._regions.Add(new AtlasRegion(atlas._pages[img.Page], new Rectangle(img.X, img.Y, img.Width, img.Height)));
+            atlas._regionPages.Add(img.Page);
         }
 
+        if (atlas.WaitingPageCount > 0)
+        {
+            atlas._composed = composed; // the waiting pages' pictures are read from it when first drawn
+        }
+
+        log.Info($"atlas pages: {string.Join(", ", composed.Pages.Select(p => $"{p.Width} x {p.Height}{(p.IsWaiting ? $" ({p.Folder}/, on first use)" : string.Empty)}"))}");
         var white = atlas._regions[atlas._slots[AtlasPages.WhiteKey]];
         Raylib.SetShapesTexture(white.Texture, new Rectangle(white.Source.X + 2, white.Source.Y + 2, 4, 4));
         atlas.SoftDot = atlas._regions[atlas._slots[AtlasPages.DotKey]];
@@ -71,8 +98,63 @@ internal sealed unsafe class TextureAtlas : IDisposable
             return false;
         }
 
+        if (_waiting[_regionPages[slot]])
+        {
+            MakeWaitingPage(_regionPages[slot]);
+        }
+
         region = _regions[slot];
         return true;
+    }
+
+    /// <summary>Composes and uploads a page made on first use, and points its sprites' regions at the texture.</summary>
+    private void MakeWaitingPage(int page)
+    {
+        _waiting[page] = false; // one attempt: a page that cannot be made is not retried every frame
+        var started = Stopwatch.GetTimestamp();
+        var (texture, how) = MakeInShelves(page) is { } shelved ? (shelved, "shelf by shelf") : (UploadWhole(page), "whole");
+        _pages[page] = texture;
+        WaitingPageCount--;
+        for (var slot = 0; slot < _regions.Count; slot++)
+        {
+            if (_regionPages[slot] == page)
+            {
+                _regions[slot] = _regions[slot] with { Texture = texture };
+            }
+        }
+
+        NativeHeap.Trim();
+        var made = _composed!.Pages[page];
+        _log.Info($"atlas page {page} ({made.Folder}/, {made.Width} x {made.Height}) made on first use, {how}, in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
+    }
+
+    /// <summary>Into storage made once, a shelf at a time (the least memory); none where there is no such storage.</summary>
+    private Texture2D? MakeInShelves(int page)
+    {
+        var waiting = _composed!.Pages[page];
+        if (_storage?.Allocate(waiting.Width, waiting.Height, waiting.Levels) is not { } texture)
+        {
+            return null;
+        }
+
+        var refused = false;
+        var storage = _storage;
+        _composed.ComposeWaitingInShelves(page, _log, (level, x, y, w, h, pixels) => refused |= !storage.UploadRegion(texture, level, x, y, w, h, pixels));
+        if (refused)
+        {
+            _log.Warn($"atlas page {page}: the GL refused a shelf; the page is made again, whole");
+            storage.Delete(texture);
+            return null;
+        }
+
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+
+    private Texture2D UploadWhole(int page)
+    {
+        using var composed = _composed!.ComposeWaiting(page, _log);
+        return Upload(_storage, composed);
     }
 
     public void Dispose()

@@ -31,12 +31,18 @@ public sealed class DesktopWindowTests : IDisposable
         using var xvfb = XvfbServer.Start();
 
         // Both runs bring the pointer over the tile, which lights it up; only the second one clicks.
-        var untouched = Play(xvfb, "untouched", tile, click: false);
-        var clicked = Play(xvfb, "clicked", tile, click: true);
+        var (untouched, log) = Play(xvfb, "untouched", tile, click: false);
+        var (clicked, _) = Play(xvfb, "clicked", tile, click: true);
 
         _keep = true; // the screenshots stay for a look when an assertion fails
         var colours = untouched.Rgba.Chunk(4).Select(p => BitConverter.ToUInt32(p)).Distinct().Count();
         Assert.True(colours > 500, $"the untouched frame has only {colours} colours; screenshots in {_folder}");
+
+        // The tile set's page is made when the board first draws it, and only the chosen set's: the face shows.
+        var made = log.Split('\n').Where(l => l.Contains("info: atlas page ", StringComparison.Ordinal)).ToList();
+        Assert.True(made.Count == 1 && made[0].Contains("(animal/", StringComparison.Ordinal), $"pages made on first use:\n{string.Join('\n', made)}\nlog:\n{log}");
+        var face = ColoursAround(untouched, tile, cell / 4);
+        Assert.True(face >= 40, $"the middle of the tile at {tile} shows {face} colours: its face is not drawn; screenshots in {_folder}");
 
         var (near, far) = CountChanges(untouched, clicked, tile, cell);
         Assert.True(near >= 50, $"the click at {tile} changed {near} pixels of its tile; screenshots in {_folder}");
@@ -89,7 +95,21 @@ public sealed class DesktopWindowTests : IDisposable
         return (new Vector2(MathF.Round(best.Value.X), MathF.Round(best.Value.Y)), camera.PixelsPerUnit);
     }
 
-    private PngImage Play(XvfbServer xvfb, string name, Vector2 point, bool click)
+    private static int ColoursAround(PngImage image, Vector2 centre, float half)
+    {
+        var colours = new HashSet<uint>();
+        for (var y = (int)(centre.Y - half); y <= (int)(centre.Y + half); y++)
+        {
+            for (var x = (int)(centre.X - half); x <= (int)(centre.X + half); x++)
+            {
+                colours.Add(BitConverter.ToUInt32(image.Rgba, ((y * image.Width) + x) * 4));
+            }
+        }
+
+        return colours.Count;
+    }
+
+    private (PngImage Shot, string Log) Play(XvfbServer xvfb, string name, Vector2 point, bool click)
     {
         var shot = Path.Combine(_folder, name + ".png");
         using var run = DesktopRun.Start(
@@ -112,7 +132,7 @@ public sealed class DesktopWindowTests : IDisposable
         run.WaitForExit(TimeSpan.FromSeconds(60));
         Assert.True(run.ExitCode == 0, $"the {name} run exited with {run.ExitCode}; its log:\n{run.Stderr}");
         Assert.True(File.Exists(shot), $"the {name} run wrote no screenshot; its log:\n{run.Stderr}");
-        return PngImage.Load(shot);
+        return (PngImage.Load(shot), run.Stderr);
     }
 
     /// <summary>Pixels that changed visibly within one cell around the tile, and elsewhere.</summary>
