@@ -92,6 +92,7 @@ internal sealed class FontLibrary : IGlyphSource, IDisposable
         }
 
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _log.Info($"font {handle.Path}: {font.GlyphCount} glyphs on a {font.Texture.Width} x {font.Texture.Height} sheet, {(font.Texture.Format == PixelFormat.UncompressedGrayscale ? "coverage only" : "grey and alpha")}");
         _faces.Add(new FontFace(font, isRaylibDefault: false));
         return _faces.Count - 1;
     }
