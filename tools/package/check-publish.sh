@@ -39,6 +39,15 @@ wait "$pid" || code=$?
 [ -s "$scratch/data/PlayerData.xml" ] || { echo "check-publish: no save file written" >&2; exit 1; }
 echo "published program: drew, quit on the command, saved"
 
+# A whole level in dynamic mode under the bot (pairs, special tiles, effects, the victory popup, the save), in the
+# program compiled ahead of time: what works under the JIT must work there too. It ends on its own once the level is done.
+timeout 180 env -i HOME="$scratch/home" PATH="$scratch/emptybin" DISPLAY="$display" "$app" --data-dir "$scratch/played" --seed 7 \
+  --play dynamic --autoplay=0 --levels 1 2>"$scratch/played.log" || { cat "$scratch/played.log" >&2; echo "check-publish: the played level did not end cleanly" >&2; exit 1; }
+grep -q "1 finished levels" "$scratch/played.log" && ! grep -q "unexpected error" "$scratch/played.log" \
+  || { cat "$scratch/played.log" >&2; echo "check-publish: the level under the bot did not finish" >&2; exit 1; }
+grep -q "atlas page .* made on first use" "$scratch/played.log" || { cat "$scratch/played.log" >&2; echo "check-publish: the board's tile set was never drawn" >&2; exit 1; }
+echo "published program: played a whole level under the bot and saved"
+
 # Install and uninstall for a player whose progress must survive.
 export HOME="$scratch/home" XDG_DATA_HOME="$scratch/home/.local/share"
 mkdir -p "$XDG_DATA_HOME/twinpath" && echo keep > "$XDG_DATA_HOME/twinpath/PlayerData.xml"
