@@ -5,12 +5,11 @@ using Twinpath.Engine.Platform;
 namespace Twinpath.Desktop;
 
 /// <summary>
-/// The atlas's pictures read, packed and composed into pages with their mip chains, in memory: none of it needs the
-/// window, so it all runs on worker threads while the window opens, and <see cref="TextureAtlas"/> only uploads the
-/// pages. Each image sits in a cell aligned to 8 px with 8 px of its own edge pixels around it: down to the 1/8 mip
-/// level no filter reaches a neighbour. A white block (for raylib's shapes) and a soft dot are added. The pictures of
-/// a folder named in Art/atlas.json are only measured at start: their pages are made by <see cref="ComposeWaiting"/>
-/// the first time one of them is drawn.
+/// The atlas's pictures read, packed (<see cref="AtlasPacker"/>) and composed into pages with their mip chains, in
+/// memory: none of it needs the window, so it all runs on worker threads while the window opens, and
+/// <see cref="TextureAtlas"/> only uploads the pages. A white block (for raylib's shapes) and a soft dot are added.
+/// The pictures of a folder named in Art/atlas.json are only measured at start: their pages are made (by
+/// <see cref="ComposeWaitingInShelves"/> or <see cref="ComposeWaiting"/>) the first time one of them is drawn.
 /// </summary>
 internal sealed unsafe class AtlasPages : IDisposable
 {
@@ -19,10 +18,9 @@ internal sealed unsafe class AtlasPages : IDisposable
 
     public const string WhiteKey = "\0white";
     public const string DotKey = "\0dot";
-    private const int Padding = 8;
-    private const int CellAlign = 8;
-    private const int MaxPageSide = 4096;
-    private const int OwnPageSide = 512;
+    private const int Padding = AtlasPacker.Padding;
+    private const int CellAlign = AtlasPacker.CellAlign;
+    private const int MaxPageSide = AtlasPacker.MaxPageSide;
     private const string WindowIconFolder = "icon/";
 
     private AtlasPages(List<AtlasImage> images, List<AtlasPage> pages)
@@ -41,7 +39,7 @@ internal sealed unsafe class AtlasPages : IDisposable
     {
         var images = new List<AtlasImage> { new(WhiteKey, Raylib.GenImageColor(8, 8, Raylib_cs.Color.White)), new(DotKey, SoftDotImage(64)) };
         images.AddRange(LoadImages(artRoot, foldersOnFirstUse, log));
-        var sizes = Pack(images);
+        var sizes = AtlasPacker.Pack(images);
         var pages = new List<AtlasPage>(sizes.Count);
         for (var p = 0; p < sizes.Count; p++)
         {
@@ -74,7 +72,7 @@ internal sealed unsafe class AtlasPages : IDisposable
         const int ShelfLevels = 4; // 1, 1/2, 1/4, 1/8: the levels where a pixel stays within its shelf
         var eighthWidth = Math.Max(1, width >> (ShelfLevels - 1));
         var eighthHeight = Math.Max(1, height >> (ShelfLevels - 1));
-        var eighth = (uint*)Raylib.MemAlloc((uint)(MipChainPixels(eighthWidth, eighthHeight, levels - ShelfLevels + 1) * sizeof(uint)));
+        var eighth = (uint*)Raylib.MemAlloc((uint)(MipChain.Pixels(eighthWidth, eighthHeight, levels - ShelfLevels + 1) * sizeof(uint)));
         try
         {
             for (var t = 0; t < tops.Count; t++)
@@ -106,7 +104,7 @@ internal sealed unsafe class AtlasPages : IDisposable
                 }
             }
 
-            BuildMipChain(eighth, eighthWidth, eighthHeight, levels - ShelfLevels + 1);
+            MipChain.Build(eighth, eighthWidth, eighthHeight, levels - ShelfLevels + 1);
             var small = eighth + ((long)eighthWidth * eighthHeight);
             int sw = Math.Max(1, eighthWidth / 2), sh = Math.Max(1, eighthHeight / 2);
             for (var i = ShelfLevels; i < levels; i++)
@@ -126,7 +124,7 @@ internal sealed unsafe class AtlasPages : IDisposable
     /// <summary>One shelf of a page and its levels down to 1/8, in one block, its pictures decoded and let go.</summary>
     private static uint* ComposeShelf(List<AtlasImage> onPage, int top, int width, int height, ILog log)
     {
-        var chain = (uint*)Raylib.MemAlloc((uint)(MipChainPixels(width, height, 4) * sizeof(uint)));
+        var chain = (uint*)Raylib.MemAlloc((uint)(MipChain.Pixels(width, height, 4) * sizeof(uint)));
         new Span<uint>(chain, width * height).Clear();
         var at = (nint)chain;
         Parallel.ForEach(onPage, img =>
@@ -145,7 +143,7 @@ internal sealed unsafe class AtlasPages : IDisposable
             }
         });
 
-        BuildMipChain(chain, width, height, 4);
+        MipChain.Build(chain, width, height, 4);
         return chain;
     }
 
@@ -217,144 +215,17 @@ internal sealed unsafe class AtlasPages : IDisposable
         return [.. loaded.OfType<AtlasImage>()];
     }
 
-    /// <summary>
-    /// Places every picture: a large one (the background) on a page of its own, where on a shared page it would
-    /// leave a tall shelf mostly empty; the pictures of each folder made on first use on pages of their own, in
-    /// folder order; the rest on shared pages.
-    /// </summary>
-    private static List<(int Width, int Height, string? Folder)> Pack(List<AtlasImage> images)
-    {
-        images.Sort(static (a, b) => b.Height != a.Height ? b.Height.CompareTo(a.Height) : b.Width.CompareTo(a.Width));
-        var pages = new List<(int Width, int Height, string? Folder)>();
-        var shared = new List<AtlasImage>(images.Count);
-        var byFolder = new SortedDictionary<string, List<AtlasImage>>(StringComparer.Ordinal);
-        foreach (var img in images)
-        {
-            if (img.File is not null)
-            {
-                var folder = img.Key[..img.Key.IndexOf('/', StringComparison.Ordinal)];
-                if (!byFolder.TryGetValue(folder, out var list))
-                {
-                    byFolder[folder] = list = [];
-                }
-
-                list.Add(img);
-            }
-            else if (img.Width > OwnPageSide || img.Height > OwnPageSide)
-            {
-                img.Page = pages.Count;
-                img.X = img.Y = Padding;
-                pages.Add((CellWidth(img), CellHeight(img), null));
-            }
-            else
-            {
-                shared.Add(img);
-            }
-        }
-
-        PackShelves(shared, pages, null);
-        foreach (var (folder, list) in byFolder)
-        {
-            PackShelves(list, pages, folder);
-        }
-
-        return pages;
-    }
-
-    /// <summary>Shelf packing, tallest first (the list is sorted so): good enough for many same-sized tiles.</summary>
-    private static void PackShelves(List<AtlasImage> images, List<(int Width, int Height, string? Folder)> pages, string? folder)
-    {
-        if (images.Count == 0)
-        {
-            return;
-        }
-
-        var pageWidth = 256;
-        long area = 0;
-        foreach (var img in images)
-        {
-            pageWidth = Math.Max(pageWidth, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)CellWidth(img)));
-            area += (long)CellWidth(img) * CellHeight(img);
-        }
-
-        while (pageWidth < MaxPageSide && area > (long)pageWidth * pageWidth)
-        {
-            pageWidth *= 2;
-        }
-
-        // Shelves of mixed heights waste room: a page twice as wide is sometimes smaller.
-        if (pageWidth < MaxPageSide && (long)2 * pageWidth * ShelvesHeight(images, 2 * pageWidth) < (long)pageWidth * ShelvesHeight(images, pageWidth))
-        {
-            pageWidth *= 2;
-        }
-
-        int x = 0, y = 0, shelf = 0;
-        foreach (var img in images)
-        {
-            var w = CellWidth(img);
-            var h = CellHeight(img);
-            if (x + w > pageWidth)
-            {
-                y += shelf;
-                x = 0;
-                shelf = 0;
-            }
-
-            if (y + h > MaxPageSide)
-            {
-                pages.Add((pageWidth, y + shelf, folder));
-                x = y = shelf = 0;
-            }
-
-            img.Page = pages.Count;
-            img.X = x + Padding;
-            img.Y = y + Padding;
-            x += w;
-            shelf = Math.Max(shelf, h);
-        }
-
-        pages.Add((pageWidth, y + shelf, folder));
-    }
-
-    /// <summary>The height the shelves take at this page width, with no page limit.</summary>
-    private static long ShelvesHeight(List<AtlasImage> images, int pageWidth)
-    {
-        long y = 0;
-        int x = 0, shelf = 0;
-        foreach (var img in images)
-        {
-            var w = CellWidth(img);
-            if (x + w > pageWidth)
-            {
-                y += shelf;
-                x = 0;
-                shelf = 0;
-            }
-
-            x += w;
-            shelf = Math.Max(shelf, CellHeight(img));
-        }
-
-        return y + shelf;
-    }
-
-    private static int CellWidth(AtlasImage img) => AlignUp(img.Width + (2 * Padding));
-
-    private static int CellHeight(AtlasImage img) => AlignUp(img.Height + (2 * Padding));
-
-    private static int AlignUp(int n) => (n + CellAlign - 1) / CellAlign * CellAlign;
-
     private static AtlasPage Waiting(int width, int height, string folder)
     {
         height = Math.Max(CellAlign, height);
-        return new AtlasPage(0, width, height, MipLevelCount(width, height), folder);
+        return new AtlasPage(0, width, height, MipChain.LevelCount(width, height), folder);
     }
 
     private static AtlasPage Compose(List<AtlasImage> images, int page, int width, int height, string? folder, ILog log)
     {
         height = Math.Max(CellAlign, height);
-        var levels = MipLevelCount(width, height);
-        var chain = (uint*)Raylib.MemAlloc((uint)(MipChainPixels(width, height, levels) * sizeof(uint)));
+        var levels = MipChain.LevelCount(width, height);
+        var chain = (uint*)Raylib.MemAlloc((uint)(MipChain.Pixels(width, height, levels) * sizeof(uint)));
         new Span<uint>(chain, width * height).Clear();
 
         // Every image has a cell of its own, so they are copied side by side; each is let go once copied, so that the
@@ -376,7 +247,7 @@ internal sealed unsafe class AtlasPages : IDisposable
             }
         });
 
-        BuildMipChain(chain, width, height, levels);
+        MipChain.Build(chain, width, height, levels);
         return new AtlasPage((nint)chain, width, height, levels, folder);
     }
 
@@ -402,7 +273,7 @@ internal sealed unsafe class AtlasPages : IDisposable
         dst -= (long)top * stride;
         var src = (uint*)img.Image.Data;
         int w = img.Image.Width, h = img.Image.Height;
-        int cellW = CellWidth(img), cellH = CellHeight(img);
+        int cellW = AtlasPacker.CellWidth(img), cellH = AtlasPacker.CellHeight(img);
         for (var row = -Padding; row < cellH - Padding; row++)
         {
             var sy = Math.Clamp(row, 0, h - 1);
@@ -415,86 +286,6 @@ internal sealed unsafe class AtlasPages : IDisposable
         }
 
         BleedIntoTransparent(dst, stride, img.X - Padding, img.Y - Padding, cellW, cellH);
-    }
-
-    /// <summary>A full chain down to 1×1, as OpenGL wants it complete; the sizes halve as raylib's upload expects.</summary>
-    private static int MipLevelCount(int width, int height)
-    {
-        var levels = 1;
-        while (width > 1 || height > 1)
-        {
-            width = Math.Max(1, width / 2);
-            height = Math.Max(1, height / 2);
-            levels++;
-        }
-
-        return levels;
-    }
-
-    private static long MipChainPixels(int width, int height, int levels)
-    {
-        long total = 0;
-        for (var i = 0; i < levels; i++)
-        {
-            total += (long)width * height;
-            width = Math.Max(1, width / 2);
-            height = Math.Max(1, height / 2);
-        }
-
-        return total;
-    }
-
-    /// <summary>
-    /// Each level is the 2×2 average of the one before, weighted by alpha so that the colour of a transparent
-    /// pixel never darkens an edge; where all four are transparent the bled colour is kept for the next level.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void BuildMipChain(uint* chain, int width, int height, int levels)
-    {
-        var src = chain;
-        for (var level = 1; level < levels; level++)
-        {
-            var dst = src + ((long)width * height);
-            int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
-            var (from, to, fromWidth, fromHeight) = ((nint)src, (nint)dst, width, height);
-            Parallel.For(0, h, y => HalveRow((uint*)from, fromWidth, fromHeight, (uint*)to, w, y));
-
-            src = dst;
-            width = w;
-            height = h;
-        }
-    }
-
-    /// <summary>Row <paramref name="y"/> of the next smaller level: each pixel the average of four.</summary>
-    private static void HalveRow(uint* src, int width, int height, uint* dst, int w, int y)
-    {
-        var row0 = src + ((long)Math.Min(2 * y, height - 1) * width);
-        var row1 = src + ((long)Math.Min((2 * y) + 1, height - 1) * width);
-        var line = dst + ((long)y * w);
-        for (var x = 0; x < w; x++)
-        {
-            int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min((2 * x) + 1, width - 1);
-            line[x] = Average(row0[x0], row0[x1], row1[x0], row1[x1]);
-        }
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static uint Average(uint p, uint q, uint r, uint s)
-    {
-        uint ap = p >> 24, aq = q >> 24, ar = r >> 24, @as = s >> 24;
-        var alpha = ap + aq + ar + @as;
-        if (alpha == 0)
-        {
-            // Only the bled colour of invisible pixels: each channel is quartered before the sum, so none carries
-            // into the next, and the lost low bits never show.
-            return ((((p >> 2) & 0x3F3F3F) + ((q >> 2) & 0x3F3F3F) + ((r >> 2) & 0x3F3F3F) + ((s >> 2) & 0x3F3F3F)) & 0x00FFFFFFu);
-        }
-
-        var red = ((p & 0xFF) * ap) + ((q & 0xFF) * aq) + ((r & 0xFF) * ar) + ((s & 0xFF) * @as);
-        var green = (((p >> 8) & 0xFF) * ap) + (((q >> 8) & 0xFF) * aq) + (((r >> 8) & 0xFF) * ar) + (((s >> 8) & 0xFF) * @as);
-        var blue = (((p >> 16) & 0xFF) * ap) + (((q >> 16) & 0xFF) * aq) + (((r >> 16) & 0xFF) * ar) + (((s >> 16) & 0xFF) * @as);
-        var half = alpha / 2;
-        return ((red + half) / alpha) | (((green + half) / alpha) << 8) | (((blue + half) / alpha) << 16) | (((alpha + 2) / 4) << 24);
     }
 
     /// <summary>
