@@ -91,6 +91,31 @@ public sealed class ScreenshotTourTests : IDisposable
         run.WaitForExit(TimeSpan.FromSeconds(60));
         return run.ExitCode != 0 ? $"{name}: exit code {run.ExitCode}; its log:\n{run.Stderr}"
             : !File.Exists(shot) ? $"{name}: no screenshot at {shot}; its log:\n{run.Stderr}"
+            : name == "menu" ? TitleProblem(shot)
             : null;
+    }
+
+    /// <summary>
+    /// The menu's title is drawn as letters: yellow strokes with the dark background between and inside them, not
+    /// solid glyph boxes and not nothing. A check of the font sheet as the window samples it.
+    /// </summary>
+    private static string? TitleProblem(string shot)
+    {
+        var image = PngImage.Load(shot);
+        int yellow = 0, dark = 0, all = 0;
+        for (var y = 60; y <= 130; y++)
+        {
+            for (var x = 460; x <= 820; x++)
+            {
+                var i = ((y * image.Width) + x) * 4;
+                int r = image.Rgba[i], g = image.Rgba[i + 1], b = image.Rgba[i + 2];
+                yellow += r > 180 && g > 140 && b < 120 ? 1 : 0;
+                dark += r < 60 && g < 110 && b < 120 ? 1 : 0;
+                all++;
+            }
+        }
+
+        return yellow * 10 >= all && yellow * 10 <= all * 6 && dark * 10 >= all * 3 ? null
+            : $"menu: the title's band is {100 * yellow / all} % yellow and {100 * dark / all} % background, not letters; screenshot {shot}";
     }
 }
