@@ -23,6 +23,9 @@ internal sealed unsafe class AtlasPages : IDisposable
     private const int MaxPageSide = AtlasPacker.MaxPageSide;
     private const string WindowIconFolder = "icon/";
 
+    // 1, 1/2, 1/4, 1/8: the levels where a pixel of a shelf averages pixels of that shelf only.
+    private const int ShelfLevels = 4;
+
     private AtlasPages(List<AtlasImage> images, List<AtlasPage> pages)
     {
         Images = images;
@@ -60,16 +63,11 @@ internal sealed unsafe class AtlasPages : IDisposable
     /// </summary>
     public void ComposeWaitingInShelves(int page, ILog log, ShelfUpload upload)
     {
-        var waiting = Pages[page];
-        if (!waiting.IsWaiting)
-        {
-            throw new InvalidOperationException($"atlas page {page} is not waiting to be made");
-        }
+        var waiting = WaitingPage(page);
 
         int width = waiting.Width, height = waiting.Height, levels = waiting.Levels;
         var onPage = Images.FindAll(img => img.Page == page);
         var tops = onPage.Select(img => img.Y - Padding).Distinct().Order().ToList();
-        const int ShelfLevels = 4; // 1, 1/2, 1/4, 1/8: the levels where a pixel stays within its shelf
         var eighthWidth = Math.Max(1, width >> (ShelfLevels - 1));
         var eighthHeight = Math.Max(1, height >> (ShelfLevels - 1));
         var eighth = (uint*)Raylib.MemAlloc((uint)(MipChain.Pixels(eighthWidth, eighthHeight, levels - ShelfLevels + 1) * sizeof(uint)));
@@ -124,26 +122,18 @@ internal sealed unsafe class AtlasPages : IDisposable
     /// <summary>One shelf of a page and its levels down to 1/8, in one block, its pictures decoded and let go.</summary>
     private static uint* ComposeShelf(List<AtlasImage> onPage, int top, int width, int height, ILog log)
     {
-        var chain = (uint*)Raylib.MemAlloc((uint)(MipChain.Pixels(width, height, 4) * sizeof(uint)));
+        var chain = (uint*)Raylib.MemAlloc((uint)(MipChain.Pixels(width, height, ShelfLevels) * sizeof(uint)));
         new Span<uint>(chain, width * height).Clear();
         var at = (nint)chain;
         Parallel.ForEach(onPage, img =>
         {
-            if (img.Y - Padding != top)
+            if (img.Y - Padding == top)
             {
-                return;
-            }
-
-            Decode(img, log);
-            if (img.Image.Data != null)
-            {
-                Blit((uint*)at, width, img, top);
-                Raylib.UnloadImage(img.Image);
-                img.Image = img.Image with { Data = null };
+                CopyOnce((uint*)at, width, img, top, log);
             }
         });
 
-        MipChain.Build(chain, width, height, 4);
+        MipChain.Build(chain, width, height, ShelfLevels);
         return chain;
     }
 
@@ -153,14 +143,13 @@ internal sealed unsafe class AtlasPages : IDisposable
     /// </summary>
     public AtlasPage ComposeWaiting(int page, ILog log)
     {
-        var waiting = Pages[page];
-        if (!waiting.IsWaiting)
-        {
-            throw new InvalidOperationException($"atlas page {page} is not waiting to be made");
-        }
+        var waiting = WaitingPage(page);
 
         return Compose(Images, page, waiting.Width, waiting.Height, waiting.Folder, log);
     }
+
+    private AtlasPage WaitingPage(int page) =>
+        Pages[page] is { IsWaiting: true } waiting ? waiting : throw new InvalidOperationException($"atlas page {page} is not waiting to be made");
 
     /// <summary>Frees the pixels of the pages (once they are uploaded).</summary>
     public void Dispose()
@@ -234,21 +223,30 @@ internal sealed unsafe class AtlasPages : IDisposable
         var at = (nint)chain;
         Parallel.ForEach(images, img =>
         {
-            if (img.Page == page && img.File is not null)
+            if (img.Page == page)
             {
-                Decode(img, log);
-            }
-
-            if (img.Page == page && img.Image.Data != null)
-            {
-                Blit((uint*)at, width, img);
-                Raylib.UnloadImage(img.Image);
-                img.Image = img.Image with { Data = null };
+                CopyOnce((uint*)at, width, img, 0, log);
             }
         });
 
         MipChain.Build(chain, width, height, levels);
         return new AtlasPage((nint)chain, width, height, levels, folder);
+    }
+
+    /// <summary>Copies a picture onto its page (decoding it first if it was only measured), then lets its pixels go.</summary>
+    private static void CopyOnce(uint* dst, int stride, AtlasImage img, int top, ILog log)
+    {
+        if (img.File is not null)
+        {
+            Decode(img, log);
+        }
+
+        if (img.Image.Data != null)
+        {
+            Blit(dst, stride, img, top);
+            Raylib.UnloadImage(img.Image);
+            img.Image = img.Image with { Data = null };
+        }
     }
 
     /// <summary>Decodes a measured picture; one that cannot be read (or changed size since) leaves its cell empty.</summary>
@@ -268,7 +266,7 @@ internal sealed unsafe class AtlasPages : IDisposable
 
     /// <summary>Copies the image and extrudes its outer pixels over the rest of its cell; <paramref name="top"/> is the page row <paramref name="dst"/> starts at.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Blit(uint* dst, int stride, AtlasImage img, int top = 0)
+    private static void Blit(uint* dst, int stride, AtlasImage img, int top)
     {
         dst -= (long)top * stride;
         var src = (uint*)img.Image.Data;

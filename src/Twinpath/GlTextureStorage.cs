@@ -69,38 +69,33 @@ internal sealed unsafe class GlTextureStorage
     /// <summary>The texture; none when the GL refused it (raylib's upload is used then).</summary>
     public Texture2D? Upload(uint* chain, int width, int height, int levels)
     {
-        // Errors left by earlier calls are not this upload's.
-        while (_getError() != 0)
+        if (Allocate(width, height, levels) is not { } texture)
         {
+            return null;
         }
 
-        uint id;
-        _genTextures(1, &id);
-        _bindTexture(Texture2D, id);
-        _texStorage2D(Texture2D, levels, Rgba8, width, height);
         var level = chain;
         int w = width, h = height;
         for (var i = 0; i < levels; i++)
         {
-            _texSubImage2D(Texture2D, i, 0, 0, w, h, Rgba, UnsignedByte, level);
+            if (!UploadRegion(texture, i, 0, 0, w, h, level))
+            {
+                Delete(texture);
+                return null;
+            }
+
             level += (long)w * h;
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
         }
 
-        _bindTexture(Texture2D, 0);
-        if (_getError() != 0)
-        {
-            _deleteTextures(1, &id);
-            return null;
-        }
-
-        return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return texture;
     }
 
     /// <summary>Storage for a texture of this size and mip chain, to be filled by <see cref="UploadRegion"/>; none when the GL refused it.</summary>
     public Texture2D? Allocate(int width, int height, int levels)
     {
+        // Errors left by earlier calls are not this one's.
         while (_getError() != 0)
         {
         }

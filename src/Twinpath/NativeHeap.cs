@@ -19,7 +19,11 @@ internal static partial class NativeHeap
     private static bool s_unavailable;
 
     /// <summary>Holds the size from which the C heap maps a block of its own at 1 MiB; call before other threads start.</summary>
-    public static void KeepLargeBlocksMapped()
+    public static void KeepLargeBlocksMapped() => CallGlibc(static () => MallOpt(MmapThreshold, LargeBlock));
+
+    public static void Trim() => CallGlibc(static () => MallocTrim(0));
+
+    private static void CallGlibc(Func<int> call)
     {
         if (s_unavailable || !OperatingSystem.IsLinux())
         {
@@ -28,28 +32,11 @@ internal static partial class NativeHeap
 
         try
         {
-            _ = MallOpt(MmapThreshold, LargeBlock);
+            _ = call();
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
-            s_unavailable = true; // not glibc
-        }
-    }
-
-    public static void Trim()
-    {
-        if (s_unavailable || !OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
-        try
-        {
-            _ = MallocTrim(0);
-        }
-        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
-        {
-            s_unavailable = true; // not glibc: nothing to trim this way
+            s_unavailable = true; // not glibc: nothing to tune or trim this way
         }
     }
 
