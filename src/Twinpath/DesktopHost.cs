@@ -29,6 +29,9 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>How often a sleeping window still wakes while music streams, well inside its buffers (about 1.5 s each).</summary>
     private const double MusicRefillSeconds = 0.6;
 
+    /// <summary>How often a sleeping window looks at a plugged-in gamepad, whose presses wake nothing by themselves.</summary>
+    private const double PadPollSeconds = 1.0 / 30;
+
     private readonly LaunchOptions _options;
     private readonly TextWriterLog _log;
     private readonly FrameStats _stats = new();
@@ -299,7 +302,7 @@ internal sealed class DesktopHost : IDisposable
             // No frame rate (0 or less) means the usual 60, not raylib's "as fast as possible".
             var fps = world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : 60;
             var untilQuit = quitAfter == TimeSpan.MaxValue ? double.PositiveInfinity : (quitAfter - Stopwatch.GetElapsedTime(startedAt)).TotalSeconds;
-            var wakeAtLeastEvery = quitCommand.IsPending ? 0 : Math.Min(untilQuit, _audio?.IsStreaming == true ? MusicRefillSeconds : double.PositiveInfinity);
+            var wakeAtLeastEvery = quitCommand.IsPending ? 0 : Math.Min(Math.Min(untilQuit, _audio?.IsStreaming == true ? MusicRefillSeconds : double.PositiveInfinity), input.PadConnected ? PadPollSeconds : double.PositiveInfinity);
             var (realStep, maxStep) = frame == 0 ? (0f, 0f) : pacing.WaitForFrame(fps, wakeAtLeastEvery, world.Clock.MaxStep);
             _closeRequested |= Raylib.WindowShouldClose(); // raylib forgets it at its next event poll
             var frameStart = Stopwatch.GetTimestamp();

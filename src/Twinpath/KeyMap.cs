@@ -6,8 +6,11 @@ namespace Twinpath.Desktop;
 /// <summary>Raylib's key codes to the keys the game listens to.</summary>
 internal static class KeyMap
 {
-    public static Key FromRaylib(KeyboardKey key) => key switch
+    public static Key FromRaylib(KeyboardKey key, bool alt, bool shift) => key switch
     {
+        KeyboardKey.Enter or KeyboardKey.KpEnter when alt => Key.AltEnter,
+        KeyboardKey.Tab when shift => Key.ShiftTab,
+        KeyboardKey.F11 => Key.F11,
         >= KeyboardKey.A and <= KeyboardKey.Z => Key.A + (key - KeyboardKey.A),
         KeyboardKey.Escape => Key.Escape,
         KeyboardKey.Space => Key.Space,

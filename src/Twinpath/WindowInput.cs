@@ -8,12 +8,15 @@ namespace Twinpath.Desktop;
 /// <summary>
 /// Hands the window's mouse and keyboard to the world before each frame, in design-canvas units: every press and
 /// release of the left button since the last frame, in order (a press outside the game area is dropped), whether the
-/// pointer is over the window, and every key press but the ones that toggle filling the screen.
+/// pointer is over the window, every key press (Shift+Tab and Alt+Enter as keys of their own) and the first
+/// gamepad. What the keys do is the world's binding table's business: filling the
+/// screen too, which the world asks for and the host then carries out.
 /// </summary>
 internal sealed class WindowInput : IDisposable
 {
     private readonly MouseButtonHook? _hook;
-    private int _fullscreenToggles;
+    private readonly GamepadInput _pad;
+    private World? _world;
 
     // Until the mouse moves, raylib keeps the pointer where it was inside the window before the window was placed.
     private bool _pointerStale = true;
@@ -21,6 +24,7 @@ internal sealed class WindowInput : IDisposable
 
     public WindowInput(ILog log)
     {
+        _pad = new GamepadInput(log);
         _hook = MouseButtonHook.TryInstall(out var reason);
         if (_hook is null)
         {
@@ -29,8 +33,12 @@ internal sealed class WindowInput : IDisposable
         }
     }
 
+    /// <summary>Whether a gamepad is there; its presses raise no window event, so a sleeping window must look now and then.</summary>
+    public bool PadConnected => _pad.IsConnected;
+
     public void Feed(World world, GameArea area)
     {
+        _world = world;
         var mouse = Raylib.GetMousePosition();
         world.Input.PointerPosition = area.ToCanvas(mouse);
         if (_hook is not null)
@@ -64,22 +72,20 @@ internal sealed class WindowInput : IDisposable
         // A quick Alt+Enter can be pressed and released within one frame: Alt is then no longer down when the queue
         // is read, but its press stands in the queue before the Enter.
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var pressed = (KeyboardKey)code;
             alt |= pressed is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
-            if (pressed == KeyboardKey.F11 || (pressed is KeyboardKey.Enter or KeyboardKey.KpEnter && alt))
-            {
-                _fullscreenToggles++;
-                continue;
-            }
-
-            var key = KeyMap.FromRaylib(pressed);
+            shift |= pressed is KeyboardKey.LeftShift or KeyboardKey.RightShift;
+            var key = KeyMap.FromRaylib(pressed, alt, shift);
             if (key != Key.None)
             {
                 world.Input.QueueKey(key);
             }
         }
+
+        _pad.Feed(world);
     }
 
     public void Dispose() => _hook?.Dispose();
@@ -87,13 +93,8 @@ internal sealed class WindowInput : IDisposable
     /// <summary>The window moved or changed size under the pointer: its place in the window is unknown until the mouse moves.</summary>
     public void ForgetPointer() => _pointerStale = true;
 
-    /// <summary>How often F11 or Alt+Enter was pressed since the last call; those presses never reach the game.</summary>
-    public int TakeFullscreenToggles()
-    {
-        var count = _fullscreenToggles;
-        _fullscreenToggles = 0;
-        return count;
-    }
+    /// <summary>How often the world asked to fill the screen or leave it since the last call.</summary>
+    public int TakeFullscreenToggles() => _world is null ? 0 : WindowState.Of(_world).TakeFullscreenToggles();
 
     private static void Queue(InputState input, GameArea area, PointerAction action, System.Numerics.Vector2 window)
     {

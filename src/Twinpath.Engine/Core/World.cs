@@ -35,6 +35,7 @@ public sealed class World : IDisposable
         Clock = new GameClock();
         Scheduler = new Scheduler(Clock);
         Input = new InputState();
+        InputStack = new InputStack(this);
         Instances = new InstanceRegistry();
         MakeCurrent();
     }
@@ -52,6 +53,9 @@ public sealed class World : IDisposable
     public Scheduler Scheduler { get; }
 
     public InputState Input { get; }
+
+    /// <summary>The layers that take input, top first: the one place a frame's clicks and actions are handed out.</summary>
+    public InputStack InputStack { get; }
 
     /// <summary>What the pointer is over at the end of the last frame.</summary>
     public PointerHover Hover { get; } = new();
@@ -219,8 +223,8 @@ public sealed class World : IDisposable
         }
 
         Clock.Advance(realStep, maxStep);
-        Input.BeginFrame();
-        DispatchPointer();
+        Input.BeginFrame(Clock.RealTime);
+        InputStack.Dispatch();
         RunPendingStarts();
         var count = _components.Count;
         for (var i = 0; i < count; i++)
@@ -312,6 +316,10 @@ public sealed class World : IDisposable
     {
         c.CreationIndex = _nextCreationIndex++;
         _components.Add(c);
+        if (c is IInputLayer)
+        {
+            InputStack.Add(c);
+        }
     }
 
     private void Wake(List<Component> batch)
@@ -357,27 +365,7 @@ public sealed class World : IDisposable
         _pendingStart.RemoveRange(0, count);
     }
 
-    private void DispatchPointer()
-    {
-        var clicks = Input.PendingClicks;
-        for (var i = 0; i < clicks.Count; i++)
-        {
-            var click = clicks[i];
-            if (click.IsWorldTap)
-            {
-                DeliverTap(click.Position, Rendering.Camera.EveryLayer);
-            }
-            else if (!UI.UiHitTester.TryClick(this, click.Position)
-                && Rendering.Camera.TryCanvasToWorld(this, click.Position, out var world, out var cullingMask))
-            {
-                DeliverTap(world, cullingMask);
-            }
-        }
-
-        Input.ClearClicks();
-    }
-
-    private void DeliverTap(Vector2 world, int cullingMask) => FindTapTarget(world, cullingMask)?.OnTap();
+    internal void DeliverTap(Vector2 world, int cullingMask) => FindTapTarget(world, cullingMask)?.OnTap();
 
     /// <summary>The last-created live target on a layer of the mask that the point hits: the one a tap there reaches.</summary>
     internal ITapTarget? FindTapTarget(Vector2 world, int cullingMask)
@@ -531,6 +519,7 @@ public sealed class World : IDisposable
     private void Compact()
     {
         Instances.ForgetDeleted();
+        InputStack.ForgetDeleted();
         _objects.RemoveAll(_isObjectGone);
         _components.RemoveAll(_isComponentGone);
         _pendingStart.RemoveAll(_isComponentGone);

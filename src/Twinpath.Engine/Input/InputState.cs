@@ -7,6 +7,8 @@ namespace Twinpath.Engine.Input;
 /// The pointer arrives as ordered press and release events. A press is the click: buttons and tiles react on the
 /// press, not on the release, so a press and release that land in the same frame count once, and two clicks in one
 /// frame count twice. Every key press counts as well, two presses of one key between frames included.
+/// Keys and pad buttons arrive in one queue, in the order they were pressed, and become this frame's actions through
+/// the bindings; a held pad direction becomes steps through <see cref="PadStick"/>.
 /// The queues are allocated once; queuing and reading input allocates nothing.
 /// </summary>
 public sealed class InputState
@@ -21,6 +23,11 @@ public sealed class InputState
     private List<PointerClick> _clicks = new(QueueCapacity);
     private List<Key> _queuedKeys = new(QueueCapacity);
     private List<Key> _keys = new(QueueCapacity);
+    private List<int> _queuedPresses = new(QueueCapacity);
+    private List<int> _presses = new(QueueCapacity);
+    private readonly List<int> _actions = new(QueueCapacity);
+    private readonly PadStick _stick = new();
+    private Vector2 _padDirection;
     private bool _queuedMove;
 
     /// <summary>This frame's clicks, in order: every press, and every world tap the headless host queued.</summary>
@@ -31,6 +38,15 @@ public sealed class InputState
 
     /// <summary>This frame's key presses, in order.</summary>
     public IReadOnlyList<Key> KeyPresses => _keys;
+
+    /// <summary>This frame's actions, in the order their keys and buttons were pressed; a pad direction's steps come last.</summary>
+    public IReadOnlyList<int> Actions => _actions;
+
+    /// <summary>What keys and pad buttons stand for; the game sets its table at start.</summary>
+    public InputBindings Bindings { get; set; } = InputBindings.None;
+
+    /// <summary>Pad buttons pressed this frame, D-pad and stick steps included.</summary>
+    public int PadPressCount { get; private set; }
 
     /// <summary>Whether the button was down after this frame's last pointer event.</summary>
     public bool IsPointerDown { get; private set; }
@@ -66,7 +82,19 @@ public sealed class InputState
 
     public void QueueWorldTap(Vector2 worldPosition) => _queuedClicks.Add(new PointerClick(worldPosition, true));
 
-    public void QueueKey(Key key) => _queuedKeys.Add(key);
+    public void QueueKey(Key key)
+    {
+        _queuedKeys.Add(key);
+        _queuedPresses.Add(KeyCode(key));
+    }
+
+    public void QueuePadButton(PadButton button) => _queuedPresses.Add(PadCode(button));
+
+    /// <summary>
+    /// Where the pad's stick or D-pad points now, each axis from -1 to 1 (y downwards); zero when nothing is held or no
+    /// pad is there. The host says so before every frame.
+    /// </summary>
+    public void SetPadDirection(Vector2 direction) => _padDirection = direction;
 
     /// <summary>
     /// The mouse itself moved. Only the host can tell: the pointer's place on the canvas also changes when the window
@@ -80,7 +108,9 @@ public sealed class InputState
     /// <summary>True during the frame after the host reported a press of the key.</summary>
     public bool WasPressed(Key key) => PressCount(key) > 0;
 
-    internal void BeginFrame()
+    internal void BeginFrame() => BeginFrame(0);
+
+    internal void BeginFrame(double realTime)
     {
         // What was queued becomes this frame's input; what is queued from now on waits for the next frame.
         (_events, _queuedEvents) = (_queuedEvents, _events);
@@ -98,6 +128,24 @@ public sealed class InputState
         PointerUsed = _queuedMove || _events.Count > 0;
         _queuedMove = false;
 
+        (_presses, _queuedPresses) = (_queuedPresses, _presses);
+        _queuedPresses.Clear();
+        _actions.Clear();
+        PadPressCount = 0;
+        for (var i = 0; i < _presses.Count; i++)
+        {
+            var code = _presses[i];
+            var action = code >= 0 ? Bindings.ActionOf((Key)code) : Bindings.ActionOf((PadButton)(~code));
+            PadPressCount += code < 0 ? 1 : 0;
+            AddAction(action);
+        }
+
+        if (_stick.Step(_padDirection, realTime) is { } step)
+        {
+            PadPressCount++;
+            AddAction(Bindings.ActionOf(step));
+        }
+
         Array.Clear(_pressCounts);
         for (var i = 0; i < _keys.Count; i++)
         {
@@ -110,4 +158,17 @@ public sealed class InputState
     }
 
     internal void ClearClicks() => _clicks.Clear();
+
+    private void AddAction(int action)
+    {
+        if (action != InputBindings.NoAction)
+        {
+            _actions.Add(action);
+        }
+    }
+
+    // Keys and pad buttons share one queue so their order is kept: a key is its value, a pad button its complement.
+    private static int KeyCode(Key key) => (int)key;
+
+    private static int PadCode(PadButton button) => ~(int)button;
 }

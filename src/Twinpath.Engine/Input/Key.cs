@@ -1,6 +1,6 @@
 namespace Twinpath.Engine.Input;
 
-/// <summary>The keys the game listens to.</summary>
+/// <summary>The keys the game listens to. Chords the host recognises (Shift+Tab, Alt+Enter) arrive as keys of their own.</summary>
 public enum Key
 {
     None,
@@ -14,4 +14,7 @@ public enum Key
     Left,
     Right,
     Tab,
+    ShiftTab,
+    F11,
+    AltEnter,
 }

@@ -44,6 +44,13 @@ public static class UiHitTester
         }
     }
 
+    /// <summary>What a click hits inside one object's tree (the object itself included), or none.</summary>
+    public static UiElement? FindIn(SceneObject root, Vector2 canvasPoint)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        return HitInTree(root, canvasPoint);
+    }
+
     private static Canvas? NextCanvasBelow(World world, Canvas? above)
     {
         Canvas? best = null;

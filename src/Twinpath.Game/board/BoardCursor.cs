@@ -2,17 +2,16 @@ using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Engine.Input;
 using Twinpath.Engine.Rendering;
-using Twinpath.Game.gameplay;
-using Twinpath.Game.screens;
 
 namespace Twinpath.Game.board;
 
 /// <summary>
-/// The keyboard's way onto the board: the arrow keys move a cursor over the inner cells and Enter or Space taps the
-/// tile under it, exactly as a click on that cell would. The cursor shows from the first arrow press and hides as soon
-/// as the mouse moves or clicks. While a popup shows, the keys are the popup's.
+/// The keyboard's and the pad's way onto the board, the lowest layer of the input stack: the directions move a cursor
+/// over the inner cells and confirm taps the tile under it, exactly as a click on that cell would. The cursor shows
+/// from the first direction pressed and hides as soon as the mouse moves or clicks. While a popup shows, the actions
+/// are the popup's.
 /// </summary>
-public sealed class BoardCursor : Component
+public sealed class BoardCursor : Component, IInputLayer
 {
     public const int SortingOrderAboveAll = LineDrawing.SortingOrderAboveTiles + 2;
 
@@ -49,47 +48,40 @@ public sealed class BoardCursor : Component
         return cursor;
     }
 
-    public override void Update()
+    /// <summary>Open while a board of at least one inner cell is there; the popups over it are modal layers of their own.</summary>
+    public bool IsInputOpen => TheLevel.Instance is { } level && level.Exists() && level.CURRENT_MAP.X >= 3f && level.CURRENT_MAP.Y >= 3f;
+
+    public SceneObject? InputAnchor => null;
+
+    public bool IsModal => false;
+
+    public bool OnAction(int action)
     {
-        var input = World.Input;
-        if (input.PointerUsed)
+        var level = TheLevel.Instance!;
+        switch ((GameAction)action)
         {
-            Hide();
-        }
-
-        var level = TheLevel.Instance;
-        var ui = TheUiManager.Instance;
-        if (!level.Exists() || level.CURRENT_MAP.X < 3f || level.CURRENT_MAP.Y < 3f || (ui.Exists() && ui.isShowing()))
-        {
-            return;
-        }
-
-        var keys = input.KeyPresses;
-        for (var i = 0; i < keys.Count; i++)
-        {
-            switch (keys[i])
-            {
-                case Key.Left:
-                    Move(level, -1, 0);
-                    break;
-                case Key.Right:
-                    Move(level, 1, 0);
-                    break;
-                case Key.Up:
-                    Move(level, 0, 1);
-                    break;
-                case Key.Down:
-                    Move(level, 0, -1);
-                    break;
-                case Key.Enter or Key.Space when IS_VISIBLE:
-                    // A tap at the cell's centre takes the road of a click there: the tile decides whether it counts.
-                    input.QueueWorldTap(new Vector2(CELL.X, CELL.Y));
-                    break;
-                default:
-                    break;
-            }
+            case GameAction.Left:
+                Move(level, -1, 0);
+                return true;
+            case GameAction.Right:
+                Move(level, 1, 0);
+                return true;
+            case GameAction.Up:
+                Move(level, 0, 1);
+                return true;
+            case GameAction.Down:
+                Move(level, 0, -1);
+                return true;
+            case GameAction.Confirm when IS_VISIBLE:
+                // A tap at the cell's centre takes the road of a click there: the tile decides whether it counts.
+                World.Input.QueueWorldTap(new Vector2(CELL.X, CELL.Y));
+                return true;
+            default:
+                return false;
         }
     }
+
+    public void OnPointerUsed() => Hide();
 
     /// <summary>The first press only shows the cursor where it was (at first the middle of the board); later ones move it.</summary>
     private void Move(TheLevel level, int dx, int dy)

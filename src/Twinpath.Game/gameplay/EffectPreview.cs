@@ -13,10 +13,10 @@ using static Twinpath.Game.gameplay.TheObjectPoolingManager;
 namespace Twinpath.Game.gameplay;
 
 /// <summary>
-/// The effect preview (the --preview-effects scene): each press of E, or click, shows the next effect and plays the
+/// The effect preview (the --preview-effects scene): each press of its key (E), or click, shows the next effect and plays the
 /// next sound at a cell of an easy-sized board, so that every effect is seen and every sound heard once in 18 presses.
 /// </summary>
-public sealed class EffectPreview : Component
+public sealed class EffectPreview : Component, IInputLayer
 {
     /// <summary>The board the effects are spread over: the inner cells of an easy board.</summary>
     public const int Columns = 10;
@@ -64,12 +64,21 @@ public sealed class EffectPreview : Component
         }
     }
 
-    public override void Update()
+    public bool IsInputOpen => true;
+
+    public SceneObject? InputAnchor => null;
+
+    public bool IsModal => false;
+
+    public bool OnAction(int action)
     {
-        for (var n = World.Input.PressCount(Key.E); n > 0; n--)
+        if ((GameAction)action != GameAction.NextEffect)
         {
-            PlayNext();
+            return false;
         }
+
+        PlayNext();
+        return true;
     }
 
     public void PlayNext()

@@ -7,10 +7,12 @@ using Twinpath.Engine.UI;
 namespace Twinpath.Game.screens;
 
 /// <summary>
-/// The keyboard's way through the buttons: a visible frame on one button, moved by the arrow keys (to the nearest
-/// button that way) and by Tab (to the next one, round the end), and Enter presses it. The buttons are those of the
-/// quit question while it asks, else of the topmost popup, else of the menu; the menu starts on classic play.
-/// With none of these (a game in play) the keys are left to the board.
+/// The keyboard's and the pad's way through the buttons: a visible frame on one button of the front set, moved by the
+/// directions (to the nearest button that way) and by next and previous (round the end), and confirm presses it. The
+/// front set is the topmost open layer of the input stack that offers buttons; a layer without buttons that is not
+/// modal (the loading bar, the display over the board) lets it look further down, and any other layer without them
+/// (the board) leaves the keys to itself. Layers hand their actions here (<see cref="ScreenLayer"/>); nothing here
+/// reads input. A layer that another covers keeps its focus and gets it back when it is in front again.
 /// </summary>
 public sealed class ButtonFocus : Component
 {
@@ -21,20 +23,28 @@ public sealed class ButtonFocus : Component
     private readonly List<UiButton> _buttons = [];
     private readonly UiImage[] _edges = new UiImage[4];
     private SceneObject? _ring;
-    private object? _set;
-    private UiButton? _menuFocus;
-    private readonly List<(SceneObject Popup, UiButton Button)> _behind = [];
-    private bool _setIsPopup;
+    private ScreenLayer? _set;
+    private int _setSerial;
 
     private UiButton? _focused;
 
-    /// <summary>The button Enter would press now; none while no button set is in front.</summary>
+    /// <summary>The button confirm would press now; none while no button set is in front.</summary>
     public UiButton? FOCUSED
     {
         get
         {
             Refresh();
             return _focused;
+        }
+    }
+
+    /// <summary>The layer whose buttons the focus is on, or none.</summary>
+    public ScreenLayer? FrontLayer
+    {
+        get
+        {
+            Refresh();
+            return _set;
         }
     }
 
@@ -64,96 +74,81 @@ public sealed class ButtonFocus : Component
         }
     }
 
-    public override void Update()
+    public override void Update() => Refresh();
+
+    /// <summary>An action handed on by a layer; true when it was the focus's (the layer is the front set and the action moves or presses).</summary>
+    public bool Handle(ScreenLayer layer, GameAction action)
     {
         Refresh();
-        var input = World.Input;
-        FollowClicks(input);
-        if (_buttons.Count == 0 || input.KeyPresses.Count == 0)
+        if (!ReferenceEquals(layer, _set) || _buttons.Count == 0)
         {
-            return;
+            return false;
         }
 
-        for (var i = 0; i < input.KeyPresses.Count; i++)
+        switch (action)
         {
-            switch (input.KeyPresses[i])
-            {
-                case Key.Tab:
-                    Step();
-                    break;
-                case Key.Left:
-                    Move(new Vector2(-1f, 0f));
-                    break;
-                case Key.Right:
-                    Move(new Vector2(1f, 0f));
-                    break;
-                case Key.Up:
-                    Move(new Vector2(0f, -1f));
-                    break;
-                case Key.Down:
-                    Move(new Vector2(0f, 1f));
-                    break;
-                case Key.Enter:
-                    Press();
-                    return; // the press may open or close a set of buttons; the rest waits for the next frame
-                default:
-                    break;
-            }
+            case GameAction.Next:
+                Step(1);
+                return true;
+            case GameAction.Previous:
+                Step(-1);
+                return true;
+            case GameAction.Left:
+                Move(new Vector2(-1f, 0f));
+                return true;
+            case GameAction.Right:
+                Move(new Vector2(1f, 0f));
+                return true;
+            case GameAction.Up:
+                Move(new Vector2(0f, -1f));
+                return true;
+            case GameAction.Down:
+                Move(new Vector2(0f, 1f));
+                return true;
+            case GameAction.Confirm:
+                Press();
+                return true;
+            default:
+                return false;
         }
     }
 
-    /// <summary>A button of the set clicked with the mouse takes the focus, so the keys go on from there.</summary>
-    private void FollowClicks(InputState input)
+    /// <summary>A button of the front set clicked with the mouse takes the focus, so the keys go on from there.</summary>
+    public void Follow(ScreenLayer layer, UiButton button)
     {
-        var events = input.PointerEvents;
-        for (var i = 0; i < events.Count && _buttons.Count > 0; i++)
+        Refresh();
+        if (ReferenceEquals(layer, _set) && _buttons.Contains(button))
         {
-            if (events[i].Action == PointerAction.Press && UiHitTester.FindTarget(World, events[i].Position) is UiButton button && _buttons.Contains(button))
-            {
-                Focus(button);
-            }
+            Focus(button);
         }
     }
 
     /// <summary>Picks up a change of the button set in front and keeps the frame on the focused button.</summary>
     public void Refresh()
     {
-        var set = FrontSet(out var menu, out var popup);
-        var newSet = !ReferenceEquals(set, _set);
+        var set = FrontSet();
+        var newSet = !ReferenceEquals(set, _set) || (set is not null && set.OpenSerial != _setSerial);
 
         // A popup may show its buttons later than itself (the victory tally): the set is taken again when they come.
-        if (newSet || (popup is not null && CountLive(popup) != _buttons.Count))
+        if (newSet || (set is not null && set.CountButtons() != _buttons.Count))
         {
-            var kept = newSet ? null : _focused;
+            UiButton? kept = _focused;
             if (newSet)
             {
-                kept = Behind(popup);
+                if (_set is not null && !ReferenceEquals(set, _set))
+                {
+                    // Covered, it keeps its focus for later; closed, it starts afresh next time.
+                    _set.RememberedFocus = _set.IsLive && _set.IsInputOpen ? _focused : null;
+                }
+
+                kept = ReferenceEquals(set, _set) ? set?.DefaultFocus : set?.RememberedFocus ?? set?.DefaultFocus;
             }
 
             _set = set;
-            _setIsPopup = popup is not null;
+            _setSerial = set?.OpenSerial ?? 0;
             _buttons.Clear();
-            if (menu is not null && ReferenceEquals(set, menu.objQuitAsk))
-            {
-                AddLive(menu.buQuitNo);
-                AddLive(menu.buQuitYes);
-            }
-            else if (popup is not null)
-            {
-                Collect(popup);
-            }
-            else if (menu is not null)
-            {
-                foreach (var b in menu.MenuButtons)
-                {
-                    AddLive(b);
-                }
-            }
-
-            _focused = menu is not null && ReferenceEquals(set, menu)
-                ? (_menuFocus.Exists() ? _menuFocus : menu.buPlayClassic)
-                : kept is not null && _buttons.Contains(kept) ? kept
-                : (_buttons.Count > 0 ? _buttons[0] : null);
+            set?.CollectButtons(_buttons);
+            _focused = kept is not null && _buttons.Contains(kept) ? kept : (_buttons.Count > 0 ? _buttons[0] : null);
         }
 
         if (_focused is not null && !_focused.IsLive)
@@ -161,109 +156,27 @@ public sealed class ButtonFocus : Component
             _focused = FirstLive();
         }
 
-        if (menu is not null && ReferenceEquals(set, menu))
-        {
-            _menuFocus = _focused;
-        }
-
         PlaceRing();
     }
 
-    /// <summary>
-    /// Keeps the focus of a popup another one replaces (pause, then its settings), and gives it back when that popup
-    /// is in front again; the button to focus on the new set, or none.
-    /// </summary>
-    private UiButton? Behind(SceneObject? popup)
+    private ScreenLayer? FrontSet()
     {
-        if (popup is null)
+        var layers = World.InputStack.Order();
+        for (var i = 0; i < layers.Count; i++)
         {
-            _behind.Clear();
-            return null;
-        }
+            var layer = layers[i];
+            if (layer is ScreenLayer { HasButtons: true } screen)
+            {
+                return screen;
+            }
 
-        if (_behind.Count > 0 && ReferenceEquals(_behind[^1].Popup, popup))
-        {
-            var button = _behind[^1].Button;
-            _behind.RemoveAt(_behind.Count - 1);
-            return button;
-        }
-
-        if (_setIsPopup && _set is SceneObject previous && _focused is not null)
-        {
-            _behind.Add((previous, _focused));
+            if (layer.IsModal || layer is not ScreenLayer)
+            {
+                return null;
+            }
         }
 
         return null;
-    }
-
-    private object? FrontSet(out MainCode_Menu? menu, out SceneObject? popup)
-    {
-        menu = MainCode_Menu.Instance;
-        popup = null;
-
-        // A house ad covers everything: its close (or skip) button, once offered, is the only one.
-        if (services.TheAdsManager.Instance?.m_HouseAds is { IsShowing: true } ad)
-        {
-            popup = ad.SHOWN_CLOSE_BUTTON?.SceneObject ?? ad.objFullScreen;
-            return popup;
-        }
-
-        if (menu.Exists() && menu.IsAskingToQuit)
-        {
-            return menu.objQuitAsk;
-        }
-
-        var ui = TheUiManager.Instance;
-        if (ui.Exists() && ui.isShowing())
-        {
-            popup = TopPopup.Find(ui);
-            return popup;
-        }
-
-        return menu.Exists() ? menu : null;
-    }
-
-    private void Collect(SceneObject node)
-    {
-        if (!node.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        if (node.GetComponent<UiButton>() is { } button)
-        {
-            AddLive(button);
-        }
-
-        for (var i = 0; i < node.Transform.ChildCount; i++)
-        {
-            Collect(node.Transform.GetChild(i).SceneObject);
-        }
-    }
-
-    /// <summary>How many buttons <see cref="Collect"/> would take from the node.</summary>
-    private static int CountLive(SceneObject node)
-    {
-        if (!node.ActiveInHierarchy)
-        {
-            return 0;
-        }
-
-        var count = node.GetComponent<UiButton>() is { IsLive: true } ? 1 : 0;
-        for (var i = 0; i < node.Transform.ChildCount; i++)
-        {
-            count += CountLive(node.Transform.GetChild(i).SceneObject);
-        }
-
-        return count;
-    }
-
-    private void AddLive(UiButton? button)
-    {
-        if (button is { IsLive: true })
-        {
-            _buttons.Add(button);
-        }
     }
 
     private UiButton? FirstLive()
@@ -279,12 +192,12 @@ public sealed class ButtonFocus : Component
         return null;
     }
 
-    private void Step()
+    private void Step(int by)
     {
-        var start = _focused is null ? -1 : _buttons.IndexOf(_focused);
+        var start = _focused is null ? (by > 0 ? -1 : 0) : _buttons.IndexOf(_focused);
         for (var k = 1; k <= _buttons.Count; k++)
         {
-            var next = _buttons[(start + k + _buttons.Count) % _buttons.Count];
+            var next = _buttons[(((start + (by * k)) % _buttons.Count) + _buttons.Count) % _buttons.Count];
             if (next.IsLive && next.Interactable)
             {
                 Focus(next);
@@ -293,7 +206,12 @@ public sealed class ButtonFocus : Component
         }
     }
 
-    /// <summary>To the nearest live button whose centre lies that way; none there leaves the focus where it is.</summary>
+    /// <summary>
+    /// To the nearest live button that way; none there leaves the focus where it is. Distances are taken between the
+    /// buttons' edges, so a wide button right below counts as right below even when its centre is off to one side
+    /// (Down from the middle difficulty reaches the play buttons, not the row beyond them). Among equals, the one whose
+    /// centre is nearer the line wins, then the earlier one.
+    /// </summary>
     private void Move(Vector2 way)
     {
         if (_focused is null)
@@ -302,9 +220,10 @@ public sealed class ButtonFocus : Component
             return;
         }
 
-        var from = Centre(_focused);
+        var from = _focused.CanvasRect;
         UiButton? best = null;
         var bestScore = float.MaxValue;
+        var bestOffLine = float.MaxValue;
         foreach (var b in _buttons)
         {
             if (b == _focused || !b.IsLive || !b.Interactable)
@@ -312,24 +231,30 @@ public sealed class ButtonFocus : Component
                 continue;
             }
 
-            var d = Centre(b) - from;
+            var to = b.CanvasRect;
+            var d = Centre(to) - Centre(from);
             var along = Vector2.Dot(d, way);
-            if (along <= 1f)
+            var offLine = MathF.Abs((d.X * way.Y) - (d.Y * way.X));
+
+            // Only what lies ahead, within about 63 degrees of the way, counts.
+            if (along <= 1f || offLine > 2f * along)
             {
                 continue;
             }
 
-            // Only what lies within 45 degrees of the way counts; nearer the line wins over nearer the button.
-            var across = MathF.Abs((d.X * way.Y) - (d.Y * way.X));
-            if (across > along)
+            var (gapAlong, gapAcross) = way.X != 0f
+                ? (Gap(from.X, from.Right, to.X, to.Right, way.X), Overlap(from.Y, from.Bottom, to.Y, to.Bottom))
+                : (Gap(from.Y, from.Bottom, to.Y, to.Bottom, way.Y), Overlap(from.X, from.Right, to.X, to.Right));
+            if (gapAlong < -EdgeTolerance)
             {
                 continue;
             }
 
-            var score = along + (2f * across);
-            if (score < bestScore)
+            var score = MathF.Max(gapAlong, 0f) + (2f * gapAcross);
+            if (score < bestScore - 0.5f || (MathF.Abs(score - bestScore) <= 0.5f && offLine < bestOffLine))
             {
                 bestScore = score;
+                bestOffLine = offLine;
                 best = b;
             }
         }
@@ -339,6 +264,17 @@ public sealed class ButtonFocus : Component
             Focus(best);
         }
     }
+
+    /// <summary>How far buttons may overlap along the way and still count as lying that way.</summary>
+    private const float EdgeTolerance = 8f;
+
+    /// <summary>From the edge of the one to the facing edge of the other, along the way (sign +1 or -1).</summary>
+    private static float Gap(float fromStart, float fromEnd, float toStart, float toEnd, float sign) =>
+        sign > 0 ? toStart - fromEnd : fromStart - toEnd;
+
+    /// <summary>The space between two spans across the way; 0 when they overlap.</summary>
+    private static float Overlap(float aStart, float aEnd, float bStart, float bEnd) =>
+        MathF.Max(0f, MathF.Max(bStart - aEnd, aStart - bEnd));
 
     private void Press()
     {
@@ -395,9 +331,5 @@ public sealed class ButtonFocus : Component
         _edges[i].Size = size;
     }
 
-    private static Vector2 Centre(UiElement e)
-    {
-        var r = e.CanvasRect;
-        return new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
-    }
+    private static Vector2 Centre(RectF r) => new(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
 }

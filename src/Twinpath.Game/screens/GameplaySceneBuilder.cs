@@ -34,7 +34,6 @@ public static class GameplaySceneBuilder
         pools.LIST_POOLING_OBECJT = EffectTemplates.BuildPools(world, EffectTemplates.Load(world.Assets));
         GamesServiceBuilder.AddTo(world);
         world.CreateObject("ButtonFocus").AddComponent<ButtonFocus>();
-        world.CreateObject("EscapeKey").AddComponent<EscapeKey>();
         BoardCursor.Create(world);
         world.CreateObject("FocusPause").AddComponent<FocusPause>();
         world.CreateObject("PlayWindowTitle").AddComponent<PlayWindowTitle>();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Twinpath.Engine;
-using Twinpath.Engine.Input;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
 using Twinpath.Game.gameplay;
@@ -10,9 +9,9 @@ using static Twinpath.Game.screens.HudWidgets;
 namespace Twinpath.Game.screens;
 
 /// <summary>
-/// The display's round buttons, each with the key that presses it shown on a small cap: pause (P) at the top left,
-/// the icon-set switch (I) at the top right, and down the right edge shuffle (S), hint (H), extra time (T) and the
-/// remove-one-face item (R). A counted item carries its icon (child 0), the video badge (child 1, the offer badge)
+/// The display's round buttons, each with the key that presses it (the first one the binding table gives its action)
+/// shown on a small cap: pause at the top left, the icon-set switch at the top right, and down the right edge
+/// shuffle, hint, extra time and the remove-one-face item. A counted item carries its icon (child 0), the video badge (child 1, the offer badge)
 /// and a plate with its count (child 2, whose text is the label).
 /// </summary>
 internal static class HudButtonsBuilder
@@ -24,21 +23,21 @@ internal static class HudButtonsBuilder
 
     public static void Build(World world, SceneObject canvas, UiKit kit, MainCode_Gameplay gameplay)
     {
-        var shortcuts = canvas.AddComponent<ButtonShortcuts>();
-        gameplay.buPause = Round(world, canvas, kit, shortcuts, "buPause", new Vector2(40f, HudBuilder.BarY), "round_red", "icon_pause", Key.P);
+        var shortcuts = canvas.AddComponent<HudLayer>();
+        gameplay.buPause = Round(world, canvas, kit, shortcuts, "buPause", new Vector2(40f, HudBuilder.BarY), "round_red", "icon_pause", GameAction.Pause);
 
-        var food = Round(world, canvas, kit, shortcuts, "buIconChangeFood", new Vector2(ColumnX, HudBuilder.BarY), "round_green", "set_food", Key.I);
-        var animal = Round(world, canvas, kit, shortcuts, "buIconChangeAnimal", new Vector2(ColumnX, HudBuilder.BarY), "round_green", "set_animal", Key.I);
+        var food = Round(world, canvas, kit, shortcuts, "buIconChangeFood", new Vector2(ColumnX, HudBuilder.BarY), "round_green", "set_food", GameAction.IconSet);
+        var animal = Round(world, canvas, kit, shortcuts, "buIconChangeAnimal", new Vector2(ColumnX, HudBuilder.BarY), "round_green", "set_animal", GameAction.IconSet);
         gameplay.buIconChangeFood = food;
         gameplay.buIconChangeAnimal = animal;
 
-        gameplay.buRandomMix = Counted(world, canvas, kit, shortcuts, "buRandomMix", 300f, "icon_shuffle", Key.S);
-        gameplay.buHind = Counted(world, canvas, kit, shortcuts, "buHind", 390f, "icon_hint", Key.H);
-        gameplay.buMoreTime = Counted(world, canvas, kit, shortcuts, "buMoreTime", 480f, "icon_extra_time", Key.T);
-        gameplay.buRemoveCard = Round(world, canvas, kit, shortcuts, "buRemoveCard", new Vector2(ColumnX, 570f), "round_green", "icon_video", Key.R);
+        gameplay.buRandomMix = Counted(world, canvas, kit, shortcuts, "buRandomMix", 300f, "icon_shuffle", GameAction.Shuffle);
+        gameplay.buHind = Counted(world, canvas, kit, shortcuts, "buHind", 390f, "icon_hint", GameAction.Hint);
+        gameplay.buMoreTime = Counted(world, canvas, kit, shortcuts, "buMoreTime", 480f, "icon_extra_time", GameAction.ExtraTime);
+        gameplay.buRemoveCard = Round(world, canvas, kit, shortcuts, "buRemoveCard", new Vector2(ColumnX, 570f), "round_green", "icon_video", GameAction.RemoveFace);
     }
 
-    private static UiButton Counted(World world, SceneObject canvas, UiKit kit, ButtonShortcuts shortcuts, string name, float y, string icon, Key key)
+    private static UiButton Counted(World world, SceneObject canvas, UiKit kit, HudLayer shortcuts, string name, float y, string icon, GameAction key)
     {
         var button = Round(world, canvas, kit, shortcuts, name, new Vector2(ColumnX, y), "round_blue", icon, key, withKeyCap: false);
         var obj = button.SceneObject;
@@ -50,7 +49,7 @@ internal static class HudButtonsBuilder
         return button;
     }
 
-    private static UiButton Round(World world, SceneObject canvas, UiKit kit, ButtonShortcuts shortcuts, string name, Vector2 at, string plate, string icon, Key key, bool withKeyCap = true)
+    private static UiButton Round(World world, SceneObject canvas, UiKit kit, HudLayer shortcuts, string name, Vector2 at, string plate, string icon, GameAction key, bool withKeyCap = true)
     {
         var obj = Node(world, canvas, name, at);
         var image = obj.AddComponent<UiImage>();
@@ -68,12 +67,18 @@ internal static class HudButtonsBuilder
         return button;
     }
 
-    /// <summary>The key that presses the button, on a small dark cap at its lower left.</summary>
-    private static void KeyCap(World world, SceneObject button, Key key)
+    /// <summary>The key that presses the button, on a small dark cap at its lower left; none without a key.</summary>
+    private static void KeyCap(World world, SceneObject button, GameAction action)
     {
+        var keys = world.Input.Bindings.KeysOf((int)action);
+        if (keys.Count == 0)
+        {
+            return;
+        }
+
         var cap = Panel(world, button, "Key", new Vector2(-CornerOffset, CornerOffset), new Vector2(22f, 22f), Shade.WithAlpha(0.85f), 6f);
         var letter = Label(world, cap.SceneObject, "KeyText", new Vector2(0f, -1f), new Vector2(22f, 20f), 15f);
-        letter.Text = key.ToString();
+        letter.Text = keys[0].ToString();
         letter.OutlineColor = Color.Clear;
     }
 }

@@ -9,7 +9,7 @@ namespace Twinpath.Game.screens;
 
 /// <summary>
 /// Builds the menu scene: camera and background, the menu's canvas with its buttons, the quit question, the
-/// firework template, the keyboard focus and the Escape key.
+/// firework template and the keyboard focus.
 /// </summary>
 public static class MenuSceneBuilder
 {
@@ -81,8 +81,8 @@ public static class MenuSceneBuilder
 
         BuildQuitAsk(world, canvasObject, menu);
 
+        canvasObject.AddComponent<MenuLayer>().menu = menu;
         world.CreateObject("ButtonFocus").AddComponent<ButtonFocus>();
-        world.CreateObject("EscapeKey").AddComponent<EscapeKey>();
     }
 
     private static void Caption(UiButton button, LangData.Text_id id) =>
@@ -106,6 +106,7 @@ public static class MenuSceneBuilder
         menu.buQuitYes = MenuWidgets.Button(world, panel.SceneObject, "buQuitYes", new Vector2(125f, 56f), new Vector2(220f, 80f), "button_red", 30f);
         MenuWidgets.Caption(menu.buQuitYes)!.SceneObject.AddComponent<LangLabel>().eTextId = LangData.Text_id.quit_yes;
         menu.objQuitAsk = ask;
+        ask.AddComponent<QuitAskLayer>().menu = menu;
     }
 
     private static void AddBackdrop(World world, Camera camera)

@@ -17,6 +17,7 @@ public static class PersistentManagers
     public static void AddTo(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        InputBindingsFile.Install(world);
         world.CreateObject("TheDataManager").AddComponent<TheDataManager>();
         var sound = world.CreateObject("TheSoundManager");
         sound.AddComponent<AudioSource>();

@@ -92,6 +92,7 @@ public static class PopupCanvasBuilder
         }
 
         BuildContent(frame.Root, id);
+        frame.Root.AddComponent<PopupLayer>().ePopup = id;
         frame.Root.SetActive(false);
         return frame.Root;
     }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Twinpath.Engine;
-using Twinpath.Engine.Input;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
 using Twinpath.Game.persistence;
@@ -12,9 +11,10 @@ namespace Twinpath.Game.services;
 
 /// <summary>
 /// The local games service's own achievements and leaderboard screens, on a canvas of their own drawn over the game
-/// and its popups. A screen takes every click while it is open; its close button (or a new screen) closes it.
+/// and its popups. A screen takes every click and key while it is open; its close button, back, or a new screen
+/// closes it.
 /// </summary>
-public sealed class GamesServiceScreen : Component, IGamesServiceScreens
+public sealed class GamesServiceScreen : ScreenLayer, IGamesServiceScreens
 {
     public const int SortingOrder = 5000;
     public const int LeaderboardRows = 10;
@@ -28,7 +28,6 @@ public sealed class GamesServiceScreen : Component, IGamesServiceScreens
 
     private SceneObject? _panel;
     private SceneObject? _content;
-    private long _escapeFrame = -1;
 
     public enum Kind
     {
@@ -40,8 +39,12 @@ public sealed class GamesServiceScreen : Component, IGamesServiceScreens
     /// <summary>Which screen is open.</summary>
     public Kind Showing { get; private set; }
 
-    /// <summary>Whether a screen is open and takes the input (a key handler of the scene should leave Escape to it).</summary>
+    /// <summary>Whether a screen is open and takes the input.</summary>
     public bool IsOpen => Showing != Kind.None;
+
+    public override bool IsInputOpen => IsOpen;
+
+    public override SceneObject? InputAnchor => Root;
 
     /// <summary>The screen's root, under this object; inactive while no screen is open.</summary>
     public SceneObject? Root { get; private set; }
@@ -61,17 +64,16 @@ public sealed class GamesServiceScreen : Component, IGamesServiceScreens
         BuildFrame();
     }
 
-    /// <summary>Whether an open screen took this frame's Escape, which the scene's key handler then leaves alone.</summary>
-    public bool TookEscape => _escapeFrame == World.Clock.FrameCount;
-
-    /// <summary>Escape closes an open screen, as its button does.</summary>
-    public override void Update()
+    /// <summary>Back closes an open screen, as its button does.</summary>
+    protected override bool OnOwnAction(GameAction action)
     {
-        if (IsOpen && World.Input.WasPressed(Key.Escape))
+        if (action == GameAction.Back)
         {
-            _escapeFrame = World.Clock.FrameCount;
             Close();
+            return true;
         }
+
+        return false;
     }
 
     public void ShowAchievements(IReadOnlyList<AchievementLine> lines)
@@ -122,6 +124,7 @@ public sealed class GamesServiceScreen : Component, IGamesServiceScreens
     {
         Close();
         Showing = kind;
+        MarkOpened();
         World.Log.Info("games service screen: " + kind.ToString());
         Title!.Text = Text(title);
         _content = World.CreateObject("Lines", _panel);

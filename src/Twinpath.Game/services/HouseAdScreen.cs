@@ -14,7 +14,7 @@ namespace Twinpath.Game.services;
 /// rewarded "video", an animated run of tips with a progress bar. All their timing counts real time. It also hands
 /// the networks' reports back to the game a frame or more after the call that caused them.
 /// </summary>
-public sealed class HouseAdScreen : Component
+public sealed class HouseAdScreen : ScreenLayer
 {
     public const int SortingOrder = 3000;
 
@@ -62,6 +62,29 @@ public sealed class HouseAdScreen : Component
 
     public bool IsShowing => eShowing != KIND.None;
 
+    /// <summary>A full-screen ad covers everything: it takes every click and key while it shows.</summary>
+    public override bool IsInputOpen => IsShowing;
+
+    public override SceneObject? InputAnchor => objFullScreen;
+
+    /// <summary>Its one button, once offered: back and confirm end the ad then, and do nothing before.</summary>
+    public override void CollectButtons(List<UiButton> buttons)
+    {
+        ArgumentNullException.ThrowIfNull(buttons);
+        AddLive(buttons, SHOWN_CLOSE_BUTTON);
+    }
+
+    protected override bool OnOwnAction(GameAction action)
+    {
+        if (action != GameAction.Back)
+        {
+            return false;
+        }
+
+        SHOWN_CLOSE_BUTTON?.Click();
+        return true;
+    }
+
     /// <summary>The button that ends the full-screen ad, once it is offered; none before and while nothing shows.</summary>
     public UiButton? SHOWN_CLOSE_BUTTON
     {
@@ -82,6 +105,7 @@ public sealed class HouseAdScreen : Component
 
     public override void OnEnable()
     {
+        base.OnEnable();
         if (_wired)
         {
             return;
@@ -205,6 +229,7 @@ public sealed class HouseAdScreen : Component
         }
 
         eShowing = kind;
+        MarkOpened();
         fElapsed = 0f;
         _barEnded = false;
         _tip = 0;

@@ -1,0 +1,53 @@
+using Twinpath.Engine;
+using Twinpath.Engine.UI;
+
+namespace Twinpath.Game.screens;
+
+/// <summary>
+/// A popup on the input stack, at its place among the popups (the newest shown is drawn on top). Its dim backdrop
+/// takes the clicks it covers, and it keeps every key from what lies under it, but for the loading bar, which covers
+/// nothing: the menu stays usable under it, as a play button pressed then starts the game at once.
+/// Back presses the popup's back button; over the loading bar it ends the bar as its filling would. Pause closes
+/// the pause popup, as it opened it. The victory and game-over popups have no way back but their own buttons.
+/// </summary>
+public sealed class PopupLayer : ScreenLayer
+{
+    public TheUiManager.POP_UP ePopup;
+
+    public override bool IsModal => ePopup != TheUiManager.POP_UP.loading;
+
+    public override bool HasButtons => ePopup != TheUiManager.POP_UP.loading;
+
+    protected override bool OnOwnAction(GameAction action)
+    {
+        switch (action)
+        {
+            case GameAction.Back:
+                Back();
+                return true;
+            case GameAction.Pause when ePopup == TheUiManager.POP_UP.pause:
+                Back();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private void Back()
+    {
+        var ui = TheUiManager.Instance;
+        if (!ui.Exists() || ui.bLoadingScene)
+        {
+            return;
+        }
+
+        if (SceneObject.FindChild(TopPopup.BackButtonName)?.GetComponent<UiButton>() is { IsLive: true } back)
+        {
+            back.Click();
+        }
+        else if (ePopup == TheUiManager.POP_UP.loading)
+        {
+            ui.HidePopup(TheUiManager.POP_UP.loading, 0.01f);
+        }
+    }
+}
