@@ -29,7 +29,12 @@ public sealed class KeyboardTests : IDisposable
         { [Key.Right, Key.Down, Key.Right], nameof(MainCode_Menu.buGPSArchievement) },
         { [Key.Up, Key.Up], nameof(MainCode_Menu.buMode_Easy) },
         { [Key.Up, Key.Right, Key.Right, Key.Right], nameof(MainCode_Menu.buLang) },
+        { [Key.Up, Key.Right, Key.Down], nameof(MainCode_Menu.buPlayClassic) }, // the play row lies right below, not the shop
+        { [Key.Up, Key.Right, Key.Right, Key.Down], nameof(MainCode_Menu.buPlayDynamic) },
+        { [Key.Down, Key.Right, Key.Up], nameof(MainCode_Menu.buPlayClassic) },
         { [Key.Tab, Key.Tab], nameof(MainCode_Menu.buMode_Easy) },
+        { [Key.ShiftTab], nameof(MainCode_Menu.buLang) },
+        { [Key.Tab, Key.ShiftTab], nameof(MainCode_Menu.buPlayClassic) },
         { Enumerable.Repeat(Key.Tab, 11).ToArray(), nameof(MainCode_Menu.buPlayClassic) },
     };
 

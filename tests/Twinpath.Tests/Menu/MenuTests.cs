@@ -117,8 +117,8 @@ public sealed class MenuTests : IDisposable
         Assert.True(_run.Ui.isShowing(POP_UP.loading));
         var button = (UiButton)typeof(MainCode_Menu).GetField(buttonName)!.GetValue(_run.Menu)!;
 
-        // The loading popup covers the menu, so the press goes to the button itself, as a key would.
-        button.Click();
+        // The loading bar sits under the play buttons and stops no click beside its panel.
+        _run.Press(button);
 
         Assert.Equal(mode, _run.Player.eMode);
         Assert.False(_run.Ui.isShowing());
