@@ -1,7 +1,8 @@
 using Twinpath.Engine;
 using Twinpath.Engine.UI;
-using Twinpath.Game.screens.popups;
 using Twinpath.Game.audio;
+using Twinpath.Game.gameplay;
+using Twinpath.Game.screens.popups;
 
 namespace Twinpath.Game.screens;
 
@@ -59,6 +60,7 @@ public sealed class Pause : Component
         else if (_button == buMenu)
         {
             PlaySound(TheSoundManager.SOUND.ui_click_next);
+            MainCode_Gameplay.Instance?.KeepWinOnLeaving();
             ui?.LoadScene(TheUiManager.SCENE.Menu);
         }
         else if (_button == buReplay)
