@@ -26,6 +26,9 @@ public sealed class MusicManager : Component
 
         /// <summary>A full-screen ad is on screen; it lasts through a scene load until the ad closes.</summary>
         ads = 1,
+
+        /// <summary>The pause popup shows; only its back button gives the music back, or the next scene's start.</summary>
+        pause = 2,
     }
 
     /// <summary>The holds on now. This manager lives for the whole run, so a hold outlives the scene it began in.</summary>

@@ -1,17 +1,52 @@
+using Twinpath.Engine.Platform;
 using Twinpath.Engine.UI;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.screens;
 using Twinpath.Game.screens.popups;
+using Twinpath.Game.services;
 using POP_UP = Twinpath.Game.screens.TheUiManager.POP_UP;
 
 namespace Twinpath.Tests.Ads;
 
-/// <summary>A full-screen ad keeps the music silent until it closes.</summary>
+/// <summary>A full-screen ad keeps the music silent until it closes, and its close gives the music back only to a game that wants it.</summary>
 public sealed class MusicUnderAdsTests : IDisposable
 {
     private readonly AdsRun _run = new();
 
+    public enum Network
+    {
+        First,
+        Second,
+    }
+
     public void Dispose() => _run.Dispose();
+
+    /// <summary>The player looks away during a rewarded video: the pause opens under it and the music stays off until Continue.</summary>
+    [Theory]
+    [InlineData(Network.First)]
+    [InlineData(Network.Second)]
+    public void AVideoClosingOverAFocusPauseLeavesTheMusicOff(Network network)
+    {
+        var window = WindowState.Of(_run.World);
+        window.Report(focused: true, minimised: false);
+        _run.Step();
+        Open(network);
+        Assert.False(_run.MusicPlaying);
+
+        window.Report(focused: false, minimised: false);
+        _run.Step();
+        Assert.True(_run.Play.Ui.isShowing(POP_UP.pause));
+        Close(network);
+        _run.Play.Host.RunForRealTime(1f);
+
+        Assert.False(_run.Ads.ADS_IS_SHOWING);
+        Assert.True(_run.Play.Ui.isShowing(POP_UP.pause));
+        Assert.False(_run.MusicPlaying);
+
+        window.Report(focused: true, minimised: false);
+        _run.Play.Click(_run.Play.Popup<Pause>(POP_UP.pause).buBack!);
+        Assert.True(_run.MusicPlaying);
+    }
 
     /// <summary>
     /// Every button that leaves a finished game offers an interstitial, and the scene it leads to starts its music
@@ -50,5 +85,29 @@ public sealed class MusicUnderAdsTests : IDisposable
         Assert.False(_run.MusicPlaying);
         ad.RaiseClosed();
         Assert.True(_run.MusicPlaying);
+    }
+
+    private void Open(Network network)
+    {
+        if (network == Network.First)
+        {
+            _run.Network1.Rewarded!.RaiseOpening();
+        }
+        else
+        {
+            _run.Ads.OnNet2AdsShowStart(TheAdsManager.REWARED_VIDEO_NET2_ID_ANDROID);
+        }
+    }
+
+    private void Close(Network network)
+    {
+        if (network == Network.First)
+        {
+            _run.Network1.Rewarded!.RaiseClosed();
+        }
+        else
+        {
+            _run.Ads.OnNet2AdsShowComplete(TheAdsManager.REWARED_VIDEO_NET2_ID_ANDROID, Net2ShowCompletionState.COMPLETED);
+        }
     }
 }
