@@ -18,6 +18,22 @@ public sealed class MusicManager : Component
 
     public List<AudioClip> LIST_SOUND_TRACK = [];
 
+    /// <summary>What keeps the music silent whoever asks for a track: while any hold is on, no track starts.</summary>
+    [Flags]
+    public enum Hold
+    {
+        none = 0,
+
+        /// <summary>A full-screen ad is on screen; it lasts through a scene load until the ad closes.</summary>
+        ads = 1,
+
+        /// <summary>The pause popup shows; only its back button gives the music back, or the next scene's start.</summary>
+        pause = 2,
+    }
+
+    /// <summary>The holds on now. This manager lives for the whole run, so a hold outlives the scene it began in.</summary>
+    public Hold eHolds;
+
     public bool Mute
     {
         get => m_audioSource.Mute;
@@ -42,7 +58,7 @@ public sealed class MusicManager : Component
         Play();
     }
 
-    /// <summary>Starts a random track unless one is playing.</summary>
+    /// <summary>Starts a random track unless one is playing or a hold is on.</summary>
     public void Play()
     {
         if (m_audioSource.IsPlaying)
@@ -53,9 +69,14 @@ public sealed class MusicManager : Component
         PlayHard();
     }
 
-    /// <summary>Starts a random track even if one is playing.</summary>
+    /// <summary>Starts a random track even if one is playing; nothing while a hold is on.</summary>
     public void PlayHard()
     {
+        if (eHolds != Hold.none)
+        {
+            return;
+        }
+
         var i = World.Random.Range(0, LIST_SOUND_TRACK.Count);
         m_audioSource.Stop();
         m_audioSource.Clip = LIST_SOUND_TRACK[i];
@@ -63,4 +84,14 @@ public sealed class MusicManager : Component
     }
 
     public void Stop() => m_audioSource.Stop();
+
+    /// <summary>Stops the music and keeps it off until <see cref="Release"/>.</summary>
+    public void HoldOff(Hold _hold)
+    {
+        eHolds |= _hold;
+        Stop();
+    }
+
+    /// <summary>Lifts the hold; the music stays stopped until someone asks for a track.</summary>
+    public void Release(Hold _hold) => eHolds &= ~_hold;
 }

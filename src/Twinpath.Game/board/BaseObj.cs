@@ -62,6 +62,9 @@ public sealed class BaseObj : Component, ITapTarget
     public void SetFrame(TheEnumManager.FRAME _frame) =>
         thisFrame.Sprite = TheSpriteManager.Instance?.FRAME_MANAGERs.GetFrame(_frame)?._sprite;
 
+    public bool HasFrame(TheEnumManager.FRAME _frame) =>
+        thisFrame.Sprite is { } shown && shown == TheSpriteManager.Instance?.FRAME_MANAGERs.GetFrame(_frame)?._sprite;
+
     public void SetProperties(TheEnumManager.CARD_PROPERTIES eProperties)
     {
         eCardProperties = eProperties;

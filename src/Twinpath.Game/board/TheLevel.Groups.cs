@@ -6,6 +6,10 @@ namespace Twinpath.Game.board;
 
 public sealed partial class TheLevel
 {
+    // The pair the last hint framed.
+    private BaseObj? _hinted1;
+    private BaseObj? _hinted2;
+
     /// <summary>True when no group holds a removable pair; groups are tested in order up to the first that does.</summary>
     public bool NoMove()
     {
@@ -28,10 +32,52 @@ public sealed partial class TheLevel
     {
         TheEventManager.PostGameEvent_OnResetCardColor();
         SetShake(0.02f);
+        _hinted1 = null;
+        _hinted2 = null;
         if (!NoMove())
         {
+            if (PendingHint() is { } group)
+            {
+                (_hinted1, _hinted2) = (group.objHind1, group.objHind2);
+            }
+
             GROUP_CARD_MANAGER.ShowHind();
         }
+    }
+
+    /// <summary>
+    /// Shows the last hint again when its pair still wears the hint's frame and is still the pair a hint would show
+    /// now; false, with nothing done, otherwise. A pick, a pair taken or a shuffle takes the frame off, and a slide
+    /// under a framed pair may leave another pair first.
+    /// </summary>
+    public bool HindAgain()
+    {
+        if (!IsHinted(_hinted1) || !IsHinted(_hinted2) || NoMove()
+            || PendingHint() is not { } group || group.objHind1 != _hinted1 || group.objHind2 != _hinted2)
+        {
+            return false;
+        }
+
+        Hind();
+        return true;
+    }
+
+    private static bool IsHinted(BaseObj? _tile) => _tile.Exists() && _tile.HasFrame(TheEnumManager.FRAME.hind_frame);
+
+    /// <summary>The group whose pair the last board test found; the groups before it have just been cleared of theirs.</summary>
+    private GroupCardManager.GroupCard? PendingHint()
+    {
+        var groups = GROUP_CARD_MANAGER;
+        var total = groups.iTOTAL_GROUP;
+        for (var g = 0; g < total; g++)
+        {
+            if (groups.LIST_GROUP_CARD[g].bHindIsReady)
+            {
+                return groups.LIST_GROUP_CARD[g];
+            }
+        }
+
+        return null;
     }
 
     /// <summary>

@@ -167,6 +167,13 @@ public sealed partial class MainCode_Gameplay
             return;
         }
 
+        // A pair still framed is shown again for nothing, so quick repeated presses do not spend the count on it.
+        if (level.HindAgain())
+        {
+            PlaySound(TheSoundManager.SOUND.ui_use_support);
+            return;
+        }
+
         if (level.SUPPORT.HINTS == 0)
         {
             MakeOffer("more_hints");

@@ -196,10 +196,7 @@ public sealed partial class MainCode_Gameplay : Component
         }
     }
 
-    /// <summary>
-    /// Saves on quitting. A level won whose tally has not recorded it yet (the bonus count, the popup's delay and the
-    /// tally take about 9 s) gets its score and level advance first, so quitting then does not lose the win.
-    /// </summary>
+    /// <summary>Saves on quitting, a won level that the tally has not recorded yet included.</summary>
     public override void OnApplicationQuit()
     {
         var data = TheDataManager.Instance;
@@ -208,13 +205,37 @@ public sealed partial class MainCode_Gameplay : Component
             return;
         }
 
-        if (IsWonButNotRecorded())
+        RecordWinIfPending(data);
+        data.SaveDataPlayer();
+    }
+
+    /// <summary>
+    /// Leaving the game for the menu keeps a level won whose tally has not recorded it yet, saved at once as the
+    /// tally would have saved it.
+    /// </summary>
+    public void KeepWinOnLeaving()
+    {
+        var data = TheDataManager.Instance;
+        if (data.Exists() && RecordWinIfPending(data))
         {
-            bWinRecorded = true;
-            screens.popups.Victory.RecordWin(data.THE_DATA_PLAYER, ScoreOfWin());
+            data.SaveDataPlayer();
+        }
+    }
+
+    /// <summary>
+    /// Gives a level won but not yet recorded (the bonus count, the popup's delay and the tally take about 9 s, and
+    /// a pause can freeze them) its score and level advance, so leaving then does not lose the win.
+    /// </summary>
+    private bool RecordWinIfPending(TheDataManager _data)
+    {
+        if (!IsWonButNotRecorded())
+        {
+            return false;
         }
 
-        data.SaveDataPlayer();
+        bWinRecorded = true;
+        screens.popups.Victory.RecordWin(_data.THE_DATA_PLAYER, ScoreOfWin());
+        return true;
     }
 
     /// <summary>Won (or cleared and about to be won) and not yet recorded.</summary>
@@ -305,14 +326,12 @@ public sealed partial class MainCode_Gameplay : Component
         POPUP_IS_SHOWING = true;
     }
 
-    /// <summary>Resumes play once the last popup has closed.</summary>
+    /// <summary>
+    /// Resumes play once the last popup has closed, whatever the status: a pause that opened in play may close after
+    /// the board was cleared under it, and the bonus it froze must run on to the victory.
+    /// </summary>
     public void HandleHidePopup()
     {
-        if (eGamestatus != GameStatus.playing)
-        {
-            return;
-        }
-
         var ui = TheUiManager.Instance;
         if (ui.Exists() && ui.isShowing())
         {

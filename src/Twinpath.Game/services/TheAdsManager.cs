@@ -337,18 +337,26 @@ public sealed partial class TheAdsManager : Component
 
     public void PostEvent_OnVideoAdsReady() => OnVideoAdsReady?.Invoke();
 
-    /// <summary>A full-screen ad opened: the game timer holds and the music stops.</summary>
+    /// <summary>
+    /// A full-screen ad opened: the game timer holds and the music stops. The music stays off until the ad closes,
+    /// even when the next scene starts its music under an ad shown on leaving a finished game.
+    /// </summary>
     public void AdOpening()
     {
         ADS_IS_SHOWING = true;
-        MusicManager.Instance?.Stop();
+        MusicManager.Instance?.HoldOff(MusicManager.Hold.ads);
     }
 
     /// <summary>The ad closed: the timer runs again and a track plays unless one is playing.</summary>
     public void AdClosed()
     {
         ADS_IS_SHOWING = false;
-        MusicManager.Instance?.Play();
+        var music = MusicManager.Instance;
+        if (music.Exists())
+        {
+            music.Release(MusicManager.Hold.ads);
+            music.Play();
+        }
     }
 
     public void LoadNet2Ad()

@@ -114,6 +114,7 @@ public sealed class LocalAdNetworkTests
         for (var i = 0; i < 3; i++)
         {
             play.Click(hint);
+            play.DropTheHint();
         }
 
         Assert.Equal(0, play.Level.SUPPORT.HINTS);

@@ -62,12 +62,12 @@ public sealed class PointerEventTests : IDisposable
     [Fact]
     public void TwoPressesOfAKeyBetweenTwoFramesBothCount()
     {
-        _game.Host.World.Input.QueueKey(Key.H);
-        _game.Host.World.Input.QueueKey(Key.H);
+        _game.Host.World.Input.QueueKey(Key.T);
+        _game.Host.World.Input.QueueKey(Key.T);
         _game.Host.Step();
         _game.Host.Step();
 
-        Assert.Equal(3 - 2, Level.SUPPORT.HINTS); // each press of the hint key used one hint
+        Assert.Equal(3 - 2, Level.SUPPORT.CLOCK); // each press of the extra-time key used one
     }
 
     [Fact]

@@ -55,6 +55,11 @@ public sealed class HudTests : IDisposable
             _run.Gameplay.fCountTime = 10f; // room for the extra time
             Press(button);
             Assert.Equal(left, Count(item));
+            if (item == Item.Hint)
+            {
+                _run.DropTheHint(); // or the next press shows the same pair again for nothing
+            }
+
             if (left > 0)
             {
                 Assert.Equal((left.ToString(System.Globalization.CultureInfo.InvariantCulture), Color.White, Color.Clear, true), view.Read());
@@ -113,6 +118,32 @@ public sealed class HudTests : IDisposable
         {
             Assert.Equal(cells, tiles.Select(t => t.Cell));
         }
+    }
+
+    /// <summary>
+    /// A hint pressed again while its pair still wears the hint's frame shows that pair again and spends nothing,
+    /// however quick the presses, by button or key. Once the frame is off (here a pick), the next press is a new hint.
+    /// </summary>
+    [Fact]
+    public void AHintPressedAgainWhileItsPairIsFramedShowsItAgainForNothing()
+    {
+        var tiles = _run.Deal(6, 6, "2,2:1 3,2:1 2,4:2 4,4:2");
+        bool[] Framed() => tiles.Select(t => t.HasFrame(TheEnumManager.FRAME.hind_frame)).ToArray();
+
+        Press(_run.Gameplay.buHind!);
+        PressKey(Key.H);
+        _run.Host.Press(Key.H);
+        _run.Host.Press(Key.H);
+        _run.Host.Step();
+        Press(_run.Gameplay.buHind!);
+        Assert.Equal(2, _run.Level.SUPPORT.HINTS);
+        Assert.Equal([true, true, false, false], Framed());
+        Assert.Equal(5, _run.Played(SOUND.ui_use_support));
+
+        _run.DropTheHint();
+        PressKey(Key.H);
+        Assert.Equal(1, _run.Level.SUPPORT.HINTS);
+        Assert.Equal([true, true, false, false], Framed());
     }
 
     /// <summary>Pause and extra time act only in play; in any other status a press does nothing, not even a sound.</summary>

@@ -78,6 +78,14 @@ public sealed class PlayRun : IDisposable
         return true;
     }
 
+    /// <summary>Picks a tile the hint frames and drops it again, which takes the hint's frame off it.</summary>
+    public void DropTheHint()
+    {
+        var hinted = Level.LIST_BASE_OBJ.First(t => t.HasFrame(TheEnumManager.FRAME.hind_frame));
+        TapPair(hinted, hinted);
+        Assert.False(hinted.HasFrame(TheEnumManager.FRAME.hind_frame));
+    }
+
     /// <summary>Runs frames until the pair being processed is done.</summary>
     public void Settle(float timeout = 10f) => Assert.True(Host.RunUntil(() => !Level.Exists() || !Level.isProcessing, timeout));
 

@@ -1,7 +1,8 @@
 using Twinpath.Engine;
 using Twinpath.Engine.UI;
-using Twinpath.Game.screens.popups;
 using Twinpath.Game.audio;
+using Twinpath.Game.gameplay;
+using Twinpath.Game.screens.popups;
 
 namespace Twinpath.Game.screens;
 
@@ -40,12 +41,16 @@ public sealed class Pause : Component
         MenuWidgets.SetText(MenuWidgets.Caption(buTutorial), MenuWidgets.Text(LangData.Text_id.tutorial));
         MenuWidgets.SetText(MenuWidgets.Caption(buBack), MenuWidgets.Text(LangData.Text_id.ccontinue));
         MenuWidgets.SetText(MenuWidgets.Caption(buReplay), MenuWidgets.Text(LangData.Text_id.replay));
-        MusicManager.Instance?.Stop();
+        MusicManager.Instance?.HoldOff(MusicManager.Hold.pause);
         ShowSwitches();
     }
 
-    /// <summary>Hiding the popup hides the banner too.</summary>
-    public override void OnDisable() => services.TheAdsManager.Instance?.HideBanner();
+    /// <summary>Hiding the popup hides the banner too, and lifts its hold on the music without starting a track.</summary>
+    public override void OnDisable()
+    {
+        MusicManager.Instance?.Release(MusicManager.Hold.pause);
+        services.TheAdsManager.Instance?.HideBanner();
+    }
 
     public void SetButton(UiButton _button)
     {
@@ -53,12 +58,18 @@ public sealed class Pause : Component
         if (_button == buBack)
         {
             PlaySound(TheSoundManager.SOUND.ui_click_back);
-            MusicManager.Instance?.Play();
+            if (MusicManager.Instance is { } music)
+            {
+                music.Release(MusicManager.Hold.pause);
+                music.Play();
+            }
+
             ui?.HidePopup(TheUiManager.POP_UP.pause, 0.01f);
         }
         else if (_button == buMenu)
         {
             PlaySound(TheSoundManager.SOUND.ui_click_next);
+            MainCode_Gameplay.Instance?.KeepWinOnLeaving();
             ui?.LoadScene(TheUiManager.SCENE.Menu);
         }
         else if (_button == buReplay)
