@@ -140,6 +140,22 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Queues a key press; it is read during the next frame.</summary>
     public void Press(Key key) => World.Input.QueueKey(key);
 
+    /// <summary>A fake gamepad, fed through the same calls the desktop's pad reader makes: a button pressed.</summary>
+    public void Press(PadButton button) => World.Input.QueuePadButton(button);
+
+    /// <summary>The fake pad's stick or D-pad held that way (y downwards) from the next frame on; zero lets go.</summary>
+    public void HoldPad(Vector2 direction) => World.Input.SetPadDirection(direction);
+
+    /// <summary>The fake pad plugged in or pulled out, as the desktop reports it before a frame.</summary>
+    public void PlugPad(bool connected)
+    {
+        Platform.WindowState.Of(World).ReportPad(connected);
+        if (!connected)
+        {
+            World.Input.SetPadDirection(Vector2.Zero);
+        }
+    }
+
     public void Dispose()
     {
         World.Dispose();

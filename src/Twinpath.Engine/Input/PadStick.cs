@@ -35,7 +35,11 @@ public sealed class PadStick
         if (way is not null && now >= _nextStepAt)
         {
             // Several intervals missed in one long frame give one step, not a burst.
-            _nextStepAt = Math.Max(_nextStepAt + RepeatInterval, now);
+            _nextStepAt += RepeatInterval;
+            if (_nextStepAt <= now)
+            {
+                _nextStepAt = now + RepeatInterval;
+            }
             return way;
         }
 
