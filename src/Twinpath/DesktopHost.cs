@@ -21,7 +21,7 @@ namespace Twinpath.Desktop;
 /// application's quit steps run (they save) and only then are the devices closed; the sound device gets a bounded
 /// time for it.
 /// </summary>
-internal sealed class DesktopHost : IDisposable
+internal sealed class DesktopHost : IFramePlatform, IDisposable
 {
     /// <summary>How long quitting waits for the sound device to close; a device whose server is gone never does.</summary>
     private static readonly TimeSpan AudioCloseLimit = TimeSpan.FromSeconds(1);
@@ -42,6 +42,14 @@ internal sealed class DesktopHost : IDisposable
     private TextureAtlas? _atlas;
     private FontLibrary? _fonts;
     private FramePacing? _pacing;
+    private WindowInput? _input;
+    private QuitCommand? _quitCommand;
+    private FrameDrawer? _drawer;
+    private TimeSpan _quitAfter;
+    private long _startedAt;
+    private long _frameStart;
+    private GameArea _area;
+    private Image? _shot;
     private bool _closeRequested;
     private World? _world;
     private DesktopWindow? _window;
@@ -287,80 +295,90 @@ internal sealed class DesktopHost : IDisposable
 
     private int Loop(World world)
     {
-        using var input = new WindowInput(_log);
-        using var pacing = new FramePacing(_log, _options.Drawing);
-        _pacing = pacing;
-        using var quitCommand = new QuitCommand(_log, pacing.Wake);
-        var drawer = new FrameDrawer(_atlas!, _fonts!);
-        var quitAfter = _options.QuitAfterSeconds is { } seconds ? TimeSpan.FromSeconds(seconds) : TimeSpan.MaxValue;
-        var startedAt = Stopwatch.GetTimestamp();
-        Image? shot = null;
+        using var input = _input = new WindowInput(_log);
+        using var pacing = _pacing = new FramePacing(_log, _options.Drawing);
+        using var quitCommand = _quitCommand = new QuitCommand(_log, pacing.Wake);
+        _drawer = new FrameDrawer(_atlas!, _fonts!);
+        _quitAfter = _options.QuitAfterSeconds is { } seconds ? TimeSpan.FromSeconds(seconds) : TimeSpan.MaxValue;
+        _startedAt = Stopwatch.GetTimestamp();
         _stats.Start();
-        Raylib.SetTargetFPS(0); // the frames are paced here: a still picture is not drawn again
-        for (var frame = 0L; ; frame++)
+        Raylib.SetTargetFPS(0); // the frames are paced by the loop: a still picture is not drawn again
+        _quitReason = new FrameLoop(world, this).Run();
+        return _shot is { } image ? WriteScreenshot(image) : 0;
+    }
+
+    double IFramePlatform.LongestSleep
+    {
+        get
         {
-            // No frame rate (0 or less) means the usual 60, not raylib's "as fast as possible".
-            var fps = world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : 60;
-            var untilQuit = quitAfter == TimeSpan.MaxValue ? double.PositiveInfinity : (quitAfter - Stopwatch.GetElapsedTime(startedAt)).TotalSeconds;
-            var wakeAtLeastEvery = quitCommand.IsPending ? 0 : Math.Min(Math.Min(untilQuit, _audio?.IsStreaming == true ? MusicRefillSeconds : double.PositiveInfinity), input.PadConnected ? PadPollSeconds : double.PositiveInfinity);
-            var (realStep, maxStep) = frame == 0 ? (0f, 0f) : pacing.WaitForFrame(fps, wakeAtLeastEvery, world.Clock.MaxStep);
-            _closeRequested |= Raylib.WindowShouldClose(); // raylib forgets it at its next event poll
-            var frameStart = Stopwatch.GetTimestamp();
-            var area = GameArea.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var minimised = Raylib.IsWindowMinimized() || Raylib.GetScreenWidth() <= 0 || Raylib.GetScreenHeight() <= 0;
-            ScreenSize.Of(world).Set(minimised ? 0 : area.Width, minimised ? 0 : area.Height);
-            _window!.Report(world, minimised);
-            input.Feed(world, area);
-            world.RunFrame(realStep, maxStep);
-            _window.Present(world);
-            _audio?.Update();
-            _quitReason = QuitReason(world, Stopwatch.GetElapsedTime(startedAt) >= quitAfter, quitCommand.EndsAt(frame, world.Clock.GameTime));
-            var last = _quitReason is not null;
-            var changed = pacing.AfterFrame(world, drawer.Build(world, area), Raylib.IsWindowFocused(), minimised);
-
-            // Outside the drawing, and also on frames that draw nothing: a toggle changes the window, and the next
-            // frame is drawn at its new size.
-            for (var n = input.TakeFullscreenToggles(); n > 0; n--)
-            {
-                _window.ToggleFullscreen();
-                input.ForgetPointer();
-                pacing.Wake();
-            }
-
-            if (minimised || (!changed && !last))
-            {
-                AttachAudio();
-                continue;
-            }
-
-            _stats.BeginDraw();
-            Raylib.BeginDrawing();
-            pacing.Draw(drawer);
-            if (last && _options.ScreenshotPath is not null)
-            {
-                // Read the finished frame before the buffers swap; after the swap the back buffer is undefined.
-                Rlgl.DrawRenderBatchActive();
-                shot = Raylib.LoadImageFromScreen();
-            }
-
-            _stats.AddFrame(Stopwatch.GetTimestamp() - frameStart);
-            pacing.Show();
-            _stats.EndDraw();
-            input.Feed(world, area); // the events the swap's poll took in
-            _closeRequested |= Raylib.WindowShouldClose();
-            if (frame == 0)
-            {
-                LogStartUp();
-                NativeHeap.Trim();
-            }
-
-            AttachAudio();
-
-            if (last)
-            {
-                return shot is { } image ? WriteScreenshot(image) : 0;
-            }
+            var untilQuit = _quitAfter == TimeSpan.MaxValue ? double.PositiveInfinity : (_quitAfter - Stopwatch.GetElapsedTime(_startedAt)).TotalSeconds;
+            var soonest = Math.Min(untilQuit, _audio?.IsStreaming == true ? MusicRefillSeconds : double.PositiveInfinity);
+            return _quitCommand!.IsPending ? 0 : Math.Min(soonest, _input?.PadConnected == true ? PadPollSeconds : double.PositiveInfinity);
         }
+    }
+
+    FrameWake IFramePlatform.Wait(double seconds, float stallStep) => _pacing!.WaitForFrame(seconds, stallStep);
+
+    FrameWindow IFramePlatform.Poll(World world)
+    {
+        _closeRequested |= Raylib.WindowShouldClose(); // raylib forgets it at its next event poll
+        _frameStart = Stopwatch.GetTimestamp();
+        var area = _area = GameArea.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var minimised = Raylib.IsWindowMinimized() || Raylib.GetScreenWidth() <= 0 || Raylib.GetScreenHeight() <= 0;
+        ScreenSize.Of(world).Set(minimised ? 0 : area.Width, minimised ? 0 : area.Height);
+        _window!.Report(world, minimised);
+        _input!.Feed(world, area);
+        return new FrameWindow(area, minimised, Raylib.IsWindowFocused());
+    }
+
+    string? IFramePlatform.AfterFrame(World world, long frame)
+    {
+        _window!.Present(world);
+        _audio?.Update();
+        var reason = QuitReason(world, Stopwatch.GetElapsedTime(_startedAt) >= _quitAfter, _quitCommand!.EndsAt(frame, world.Clock.GameTime));
+
+        // Also on frames that draw nothing: a toggle changes the window, and the next frame is drawn at its new size.
+        for (var n = _input!.TakeFullscreenToggles(); n > 0; n--)
+        {
+            _window.ToggleFullscreen();
+            _input.ForgetPointer();
+            _pacing!.Wake();
+        }
+
+        return reason;
+    }
+
+    DrawList IFramePlatform.Build(World world, GameArea area) => _drawer!.Build(world, area);
+
+    bool IFramePlatform.Present(DirtyRegion dirty, bool last)
+    {
+        _stats.BeginDraw();
+        Raylib.BeginDrawing();
+        _pacing!.Draw(_drawer!, dirty);
+        if (last && _options.ScreenshotPath is not null)
+        {
+            // Read the finished frame before the buffers swap; after the swap the back buffer is undefined.
+            Rlgl.DrawRenderBatchActive();
+            _shot = Raylib.LoadImageFromScreen();
+        }
+
+        _stats.AddFrame(Stopwatch.GetTimestamp() - _frameStart);
+        var contentsLost = _pacing.Show(dirty);
+        _stats.EndDraw();
+        _input!.Feed(_world!, _area); // the events the swap's poll took in
+        _closeRequested |= Raylib.WindowShouldClose();
+        return contentsLost;
+    }
+
+    void IFramePlatform.FirstFrameDone(bool drawn)
+    {
+        if (drawn)
+        {
+            LogStartUp();
+            NativeHeap.Trim();
+        }
+
+        AttachAudio();
     }
 
     private string? QuitReason(World world, bool timeIsUp, bool quitCommandDone)

@@ -1,29 +1,23 @@
 using System.Diagnostics;
-using Twinpath.Engine;
 using Twinpath.Engine.Drawing;
 using Twinpath.Engine.Hosting;
 using Twinpath.Engine.Platform;
-using Twinpath.Engine.Rendering;
 
 namespace Twinpath.Desktop;
 
 /// <summary>
-/// The window's frame timing: while something moves, a frame at the frame rate; while nothing does, a sleep until
-/// input, the next change the game names, or <paramref name="wakeAtLeastEvery"/> (the music stream's refill).
-/// Each real step is measured here, and the whole of a planned sleep counts as game time.
+/// The window's side of the frame timing and drawing: it sleeps as long as the frame loop plans (or until an event
+/// comes), measures each real step, and draws the changed parts the loop's pacer names.
 /// </summary>
 internal sealed class FramePacing : IDisposable
 {
-    private readonly FramePacer _pacer = new();
     private readonly EventWait _wait;
     private readonly CachedFrame _picture = new();
     private readonly bool _direct;
     private readonly PartialPresent? _partial;
     private readonly WindowRefreshHook? _refresh;
     private long _lastFrameAt = Stopwatch.GetTimestamp();
-    private FramePlan _plan = new(true, 0);
-    private bool _focused = true;
-    private bool _minimised;
+    private bool _started;
 
     /// <summary>Needs the window open: the way a changed frame is shown depends on its GL driver.</summary>
     public FramePacing(ILog log, FrameDrawing drawing)
@@ -49,44 +43,34 @@ internal sealed class FramePacing : IDisposable
             : $"drawing: changed parts, into a kept picture copied to the window ({reason})");
     }
 
-    /// <summary>Sleeps as the last plan allows, takes in the window's events and gives the next frame's real step and its cap.</summary>
-    public (float Step, float MaxStep) WaitForFrame(int fps, double wakeAtLeastEvery, float stallStep)
+    /// <summary>
+    /// Sleeps until <paramref name="seconds"/> after the last frame began or an event comes, takes in the window's
+    /// events and gives the next frame's real step and its cap. The first frame comes at once, with no step.
+    /// </summary>
+    public FrameWake WaitForFrame(double seconds, float stallStep)
     {
-        // Damage reported by the last frame's own event poll is drawn at once, not after the next sleep.
-        var damaged = _refresh?.TakeDamage() == true;
-        var planned = damaged ? 0 : _plan.IsMoving ? 1.0 / Math.Max(1, fps) : Math.Min(_plan.WaitSeconds, wakeAtLeastEvery);
-        _wait.Wait(planned - Stopwatch.GetElapsedTime(_lastFrameAt).TotalSeconds);
-        if (damaged | (_refresh?.TakeDamage() == true))
+        if (!_started)
         {
-            _pacer.Invalidate();
+            _started = true;
+            return new FrameWake(0f, 0f);
         }
 
+        // Damage reported by the last frame's own event poll is drawn at once, not after the next sleep.
+        var damaged = _refresh?.TakeDamage() == true;
+        var planned = damaged ? 0 : seconds;
+        _wait.Wait(planned - Stopwatch.GetElapsedTime(_lastFrameAt).TotalSeconds);
+        damaged |= _refresh?.TakeDamage() == true;
         var now = Stopwatch.GetTimestamp();
         var step = (float)Stopwatch.GetElapsedTime(_lastFrameAt, now).TotalSeconds;
         _lastFrameAt = now;
-        return (step, new FramePlan(false, planned).MaxStep(stallStep));
-    }
-
-    /// <summary>After the frame ran: whether to draw it, and how long the next wait may be.</summary>
-    public bool AfterFrame(World world, DrawList list, bool focused, bool minimised)
-    {
-        if (focused != _focused || (_minimised && !minimised))
-        {
-            // A window that comes back to the front, or up from the task bar, may have lost its contents.
-            _pacer.Invalidate();
-        }
-
-        (_focused, _minimised) = (focused, minimised);
-
-        _plan = _pacer.Plan(world, list);
-        return _plan.Draw;
+        return new FrameWake(step, new FramePlan(false, planned).MaxStep(stallStep), damaged);
     }
 
     /// <summary>
     /// Draws the frame: only its changed parts, into the back buffer that keeps the picture or into the kept picture
     /// that is then copied out; or, direct, all of it straight to the window. Call after BeginDrawing, then <see cref="Show"/>.
     /// </summary>
-    public void Draw(FrameDrawer drawer)
+    public void Draw(FrameDrawer drawer, DirtyRegion dirty)
     {
         if (_direct)
         {
@@ -95,31 +79,33 @@ internal sealed class FramePacing : IDisposable
         }
         else if (_partial is null)
         {
-            _picture.Draw(drawer, _pacer.Dirty);
+            _picture.Draw(drawer, dirty);
         }
         else
         {
-            _partial.Draw(drawer, _pacer.Dirty);
+            _partial.Draw(drawer, dirty);
         }
     }
 
     /// <summary>
     /// Shows what <see cref="Draw"/> drew and takes in the window's events: the changed parts copied to the window, or
-    /// raylib's end of the frame (the buffers swap).
+    /// raylib's end of the frame (the buffers swap). True when the window may not show all of it: draw the next frame whole.
     /// </summary>
-    public void Show()
+    public bool Show(DirtyRegion dirty)
     {
         if (_partial is null)
         {
             Raylib_cs.Raylib.EndDrawing();
-            return;
+            return false;
         }
 
-        if (_partial.Show(_pacer.Dirty))
+        if (_partial.Show(dirty))
         {
-            _pacer.Invalidate();
             _wait.Wake();
+            return true;
         }
+
+        return false;
     }
 
     /// <summary>Ends the current sleep at once (a signal); callable from any thread.</summary>

@@ -38,9 +38,12 @@ public sealed class FramePacer
             Dirty.Clear();
         }
 
+        // A changed frame counts as moving even when nothing else happened: showing it takes in the window's events
+        // (the swap polls them), and input taken in then waits in the world's queue, where no sleep would notice it.
         var happened = changed
             || world.Input.PointerEvents.Count > 0
             || world.Input.KeyPresses.Count > 0
+            || world.Input.PadPressCount > 0
             || world.Scheduler.ResumeCount != _resumeCount
             || world.Components.Count != _componentCount
             || !string.Equals(world.CurrentScene, _scene, StringComparison.Ordinal);

@@ -8,11 +8,15 @@ using Twinpath.Engine.Storage;
 namespace Twinpath.Engine.Hosting;
 
 /// <summary>
-/// Runs a world with no window, sound device or GPU, on a manual clock: each <see cref="Step"/> is one frame.
+/// Runs a world with no window, sound device or GPU, on a manual clock: each <see cref="Step"/> is one frame of the
+/// same <see cref="FrameLoop"/> the window runs. Input the test queues is in the world's queue already, and the window
+/// state and screen size stay as the test sets them; the frame is drawn only with <see cref="HeadlessOptions.DrawEveryFrame"/>.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly bool _ownsDataFolder;
+    private readonly FrameLoop _loop;
+    private readonly ManualPlatform _platform;
 
     public HeadlessHost(HeadlessOptions? options = null)
     {
@@ -38,6 +42,8 @@ public sealed class HeadlessHost : IDisposable
         };
         world = new World(services);
         World = world;
+        _platform = new ManualPlatform(this);
+        _loop = new FrameLoop(world, _platform);
     }
 
     public HeadlessOptions Options { get; }
@@ -58,14 +64,14 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Stands in for the desktop's fonts: every glyph 10 font units wide at a base size of 20.</summary>
     public IGlyphSource Fonts { get; set; } = new FixedGlyphMetrics();
 
-    /// <summary>Runs one frame of the given real length.</summary>
+    /// <summary>How many frames the loop showed: with <see cref="HeadlessOptions.DrawEveryFrame"/>, those that changed.</summary>
+    public int FramesShown { get; private set; }
+
+    /// <summary>Runs one frame of the given real length, a step that counts as any frame's (capped as a stall is).</summary>
     public void Step(float realSeconds)
     {
-        World.RunFrame(realSeconds);
-        if (Options.DrawEveryFrame)
-        {
-            Draw();
-        }
+        _platform.NextStep = realSeconds;
+        _loop.RunFrame();
     }
 
     /// <summary>Works out the current frame's drawing for a window of the given size (default: the design canvas).</summary>
@@ -168,6 +174,32 @@ public sealed class HeadlessHost : IDisposable
             catch (IOException)
             {
             }
+        }
+    }
+
+    /// <summary>The loop's platform here: the wait gives the step the test asked for, and nothing is shown.</summary>
+    private sealed class ManualPlatform(HeadlessHost host) : IFramePlatform
+    {
+        public float NextStep { get; set; }
+
+        public double LongestSleep => double.PositiveInfinity;
+
+        public FrameWake Wait(double seconds, float stallStep) => new(NextStep, stallStep);
+
+        public FrameWindow Poll(World world) => new(GameArea.Design, Minimised: false, Focused: true);
+
+        public string? AfterFrame(World world, long frame) => null;
+
+        public DrawList? Build(World world, GameArea area) => host.Options.DrawEveryFrame ? host.Draw(area) : null;
+
+        public bool Present(DirtyRegion dirty, bool last)
+        {
+            host.FramesShown++;
+            return false;
+        }
+
+        public void FirstFrameDone(bool drawn)
+        {
         }
     }
 }
