@@ -238,7 +238,7 @@ public sealed class World : IDisposable
 
         Scheduler.Tick();
         EndOfFrame();
-        Hover.Update(this);
+        InputStack.UpdateHover();
     }
 
     /// <summary>The application's quit steps: every live component hears about it once.</summary>

@@ -47,10 +47,42 @@ public sealed class InputStack
 
     internal void Add(Component layer) => _layers.Add(layer);
 
+    /// <summary>What a click at the pointer would reach now, worked out the way a click is delivered.</summary>
+    internal void UpdateHover() => _world.Hover.Update(_world, this);
+
+    /// <summary>
+    /// The widget a click at the point would land on, as <see cref="DeliverClick"/> finds it; false when a modal
+    /// layer takes the click without one.
+    /// </summary>
+    internal bool TryFindWidget(Vector2 point, out UiElement? widget)
+    {
+        Order();
+        for (var i = 0; i < _open.Count; i++)
+        {
+            var layer = _open[i];
+            if (layer.InputAnchor is { } anchor && UiHitTester.FindIn(anchor, point) is { } hit)
+            {
+                widget = hit;
+                return true;
+            }
+
+            if (layer.IsModal)
+            {
+                widget = null;
+                return false;
+            }
+        }
+
+        widget = UiHitTester.FindTarget(_world, point);
+        return true;
+    }
+
     internal void ForgetDeleted() => _layers.RemoveAll(static c => c.IsDestroyed);
 
     internal void Dispatch()
     {
+        // The frame's components see where the pointer is now, not where it was at the end of the last frame.
+        UpdateHover();
         var input = _world.Input;
         if (input.PointerUsed)
         {

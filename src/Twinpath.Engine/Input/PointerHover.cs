@@ -4,9 +4,10 @@ using Twinpath.Engine.UI;
 namespace Twinpath.Engine.Input;
 
 /// <summary>
-/// What a click at the pointer would reach, worked out at the end of every frame from the pointer position: an
-/// interactable button, or else a world target that would take the tap now. The drawing highlights both and the
-/// host shows a hand over a button. Nothing is hovered while the pointer is off the window.
+/// What a click at the pointer would reach, worked out by the input stack at the start and the end of every frame
+/// from the pointer position, the way a click is delivered: an interactable button, or else a world target that would
+/// take the tap now. The drawing highlights both, the host shows a hand over a button, and buttons show their pressed
+/// look while the pointer's button is down on them. Nothing is hovered while the pointer is off the window.
 /// </summary>
 public sealed class PointerHover
 {
@@ -19,18 +20,22 @@ public sealed class PointerHover
 
     public bool WantsHandCursor => Button is not null;
 
-    internal void Update(World world)
+    /// <summary>Whether the pointer's button is down (after the frame's last press or release).</summary>
+    public bool IsPointerDown { get; private set; }
+
+    internal void Update(World world, InputStack stack)
     {
         Button = null;
         Target = null;
         TargetObject = null;
         var input = world.Input;
-        if (!input.HasPointer)
+        IsPointerDown = input.IsPointerDown;
+        if (!input.HasPointer || !stack.TryFindWidget(input.PointerPosition, out var widget))
         {
+            // Off the window, or under a modal layer that has nothing of its own there.
             return;
         }
 
-        var widget = UiHitTester.FindTarget(world, input.PointerPosition);
         if (widget is not null)
         {
             // A panel over the board takes the click, so nothing under it is hovered either.

@@ -60,11 +60,11 @@ public sealed class ButtonPressLook : Component, IVisibleChangeSource
 
     /// <summary>The pressed picture goes once its moment is over, if the pointer is already up (else its release wakes the game).</summary>
     public double SecondsUntilVisibleChange() =>
-        _pressed && !World.Input.IsPointerDown ? Math.Max(0, _pressedAt + MinimumSeconds - World.Clock.RealTime) : double.PositiveInfinity;
+        _pressed && !World.Hover.IsPointerDown ? Math.Max(0, _pressedAt + MinimumSeconds - World.Clock.RealTime) : double.PositiveInfinity;
 
     public override void Update()
     {
-        if (_pressed && !World.Input.IsPointerDown && World.Clock.RealTime - _pressedAt >= MinimumSeconds)
+        if (_pressed && !World.Hover.IsPointerDown && World.Clock.RealTime - _pressedAt >= MinimumSeconds)
         {
             Release();
         }

@@ -156,6 +156,27 @@ public sealed class InputStackTests : IDisposable
         Assert.Equal(1, tile.Taps);
     }
 
+    [Fact]
+    public void NothingUnderAModalLayerShowsAsHoveredAndAButtonOverItDoes()
+    {
+        var world = _host.World;
+        var ui = Canvas(world, "ui", order: 0);
+        var button = world.CreateObject("button", ui.SceneObject).AddComponent<UiButton>();
+        button.Transform.LocalPosition = new Vector3(300f, 300f, 0f);
+        button.Size = new Vector2(100f, 100f);
+        var over = Canvas(world, "over", order: 10);
+        var panel = Image(over, "panel", new Vector2(900f, 300f), new Vector2(100f, 100f));
+        var popup = Layer("popup", panel.SceneObject, modal: true);
+
+        _host.PointAt(new Vector2(300f, 300f));
+        _host.Step();
+        Assert.Null(world.Hover.Button);
+
+        popup.Open = false;
+        _host.Step();
+        Assert.Same(button, world.Hover.Button);
+    }
+
     private static TapCounter Tile(World world, Vector2 at)
     {
         var counter = world.CreateObject("tile").AddComponent<TapCounter>();

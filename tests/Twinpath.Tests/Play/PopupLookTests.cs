@@ -90,9 +90,17 @@ public sealed class PopupLookTests : IDisposable
 
         _run.Ui.HideAll();
         _run.Ui.ShowPopup(POP_UP.gameover);
-        _run.Host.World.Input.PointerPosition = middle;
+        _run.Host.PointAt(middle);
         _run.Host.Press(middle);
-        _run.Host.RunForRealTime(0.5f);
+        _run.Host.Step();
+
+        // The press opened the shop over the button, which then shows no press under it; with the shop gone it does.
+        var shop = _run.Ui.LIST_POP_UP[(int)POP_UP.shop].objPopup!;
+        Assert.True(shop.ActiveInHierarchy);
+        _run.Host.RunForRealTime(ButtonLook.PressedSeconds + 0.05f);
+        Assert.False(look.IsPressedLook);
+        shop.SetActive(false);
+        _run.Host.RunForRealTime(0.2f);
         Assert.True(look.IsPressedLook);
         _run.Host.Release(middle);
         _run.Host.Step();

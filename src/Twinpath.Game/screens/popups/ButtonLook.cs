@@ -69,9 +69,10 @@ public sealed class ButtonLook : Component, IVisibleChangeSource
             return;
         }
 
-        var input = World.Input;
-        var over = Button.CanvasRect.Contains(input.PointerPosition);
-        var pressed = (over && input.IsPointerDown) || World.Clock.RealTime < _pressedUntil;
+        // What the input stack says the pointer is over: a button under a popup is never lit.
+        var hover = World.Hover;
+        var over = hover.Button == Button;
+        var pressed = (over && hover.IsPointerDown) || World.Clock.RealTime < _pressedUntil;
         Image.Sprite = pressed && Pressed is not null ? Pressed : Normal;
         Image.Color = over || pressed ? Color.White : Resting;
     }
