@@ -42,6 +42,12 @@ public sealed partial record InputBindingsFile(List<InputBindingsFile.Row> bindi
         var padSeen = new HashSet<PadButton>();
         foreach (var row in file.bindings)
         {
+            // The reader refuses a null member, not a null in a list.
+            if (row is null || row.keys.Contains(null!) || row.pad.Contains(null!))
+            {
+                throw ConfigurationException.For(AssetFile, "holds null instead of a binding, key or pad button");
+            }
+
             if (!TryParseAction(row.action, out var action))
             {
                 throw ConfigurationException.For(AssetFile, $"\"{row.action}\" is not an action");

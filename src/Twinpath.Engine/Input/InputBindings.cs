@@ -13,6 +13,8 @@ public sealed class InputBindings
 
     private readonly int[] _keyActions = new int[KeyCount];
     private readonly int[] _padActions = new int[PadButtonCount];
+    private readonly List<Key> _keyOrder = [];
+    private readonly List<PadButton> _padOrder = [];
 
     /// <summary>Bindings that map nothing: every press is dropped.</summary>
     public static InputBindings None { get; } = new();
@@ -25,6 +27,8 @@ public sealed class InputBindings
         }
 
         _keyActions[(int)key] = action;
+        _keyOrder.Remove(key);
+        _keyOrder.Add(key);
     }
 
     public void Bind(PadButton button, int action)
@@ -35,38 +39,19 @@ public sealed class InputBindings
         }
 
         _padActions[(int)button] = action;
+        _padOrder.Remove(button);
+        _padOrder.Add(button);
     }
 
     public int ActionOf(Key key) => (uint)key < (uint)_keyActions.Length ? _keyActions[(int)key] : NoAction;
 
     public int ActionOf(PadButton button) => (uint)button < (uint)_padActions.Length ? _padActions[(int)button] : NoAction;
 
-    /// <summary>The keys bound to an action, in the order of <see cref="Key"/>: the first is the one to show on a cap.</summary>
-    public IReadOnlyList<Key> KeysOf(int action)
-    {
-        var keys = new List<Key>();
-        for (var i = 0; i < _keyActions.Length; i++)
-        {
-            if (_keyActions[i] == action && action != NoAction)
-            {
-                keys.Add((Key)i);
-            }
-        }
+    /// <summary>The keys bound to an action, in the order they were bound: the first is the one to show on a cap.</summary>
+    public IReadOnlyList<Key> KeysOf(int action) =>
+        action == NoAction ? [] : _keyOrder.Where(k => _keyActions[(int)k] == action).ToList();
 
-        return keys;
-    }
-
-    public IReadOnlyList<PadButton> PadButtonsOf(int action)
-    {
-        var buttons = new List<PadButton>();
-        for (var i = 0; i < _padActions.Length; i++)
-        {
-            if (_padActions[i] == action && action != NoAction)
-            {
-                buttons.Add((PadButton)i);
-            }
-        }
-
-        return buttons;
-    }
+    /// <summary>The pad buttons bound to an action, in the order they were bound.</summary>
+    public IReadOnlyList<PadButton> PadButtonsOf(int action) =>
+        action == NoAction ? [] : _padOrder.Where(b => _padActions[(int)b] == action).ToList();
 }

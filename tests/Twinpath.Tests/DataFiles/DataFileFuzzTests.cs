@@ -39,6 +39,7 @@ public sealed class DataFileFuzzTests : IDisposable
         { AudioListFiles.TrackListFile, PerKind },
         { EffectTemplates.LookFile, PerKind },
         { UiKit.CatalogFile, PerKind },
+        { Twinpath.Game.InputBindingsFile.AssetFile, PerKind },
     };
 
     /// <summary>The ways a data file is spoiled; each takes the shipped text and a seeded random source.</summary>
