@@ -11,26 +11,18 @@ namespace Twinpath.Desktop;
 /// a synthetic click) would never show as a press. The GLFW function that sets the mouse-button callback is found
 /// through <see cref="RaylibGlfw"/>. Our callback records the event and then calls raylib's own, which the set call hands back, so raylib's state stays right.
 /// </summary>
-internal sealed unsafe class MouseButtonHook : IDisposable
+internal sealed unsafe class MouseButtonHook : GlfwWindowHook<MouseButtonHook>
 {
     private const int LeftButton = 0;
     private const int Release = 0;
     private const int Press = 1;
     private const string SetCallback = "glfwSetMouseButtonCallback";
 
-    // GLFW calls back into a static function; only one window and so one hook exists at a time.
-    private static MouseButtonHook? s_installed;
-
     private readonly RecordedButton[] _events = new RecordedButton[64];
-    private readonly delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>> _set;
-    private readonly nint _window;
-    private delegate* unmanaged[Cdecl]<nint, int, int, int, void> _previous;
     private int _count;
 
-    private MouseButtonHook(nint set, nint window)
+    private MouseButtonHook()
     {
-        _set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)set;
-        _window = window;
     }
 
     /// <summary>Events recorded since the last <see cref="Clear"/>, oldest first.</summary>
@@ -39,41 +31,17 @@ internal sealed unsafe class MouseButtonHook : IDisposable
     /// <summary>Installs the hook on the open window; none, with the reason, when this raylib build does not allow it.</summary>
     public static MouseButtonHook? TryInstall(out string reason)
     {
-        if (s_installed is not null)
-        {
-            reason = "already installed";
-            return null;
-        }
-
-        if (!RaylibGlfw.TryFindWindowCallbackSetter(SetCallback, out var window, out var set, out reason))
-        {
-            return null;
-        }
-
-        var hook = new MouseButtonHook(set, window);
-        s_installed = hook;
-        hook._previous = hook._set(window, &OnMouseButton);
-        return hook;
+        delegate* unmanaged[Cdecl]<nint, int, int, int, void> callback = &OnMouseButton;
+        return TryInstall(SetCallback, static () => new MouseButtonHook(), (nint)callback, out reason);
     }
 
     public void Clear() => _count = 0;
-
-    public void Dispose()
-    {
-        if (s_installed != this)
-        {
-            return;
-        }
-
-        _ = _set(_window, _previous);
-        s_installed = null;
-    }
 
     // Runs on the main thread inside raylib's event poll (EndDrawing), between two frames. It must not throw.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMouseButton(nint window, int button, int action, int mods)
     {
-        var hook = s_installed;
+        var hook = Installed;
         if (hook is null)
         {
             return;
@@ -85,9 +53,10 @@ internal sealed unsafe class MouseButtonHook : IDisposable
             hook._events[hook._count++] = new RecordedButton(action == Press ? PointerAction.Press : PointerAction.Release, Raylib.GetMousePosition());
         }
 
-        if (hook._previous is not null)
+        var previous = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)hook.Previous;
+        if (previous is not null)
         {
-            hook._previous(window, button, action, mods);
+            previous(window, button, action, mods);
         }
     }
 }
