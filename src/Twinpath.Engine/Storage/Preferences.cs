@@ -125,40 +125,16 @@ public sealed class Preferences
         {
             _ints.Clear();
             _strings.Clear();
-            var keep = KeepCopy();
-            _log.Warn(keep is null
-                ? $"Preferences file unreadable ({e.Message}); starting with defaults, and no copy could be kept."
-                : $"Preferences file unreadable ({e.Message}); starting with defaults, copy kept as {Path.GetFileName(keep)}.");
+            var keep = KeptCopy.Make(_filePath, UnreadableMark);
+            _log.Warn($"Preferences file unreadable ({e.Message}); starting with defaults, {KeptCopy.Told(keep)}.");
             return;
         }
 
         if (leftOut.Count > 0)
         {
-            var keep = KeepCopy();
+            var keep = KeptCopy.Make(_filePath, UnreadableMark);
             var what = string.Join(", ", leftOut.Select(n => $"\"{n}\""));
-            _log.Warn(keep is null
-                ? $"Preferences file holds entries that are not an integer under \"ints\" or a text under \"strings\" ({what}); they are left out, and no copy could be kept."
-                : $"Preferences file holds entries that are not an integer under \"ints\" or a text under \"strings\" ({what}); they are left out, copy kept as {Path.GetFileName(keep)}.");
-        }
-    }
-
-    /// <summary>Copies the file aside before a save can replace it, once for the same content; the copy's path, or none.</summary>
-    private string? KeepCopy()
-    {
-        try
-        {
-            var content = File.ReadAllBytes(_filePath!);
-            var keep = BackupName.FreeFor(_filePath!, UnreadableMark, other => File.ReadAllBytes(other).AsSpan().SequenceEqual(content));
-            if (!File.Exists(keep))
-            {
-                File.Copy(_filePath!, keep);
-            }
-
-            return keep;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
+            _log.Warn($"Preferences file holds entries that are not an integer under \"ints\" or a text under \"strings\" ({what}); they are left out, {KeptCopy.Told(keep)}.");
         }
     }
 

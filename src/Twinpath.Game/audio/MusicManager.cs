@@ -44,6 +44,9 @@ public sealed class MusicManager : Component
         }
     }
 
+    /// <summary>Turns the music off when it is on and on when it is off; the choice is kept.</summary>
+    public void SwitchMute() => Mute = !Mute;
+
     public override void Awake()
     {
         if (!World.Instances.Register(this, InstanceRules.Persistent))

@@ -53,6 +53,9 @@ public sealed class TheSoundManager : Component
         }
     }
 
+    /// <summary>Turns the sound off when it is on and on when it is off; the choice is kept.</summary>
+    public void SwitchMute() => Mute = !Mute;
+
     public override void Awake()
     {
         if (!World.Instances.Register(this, InstanceRules.Persistent))

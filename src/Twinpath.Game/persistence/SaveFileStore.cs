@@ -61,10 +61,8 @@ public sealed class SaveFileStore
         }
         catch (Exception e) when (IsUnreadable(e))
         {
-            var copy = KeepUnreadableCopy();
-            _log.Warn(copy is null
-                ? $"SERIALZER: {Path.GetFileName(FilePath)} is unreadable ({Describe(e)}); playing on a new record, and no copy could be kept."
-                : $"SERIALZER: {Path.GetFileName(FilePath)} is unreadable ({Describe(e)}); playing on a new record, copy kept as {Path.GetFileName(copy)}.");
+            var copy = KeptCopy.Make(FilePath, UnreadableMark);
+            _log.Warn($"SERIALZER: {Path.GetFileName(FilePath)} is unreadable ({Describe(e)}); playing on a new record, {KeptCopy.Told(copy)}.");
             return null;
         }
     }
@@ -117,26 +115,4 @@ public sealed class SaveFileStore
         XmlException x => $"not a player record: {x.Message}",
         _ => e.Message,
     };
-
-    /// <summary>Copies the file to PlayerData.xml.unreadable-&lt;its last write time, UTC&gt;; the path of the copy, or none.</summary>
-    private string? KeepUnreadableCopy()
-    {
-        try
-        {
-            var content = File.ReadAllBytes(FilePath);
-
-            // The same damaged file met again at a later start is kept already.
-            var copy = BackupName.FreeFor(FilePath, UnreadableMark, other => File.ReadAllBytes(other).AsSpan().SequenceEqual(content));
-            if (!File.Exists(copy))
-            {
-                File.Copy(FilePath, copy);
-            }
-
-            return copy;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
 }

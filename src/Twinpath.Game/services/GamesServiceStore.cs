@@ -71,10 +71,8 @@ public sealed partial class GamesServiceStore
             return (record!, GamesServiceFileState.Loaded);
         }
 
-        var copy = KeepDamagedCopy(content);
-        _log.Warn(copy is null
-            ? $"GAMES SERVICE: {Name} is damaged ({problem}); starting with no achievements or scores, and no copy could be kept."
-            : $"GAMES SERVICE: {Name} is damaged ({problem}); starting with no achievements or scores, copy kept as {Path.GetFileName(copy)}.");
+        var copy = KeptCopy.Make(FilePath, DamagedMark, content);
+        _log.Warn($"GAMES SERVICE: {Name} is damaged ({problem}); starting with no achievements or scores, {KeptCopy.Told(copy)}.");
         return (new GamesServiceRecord(), GamesServiceFileState.Damaged);
     }
 
@@ -113,25 +111,6 @@ public sealed partial class GamesServiceStore
         }
 
         return null;
-    }
-
-    private string? KeepDamagedCopy(byte[] content)
-    {
-        try
-        {
-            // The same damaged file met again at a later start is kept already.
-            var copy = BackupName.FreeFor(FilePath, DamagedMark, other => File.ReadAllBytes(other).AsSpan().SequenceEqual(content));
-            if (!File.Exists(copy))
-            {
-                File.WriteAllBytes(copy, content);
-            }
-
-            return copy;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 
     [JsonSerializable(typeof(GamesServiceRecord))]

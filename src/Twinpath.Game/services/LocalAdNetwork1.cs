@@ -7,48 +7,24 @@ namespace Twinpath.Game.services;
 /// rate after the configured latency; a shown ad is used up and must be loaded again. Reports come back through the
 /// house-ad screen's delivery, on the main thread a frame or more later.
 /// </summary>
-public sealed class LocalAdNetwork1 : IAdNetwork1Client
+public sealed class LocalAdNetwork1(HouseAdScreen screen, GameRandom random, AdsSettings.NetworkSettings settings)
+    : LocalAdNetwork(screen, random, settings), IAdNetwork1Client
 {
-    private readonly HouseAdScreen _screen;
-    private readonly GameRandom _random;
-    private readonly AdsSettings.NetworkSettings _settings;
-
-    public LocalAdNetwork1(HouseAdScreen screen, GameRandom random, AdsSettings.NetworkSettings settings)
-    {
-        ArgumentNullException.ThrowIfNull(screen);
-        ArgumentNullException.ThrowIfNull(random);
-        ArgumentNullException.ThrowIfNull(settings);
-        _screen = screen;
-        _random = random;
-        _settings = settings;
-    }
-
-    public bool IsInitialized { get; private set; }
-
     public IReadOnlyList<string> TestDeviceIds { get; private set; } = [];
 
     public void Initialize(Action onComplete)
     {
         ArgumentNullException.ThrowIfNull(onComplete);
-        _screen.Deliver(
-            () =>
-            {
-                IsInitialized = true;
-                onComplete();
-            },
-            0f);
+        DeliverInitialized(onComplete);
     }
 
     public void SetRequestConfiguration(IReadOnlyList<string> testDeviceIds) => TestDeviceIds = [.. testDeviceIds];
 
-    public IBannerView CreateBanner(string unitId, AdSize size, AdPosition position) => new Banner(_screen);
+    public IBannerView CreateBanner(string unitId, AdSize size, AdPosition position) => new Banner(Screen);
 
     public IInterstitialAd CreateInterstitial(string unitId) => new Interstitial(this);
 
     public IRewardedVideoAd CreateRewardedVideo(string unitId) => new RewardedVideo(this);
-
-    /// <summary>Whether a load fills: never at rate 0, always at rate 1, else drawn from the network's own source.</summary>
-    private bool Fills() => _settings.fillRate >= 1f || (_settings.fillRate > 0f && _random.Range(0f, 1f) < _settings.fillRate);
 
     private sealed class Banner(HouseAdScreen screen) : IBannerView
     {
@@ -67,9 +43,7 @@ public sealed class LocalAdNetwork1 : IAdNetwork1Client
     /// </summary>
     private abstract class FullScreenAd(LocalAdNetwork1 network)
     {
-        private bool _loaded;
-        private bool _loading;
-        private bool _showing;
+        private readonly HouseAdState _state = new();
 
         public event Action? OnAdLoaded;
 
@@ -79,31 +53,26 @@ public sealed class LocalAdNetwork1 : IAdNetwork1Client
 
         public event Action? OnAdClosed;
 
-        protected HouseAdScreen Screen => network._screen;
+        protected HouseAdScreen Screen => network.Screen;
 
         public void LoadAd(AdRequest request)
         {
-            if (_loaded || _loading || _showing)
+            if (_state.TryStartLoad())
             {
-                return;
+                network.DeliverLoad(Answer);
             }
-
-            var fills = network.Fills();
-            Screen.Deliver(() => Answer(fills), network._settings.loadLatency);
-            _loading = true;
         }
 
-        public bool IsLoaded() => _loaded;
+        public bool IsLoaded() => _state.IsLoaded;
 
         public void Show()
         {
-            if (!_loaded || !Open(_ => Closed()))
+            if (!_state.IsLoaded || !Open(_ => Closed()))
             {
                 return;
             }
 
-            _loaded = false;
-            _showing = true;
+            _state.Open();
             Screen.Deliver(() => OnAdOpening?.Invoke(), 0f);
         }
 
@@ -112,14 +81,13 @@ public sealed class LocalAdNetwork1 : IAdNetwork1Client
 
         private void Closed()
         {
-            _showing = false;
+            _state.Close();
             Screen.Deliver(() => OnAdClosed?.Invoke(), 0f);
         }
 
         private void Answer(bool fills)
         {
-            _loading = false;
-            _loaded = fills;
+            _state.Answer(fills);
             (fills ? OnAdLoaded : OnAdFailedToLoad)?.Invoke();
         }
     }

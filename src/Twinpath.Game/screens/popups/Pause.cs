@@ -90,21 +90,13 @@ public sealed class Pause : Component
         else if (_button == buMusic)
         {
             PlaySound(TheSoundManager.SOUND.ui_click_next);
-            if (MusicManager.Instance is { } music)
-            {
-                music.Mute = !music.m_audioSource.Mute;
-            }
-
+            MusicManager.Instance?.SwitchMute();
             ShowSwitches();
         }
         else if (_button == buSound)
         {
             PlaySound(TheSoundManager.SOUND.ui_click_next);
-            if (TheSoundManager.Instance is { } sound)
-            {
-                sound.Mute = !sound.Mute;
-            }
-
+            TheSoundManager.Instance?.SwitchMute();
             ShowSwitches();
         }
     }

@@ -76,22 +76,14 @@ public sealed class Setting : Component
         else if (_button == buMusic)
         {
             PlaySound(TheSoundManager.SOUND.ui_click_next);
-            if (MusicManager.Instance is { } music)
-            {
-                music.Mute = !music.m_audioSource.Mute;
-            }
-
+            MusicManager.Instance?.SwitchMute();
             Init();
         }
         else if (_button == buSound)
         {
             // The click is asked for before the switch, so turning the sound off is still heard.
             PlaySound(TheSoundManager.SOUND.ui_click_next);
-            if (TheSoundManager.Instance is { } sound)
-            {
-                sound.Mute = !sound.Mute;
-            }
-
+            TheSoundManager.Instance?.SwitchMute();
             Init();
         }
         else if (_button == buLikeUs)
