@@ -70,7 +70,7 @@ internal sealed class DesktopHost : IFramePlatform, IDisposable
         string? problem;
         try
         {
-            dataFolder = DataFolder.Resolve(options.DataDir);
+            dataFolder = DataFolder.Resolve(options.DataDir, TwinpathGame.ProductName);
             problem = DataFolder.Create(dataFolder);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
@@ -84,7 +84,7 @@ internal sealed class DesktopHost : IFramePlatform, IDisposable
             return 1;
         }
 
-        if (!DataFolderLock.TryTake(dataFolder, out var folderLock))
+        if (!DataFolderLock.TryTake(dataFolder, "twinpath.lock", out var folderLock))
         {
             Console.Error.WriteLine($"{LaunchOptions.ProgramName}: another {LaunchOptions.ProgramName} is already running on the data folder {dataFolder}; "
                 + "close it first, or give this one its own folder with --data-dir");

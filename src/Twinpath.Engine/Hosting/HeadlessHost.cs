@@ -22,7 +22,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Options = options ?? new HeadlessOptions();
         _ownsDataFolder = Options.DataFolder is null;
-        var dataFolder = Options.DataFolder ?? Path.Combine(Path.GetTempPath(), "twinpath-test-" + Guid.NewGuid().ToString("N"));
+        var dataFolder = Options.DataFolder ?? Path.Combine(Path.GetTempPath(), $"{Options.ProductName.ToLowerInvariant()}-test-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dataFolder);
         Log = new MemoryLog();
         Urls = new RecordingUrlOpener();
@@ -35,7 +35,7 @@ public sealed class HeadlessHost : IDisposable
             new Preferences(Path.Combine(dataFolder, "preferences.json"), Log),
             Log,
             Urls,
-            new AppInfo("Twinpath", "test"),
+            new AppInfo(Options.ProductName, "test"),
             dataFolder)
         {
             WallClock = Options.WallClock ?? TimeProvider.System,
