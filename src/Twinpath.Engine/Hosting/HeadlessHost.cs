@@ -124,7 +124,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Queues a tap at a world position; it is delivered during the next frame.</summary>
     public void Tap(Vector2 worldPosition) => World.Input.QueueWorldTap(worldPosition);
 
-    /// <summary>Queues a click at a design-canvas position (buttons first, then the board).</summary>
+    /// <summary>Queues a click at a design-canvas position (buttons first, then the world).</summary>
     public void Click(Vector2 canvasPosition) => World.Input.QueueClick(canvasPosition);
 
     /// <summary>Queues a press of the pointer's button at a design-canvas position; the press is the click.</summary>
