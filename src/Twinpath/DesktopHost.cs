@@ -10,7 +10,6 @@ using Twinpath.Engine.Platform;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.Storage;
 using Twinpath.Game;
-using Twinpath.Game.board;
 
 namespace Twinpath.Desktop;
 
@@ -71,7 +70,7 @@ internal sealed class DesktopHost : IFramePlatform, IDisposable
         string? problem;
         try
         {
-            dataFolder = DataFolder.Resolve(options.DataDir);
+            dataFolder = DataFolder.Resolve(options.DataDir, TwinpathGame.ProductName);
             problem = DataFolder.Create(dataFolder);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
@@ -85,7 +84,7 @@ internal sealed class DesktopHost : IFramePlatform, IDisposable
             return 1;
         }
 
-        if (!DataFolderLock.TryTake(dataFolder, out var folderLock))
+        if (!DataFolderLock.TryTake(dataFolder, "twinpath.lock", out var folderLock))
         {
             Console.Error.WriteLine($"{LaunchOptions.ProgramName}: another {LaunchOptions.ProgramName} is already running on the data folder {dataFolder}; "
                 + "close it first, or give this one its own folder with --data-dir");
@@ -201,27 +200,7 @@ internal sealed class DesktopHost : IFramePlatform, IDisposable
             app,
             dataFolder);
         _world = new World(services);
-        TwinpathGame.Boot(_world, new GameSettings
-        {
-            ResetProgress = _options.HasFlag(LaunchOptions.ResetProgressSwitch),
-            AutoplaySecondsPerMove = (float?)_options.AutoplaySecondsPerMove,
-            QuitAfterLevels = _options.Levels,
-            PreviewEffects = _options.HasFlag(LaunchOptions.PreviewEffectsSwitch),
-            OpenGamesScreen = GamesScreenAsked(_options),
-            ShowPopup = _options.ShowPopup,
-            Play = _options.PlayMode switch
-            {
-                "classic" => TheEnumManager.MODE.classic,
-                "dynamic" => TheEnumManager.MODE.dynamic,
-                _ => null,
-            },
-            Language = _options.Language switch
-            {
-                "vi" => TheEnumManager.LANG.vie,
-                "en" => TheEnumManager.LANG.eng,
-                _ => null,
-            },
-        });
+        TwinpathGame.Boot(_world, _options.Game);
     }
 
     /// <summary>
@@ -240,11 +219,6 @@ internal sealed class DesktopHost : IFramePlatform, IDisposable
         {
         }
     }
-
-    private static Game.services.GamesServiceScreen.Kind GamesScreenAsked(LaunchOptions options) =>
-        options.HasFlag(LaunchOptions.ShowAchievementsSwitch) ? Game.services.GamesServiceScreen.Kind.Achievements
-        : options.HasFlag(LaunchOptions.ShowLeaderboardSwitch) ? Game.services.GamesServiceScreen.Kind.Leaderboard
-        : Game.services.GamesServiceScreen.Kind.None;
 
     /// <summary>The window's size, position and screen-filling choice go to the preferences for the next start.</summary>
     private void KeepWindowPlacement()

@@ -1,4 +1,3 @@
-using Twinpath.Engine.Hosting;
 using Twinpath.Engine.Platform;
 using Twinpath.Game;
 

@@ -4,7 +4,7 @@ namespace Twinpath.Engine;
 
 /// <summary>
 /// Position (x, y, depth), scale and rotation about the depth axis, relative to a parent.
-/// World objects use world units (one board cell each); UI objects use design-canvas units.
+/// World objects use world units (the game chooses their size); UI objects use design-canvas units.
 /// </summary>
 public sealed class Transform
 {

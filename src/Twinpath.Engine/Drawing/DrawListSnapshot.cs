@@ -88,7 +88,7 @@ public sealed class DrawListSnapshot
             return;
         }
 
-        // Pass by pass: a change in one pass (an effect over the board) and one in another (a label) stay apart.
+        // Pass by pass: a change in one pass (an effect over the world) and one in another (a label) stay apart.
         var old = _commands.AsSpan(0, _count);
         int passNow = 0, passOld = 0;
         while (passNow < now.Length || passOld < old.Length)
@@ -135,7 +135,7 @@ public sealed class DrawListSnapshot
         }
 
         // In between, steps may have been added or dropped in several places (an effect's objects sort among the
-        // tiles): walk both, and at a difference look a little ahead in each for where they agree again.
+        // world's): walk both, and at a difference look a little ahead in each for where they agree again.
         var i = start;
         var j = startOld;
         while (i < endNow && j < endOld)

@@ -22,7 +22,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Options = options ?? new HeadlessOptions();
         _ownsDataFolder = Options.DataFolder is null;
-        var dataFolder = Options.DataFolder ?? Path.Combine(Path.GetTempPath(), "twinpath-test-" + Guid.NewGuid().ToString("N"));
+        var dataFolder = Options.DataFolder ?? Path.Combine(Path.GetTempPath(), $"{Options.ProductName.ToLowerInvariant()}-test-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dataFolder);
         Log = new MemoryLog();
         Urls = new RecordingUrlOpener();
@@ -35,7 +35,7 @@ public sealed class HeadlessHost : IDisposable
             new Preferences(Path.Combine(dataFolder, "preferences.json"), Log),
             Log,
             Urls,
-            new AppInfo("Twinpath", "test"),
+            new AppInfo(Options.ProductName, "test"),
             dataFolder)
         {
             WallClock = Options.WallClock ?? TimeProvider.System,
@@ -124,7 +124,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Queues a tap at a world position; it is delivered during the next frame.</summary>
     public void Tap(Vector2 worldPosition) => World.Input.QueueWorldTap(worldPosition);
 
-    /// <summary>Queues a click at a design-canvas position (buttons first, then the board).</summary>
+    /// <summary>Queues a click at a design-canvas position (buttons first, then the world).</summary>
     public void Click(Vector2 canvasPosition) => World.Input.QueueClick(canvasPosition);
 
     /// <summary>Queues a press of the pointer's button at a design-canvas position; the press is the click.</summary>

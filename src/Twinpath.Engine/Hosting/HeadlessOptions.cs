@@ -5,6 +5,9 @@ public sealed record HeadlessOptions
 {
     public int Seed { get; init; } = 1;
 
+    /// <summary>The product the world reports (with the version "test"); its temporary data folder is named after it.</summary>
+    public string ProductName { get; init; } = "Headless";
+
     public string? DataFolder { get; init; }
 
     public string? AssetsRoot { get; init; }

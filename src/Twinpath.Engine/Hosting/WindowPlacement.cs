@@ -15,25 +15,32 @@ public sealed record WindowPlacement
     public const string WidthKey = "window.width";
     public const string HeightKey = "window.height";
 
+    // The size a window starts at without a stored one, and the limits of any size it takes.
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int MinWidth = 320;
+    public const int MinHeight = 180;
+    public const int MaxSide = 16384;
+
     /// <summary>Top-left corner of the window's inside; none lets the system place the window.</summary>
     public int? X { get; init; }
 
     public int? Y { get; init; }
 
     /// <summary>Size of the window's inside when it does not fill the screen.</summary>
-    public int Width { get; init; } = LaunchOptions.DefaultWidth;
+    public int Width { get; init; } = DefaultWidth;
 
-    public int Height { get; init; } = LaunchOptions.DefaultHeight;
+    public int Height { get; init; } = DefaultHeight;
 
     public bool Fullscreen { get; init; }
 
     /// <summary>What the preferences hold; a missing or unusable size falls back to the given one.</summary>
-    public static WindowPlacement Load(Preferences preferences, int defaultWidth = LaunchOptions.DefaultWidth, int defaultHeight = LaunchOptions.DefaultHeight)
+    public static WindowPlacement Load(Preferences preferences, int defaultWidth = DefaultWidth, int defaultHeight = DefaultHeight)
     {
         ArgumentNullException.ThrowIfNull(preferences);
         var width = preferences.GetInt(WidthKey, defaultWidth);
         var height = preferences.GetInt(HeightKey, defaultHeight);
-        if (width < LaunchOptions.MinWidth || height < LaunchOptions.MinHeight || width > LaunchOptions.MaxSide || height > LaunchOptions.MaxSide)
+        if (width < MinWidth || height < MinHeight || width > MaxSide || height > MaxSide)
         {
             (width, height) = (defaultWidth, defaultHeight);
         }
@@ -52,12 +59,9 @@ public sealed record WindowPlacement
         };
     }
 
-    /// <summary>The placement with what the command line asks for: a <c>--size</c> given there wins over the stored size.</summary>
-    public WindowPlacement With(LaunchOptions options)
-    {
-        ArgumentNullException.ThrowIfNull(options);
-        return options.SizeGiven ? this with { Width = options.WindowWidth, Height = options.WindowHeight } : this;
-    }
+    /// <summary>The placement with the size the command line asks for, which wins over the stored size; none keeps it.</summary>
+    public WindowPlacement WithSize((int Width, int Height)? size) =>
+        size is { } asked ? this with { Width = asked.Width, Height = asked.Height } : this;
 
     /// <summary>Writes the placement; false when the preferences already held exactly this.</summary>
     public bool Store(Preferences preferences)
@@ -93,8 +97,8 @@ public sealed record WindowPlacement
     public WindowPlacement FitTo(IReadOnlyList<ScreenRect> monitors)
     {
         ArgumentNullException.ThrowIfNull(monitors);
-        var width = Math.Clamp(Width, LaunchOptions.MinWidth, LaunchOptions.MaxSide);
-        var height = Math.Clamp(Height, LaunchOptions.MinHeight, LaunchOptions.MaxSide);
+        var width = Math.Clamp(Width, MinWidth, MaxSide);
+        var height = Math.Clamp(Height, MinHeight, MaxSide);
         var usable = Usable(monitors);
         if (usable.Count == 0)
         {
@@ -102,8 +106,8 @@ public sealed record WindowPlacement
         }
 
         var monitor = X is { } x && Y is { } y ? MonitorOf(new ScreenRect(x, y, width, height), usable) ?? usable[0] : usable[0];
-        width = Math.Max(LaunchOptions.MinWidth, Math.Min(width, monitor.Width));
-        height = Math.Max(LaunchOptions.MinHeight, Math.Min(height, monitor.Height));
+        width = Math.Max(MinWidth, Math.Min(width, monitor.Width));
+        height = Math.Max(MinHeight, Math.Min(height, monitor.Height));
         if (X is null || Y is null)
         {
             return this with { Width = width, Height = height };

@@ -4,8 +4,8 @@ using Twinpath.Engine.UI;
 namespace Twinpath.Engine.Input;
 
 /// <summary>
-/// A part of the screen that takes input while it shows: a popup, a full-screen screen, a display over the board, the
-/// board itself. A component that is one is found by the world and put on its <see cref="InputStack"/>; the layer drawn
+/// A part of the screen that takes input while it shows: a dialog, a full-screen screen, a display over the world, the
+/// world itself. A component that is one is found by the world and put on its <see cref="InputStack"/>; the layer drawn
 /// on top is asked first, and what it takes no layer under it sees.
 /// </summary>
 public interface IInputLayer
@@ -15,7 +15,7 @@ public interface IInputLayer
 
     /// <summary>
     /// The object whose place in the drawing places the layer: a UI object (its canvas, then its place in the canvas's
-    /// tree, decide), whose tree is also where the layer's clicks land. None for a layer of the world (the board),
+    /// tree, decide), whose tree is also where the layer's clicks land. None for a layer of the world itself,
     /// which lies under every canvas.
     /// </summary>
     SceneObject? InputAnchor { get; }

@@ -4,7 +4,7 @@ namespace Twinpath.Engine.Input;
 
 /// <summary>
 /// Input queued by the host between frames and read by the world during the next frame.
-/// The pointer arrives as ordered press and release events. A press is the click: buttons and tiles react on the
+/// The pointer arrives as ordered press and release events. A press is the click: buttons and world objects react on the
 /// press, not on the release, so a press and release that land in the same frame count once, and two clicks in one
 /// frame count twice. Every key press counts as well, two presses of one key between frames included.
 /// Keys and pad buttons arrive in one queue, in the order they were pressed, and become this frame's actions through

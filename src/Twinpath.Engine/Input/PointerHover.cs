@@ -38,7 +38,7 @@ public sealed class PointerHover
 
         if (widget is not null)
         {
-            // A panel over the board takes the click, so nothing under it is hovered either.
+            // A panel over the world takes the click, so nothing under it is hovered either.
             Button = widget as UiButton is { Interactable: true } button ? button : null;
             return;
         }

@@ -1,16 +1,15 @@
 namespace Twinpath.Engine.Storage;
 
-/// <summary>The per-user folder where the game keeps its save, preferences and log.</summary>
+/// <summary>The per-user folder where a program keeps its save, preferences and log.</summary>
 public static class DataFolder
 {
-    public const string AppFolderName = "twinpath";
-
     /// <summary>
-    /// The override when given; otherwise the system's per-user data location
-    /// (on Linux <c>$XDG_DATA_HOME/twinpath</c>, else <c>~/.local/share/twinpath</c>).
+    /// The override when given; otherwise the system's per-user data location, named after the product
+    /// (on Linux in lower case: <c>$XDG_DATA_HOME/name</c>, else <c>~/.local/share/name</c>).
     /// </summary>
-    public static string Resolve(string? overrideFolder, Func<string, string?>? getEnv = null)
+    public static string Resolve(string? overrideFolder, string productName, Func<string, string?>? getEnv = null)
     {
+        ArgumentException.ThrowIfNullOrWhiteSpace(productName);
         getEnv ??= Environment.GetEnvironmentVariable;
         if (!string.IsNullOrWhiteSpace(overrideFolder))
         {
@@ -19,18 +18,19 @@ public static class DataFolder
 
         if (OperatingSystem.IsWindows())
         {
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Twinpath");
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), productName);
         }
 
         if (OperatingSystem.IsMacOS())
         {
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", "Twinpath");
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", productName);
         }
 
+        var folderName = productName.ToLowerInvariant();
         var xdg = getEnv("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
         {
-            return Path.Combine(xdg, AppFolderName);
+            return Path.Combine(xdg, folderName);
         }
 
         var home = getEnv("HOME");
@@ -39,7 +39,7 @@ public static class DataFolder
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         }
 
-        return Path.Combine(home, ".local", "share", AppFolderName);
+        return Path.Combine(home, ".local", "share", folderName);
     }
 
     /// <summary>Creates the folder when it is missing; returns why it cannot be used, or none when it can.</summary>

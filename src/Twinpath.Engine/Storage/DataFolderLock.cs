@@ -7,8 +7,6 @@ namespace Twinpath.Engine.Storage;
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
-    public const string FileName = "twinpath.lock";
-
     // What the runtime reports when another process holds the lock: EWOULDBLOCK from flock on Unix (11 on Linux, 35 on macOS),
     // ERROR_SHARING_VIOLATION on Windows.
     private const int WouldBlock = 11;
@@ -20,16 +18,17 @@ public sealed class DataFolderLock : IDisposable
     private DataFolderLock(FileStream file) => _file = file;
 
     /// <summary>
-    /// Takes the lock. False only when another process holds it. When the lock file cannot be made at all
-    /// (a read-only folder) the run goes on without a lock: there is nothing it could overwrite.
+    /// Takes the lock, the file of that name in the folder. False only when another process holds it. When the lock
+    /// file cannot be made at all (a read-only folder) the run goes on without a lock: there is nothing it could overwrite.
     /// </summary>
-    public static bool TryTake(string folder, out DataFolderLock? folderLock)
+    public static bool TryTake(string folder, string fileName, out DataFolderLock? folderLock)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
+        ArgumentException.ThrowIfNullOrEmpty(fileName);
         folderLock = null;
         try
         {
-            folderLock = new DataFolderLock(new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            folderLock = new DataFolderLock(new FileStream(Path.Combine(folder, fileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
             return true;
         }
         catch (IOException e) when (e.HResult is WouldBlock or WouldBlockMac or SharingViolation)

@@ -10,7 +10,7 @@ public abstract class UiElement : Component
 {
     public Vector2 Size { get; set; } = new(100f, 40f);
 
-    /// <summary>Whether a click on this widget stops there (a panel over the board takes the click).</summary>
+    /// <summary>Whether a click on this widget stops there (a panel over the world takes the click).</summary>
     public bool BlocksClicks { get; set; }
 
     /// <summary>Rectangle on the design canvas (origin top-left), with the parents' scales applied.</summary>

@@ -29,7 +29,7 @@ internal sealed class DesktopWindow
     public WindowPlacement Placement => _windowed with { Fullscreen = _fullscreen };
 
     /// <summary>The placement the preferences ask for, <c>--size</c> winning over the stored size.</summary>
-    public static WindowPlacement Wish(LaunchOptions options, Preferences preferences) => WindowPlacement.Load(preferences).With(options);
+    public static WindowPlacement Wish(LaunchOptions options, Preferences preferences) => WindowPlacement.Load(preferences).WithSize(options.WindowSize);
 
     /// <summary>Opens the window at the wished placement (see <see cref="Wish"/>); none when it cannot open.</summary>
     public static DesktopWindow? Open(WindowPlacement wish)
@@ -42,7 +42,7 @@ internal sealed class DesktopWindow
             return null;
         }
 
-        Raylib.SetWindowMinSize(LaunchOptions.MinWidth, LaunchOptions.MinHeight);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         var window = new DesktopWindow();
         var fitted = wish.FitTo(Monitors());
@@ -132,7 +132,7 @@ internal sealed class DesktopWindow
 
         var at = Raylib.GetWindowPosition();
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        return width >= LaunchOptions.MinWidth && height >= LaunchOptions.MinHeight
+        return width >= WindowPlacement.MinWidth && height >= WindowPlacement.MinHeight
             ? _windowed with { X = (int)at.X, Y = (int)at.Y, Width = width, Height = height }
             : null;
     }

@@ -5,6 +5,8 @@ namespace Twinpath.Tests.Engine;
 /// <summary>Making the data folder, and the one-copy-per-folder lock.</summary>
 public sealed class DataFolderTests : IDisposable
 {
+    private const string LockName = "app.lock";
+
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "twinpath-folder-" + Guid.NewGuid().ToString("N"));
 
     public DataFolderTests() => Directory.CreateDirectory(_folder);
@@ -38,14 +40,14 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void Only_one_holder_at_a_time_and_the_lock_frees_with_its_holder()
     {
-        Assert.True(DataFolderLock.TryTake(_folder, out var first));
+        Assert.True(DataFolderLock.TryTake(_folder, LockName, out var first));
         Assert.NotNull(first);
 
-        Assert.False(DataFolderLock.TryTake(_folder, out var second));
+        Assert.False(DataFolderLock.TryTake(_folder, LockName, out var second));
         Assert.Null(second);
 
         first.Dispose();
-        Assert.True(DataFolderLock.TryTake(_folder, out var third));
+        Assert.True(DataFolderLock.TryTake(_folder, LockName, out var third));
         Assert.NotNull(third);
         third.Dispose();
     }

@@ -67,9 +67,9 @@ public sealed class PlatformTests : IDisposable
     [LinuxFact]
     public void DataFolderFollowsOverrideThenXdgThenHome()
     {
-        Assert.Equal(Path.GetFullPath(_folder), DataFolder.Resolve(_folder));
-        Assert.Equal("/x/data/twinpath", DataFolder.Resolve(null, k => k == "XDG_DATA_HOME" ? "/x/data" : "/home/p"));
-        Assert.Equal("/home/p/.local/share/twinpath", DataFolder.Resolve(null, k => k == "HOME" ? "/home/p" : null));
+        Assert.Equal(Path.GetFullPath(_folder), DataFolder.Resolve(_folder, "Twinpath"));
+        Assert.Equal("/x/data/twinpath", DataFolder.Resolve(null, "Twinpath", k => k == "XDG_DATA_HOME" ? "/x/data" : "/home/p"));
+        Assert.Equal("/home/p/.local/share/twinpath", DataFolder.Resolve(null, "Twinpath", k => k == "HOME" ? "/home/p" : null));
     }
 
     [Fact]

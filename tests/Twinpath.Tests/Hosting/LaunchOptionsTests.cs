@@ -1,5 +1,7 @@
 using System.Globalization;
 using Twinpath.Engine.Hosting;
+using Twinpath.Game;
+using Twinpath.Game.services;
 
 namespace Twinpath.Tests.Hosting;
 
@@ -26,6 +28,7 @@ public class LaunchOptionsTests
         { ["--levels=1000000", "--autoplay=0"], "-|-|1280x720|-|-|0|1000000|" },
         { ["--autoplay=60", "--seed", "3"], "-|3|1280x720|-|-|60|-|" },
         { ["--levels", "3"], "-|-|1280x720|-|-|-|3|" },
+        { ["--preview-effects", "--version"], "-|-|1280x720|-|-|-|-|--preview-effects,--version" },
     };
 
     public static TheoryData<string[], string> Invalid => new()
@@ -108,6 +111,15 @@ public class LaunchOptionsTests
         Assert.DoesNotContain('\n', result.Error!);
     }
 
+    [Theory]
+    [InlineData(new string[0], GamesServiceScreen.Kind.None)]
+    [InlineData(new[] { "--show-leaderboard" }, GamesServiceScreen.Kind.Leaderboard)]
+    [InlineData(new[] { "--show-achievements" }, GamesServiceScreen.Kind.Achievements)]
+    [InlineData(new[] { "--show-achievements", "--show-leaderboard" }, GamesServiceScreen.Kind.Achievements)]
+    [InlineData(new[] { "--show-leaderboard", "--show-achievements" }, GamesServiceScreen.Kind.Achievements)]
+    public void Reads_the_games_screen_to_open_the_achievements_winning(string[] args, GamesServiceScreen.Kind screen) =>
+        Assert.Equal(screen, LaunchOptions.Parse(args).Options!.Game.OpenGamesScreen);
+
     [Fact]
     public void The_usage_shows_an_optional_value_after_an_equals_sign()
     {
@@ -122,7 +134,20 @@ public class LaunchOptionsTests
         $"{o.WindowWidth}x{o.WindowHeight}",
         o.QuitAfterSeconds?.ToString(CultureInfo.InvariantCulture) ?? "-",
         o.ScreenshotPath ?? "-",
-        o.AutoplaySecondsPerMove?.ToString(CultureInfo.InvariantCulture) ?? "-",
-        o.Levels?.ToString(CultureInfo.InvariantCulture) ?? "-",
-        string.Join(',', o.Flags));
+        o.Game.AutoplaySecondsPerMove?.ToString(CultureInfo.InvariantCulture) ?? "-",
+        o.Game.QuitAfterLevels?.ToString(CultureInfo.InvariantCulture) ?? "-",
+        string.Join(',', Flags(o)));
+
+    /// <summary>The switches the options record, by their names.</summary>
+    private static IEnumerable<string> Flags(LaunchOptions o)
+    {
+        (bool Given, string Name)[] switches =
+        [
+            (o.Game.ResetProgress, "--reset-progress"),
+            (o.Game.PreviewEffects, "--preview-effects"),
+            (o.ShowHelp, "--help"),
+            (o.ShowVersion, "--version"),
+        ];
+        return switches.Where(s => s.Given).Select(s => s.Name);
+    }
 }

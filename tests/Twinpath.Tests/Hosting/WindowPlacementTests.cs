@@ -2,6 +2,7 @@ using System.Globalization;
 using Twinpath.Engine.Hosting;
 using Twinpath.Engine.Platform;
 using Twinpath.Engine.Storage;
+using Twinpath.Game;
 
 namespace Twinpath.Tests.Hosting;
 
@@ -68,8 +69,8 @@ public sealed class WindowPlacementTests
     {
         var stored = new WindowPlacement { X = 40, Y = 50, Width = 1000, Height = 700, Fullscreen = true };
 
-        Assert.Equal(stored, stored.With(LaunchOptions.Parse(["--seed", "3"]).Options!));
-        Assert.Equal(stored with { Width = 1280, Height = 720 }, stored.With(LaunchOptions.Parse(["--size", "1280x720"]).Options!));
+        Assert.Equal(stored, stored.WithSize(LaunchOptions.Parse(["--seed", "3"]).Options!.WindowSize));
+        Assert.Equal(stored with { Width = 1280, Height = 720 }, stored.WithSize(LaunchOptions.Parse(["--size", "1280x720"]).Options!.WindowSize));
     }
 
     private static string Key(string shortName) => shortName switch

@@ -1,4 +1,3 @@
-using Twinpath.Engine.Hosting;
 using Twinpath.Game;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
@@ -10,22 +9,22 @@ namespace Twinpath.Tests.Menu;
 
 public sealed class LaunchChoiceTests
 {
-    public static TheoryData<string[], string?, string?> Options => new()
+    public static TheoryData<string[], MODE?, LANG?> Options => new()
     {
-        { ["--play", "classic"], "classic", null },
-        { ["--play=dynamic", "--lang", "en"], "dynamic", "en" },
-        { ["--lang", "vi"], null, "vi" },
+        { ["--play", "classic"], MODE.classic, null },
+        { ["--play=dynamic", "--lang", "en"], MODE.dynamic, LANG.eng },
+        { ["--lang", "vi"], null, LANG.vie },
         { [], null, null },
     };
 
     [Theory]
     [MemberData(nameof(Options))]
-    public void PlayAndLangAreReadFromTheCommandLine(string[] args, string? play, string? lang)
+    public void PlayAndLangAreReadFromTheCommandLine(string[] args, MODE? play, LANG? lang)
     {
         var options = LaunchOptions.Parse(args).Options!;
 
-        Assert.Equal(play, options.PlayMode);
-        Assert.Equal(lang, options.Language);
+        Assert.Equal(play, options.Game.Play);
+        Assert.Equal(lang, options.Game.Language);
     }
 
     [Theory]

@@ -83,7 +83,7 @@ public sealed class MenuRun : IDisposable
 
     private HeadlessHost Start(GameSettings? settings)
     {
-        var host = new HeadlessHost(new HeadlessOptions { DataFolder = Folder, Seed = 5 });
+        var host = new HeadlessHost(new HeadlessOptions { DataFolder = Folder, Seed = 5, ProductName = TwinpathGame.ProductName });
         TwinpathGame.Boot(host.World, settings);
         host.Step();
         return host;

@@ -16,7 +16,7 @@ public sealed class PlayRun : IDisposable
     /// <param name="drawEveryFrame">Also work out each frame's drawing, as the desktop host does.</param>
     public PlayRun(int seed = 7, string? dataFolder = null, GameSettings? settings = null, bool drawEveryFrame = false)
     {
-        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, DataFolder = dataFolder, DrawEveryFrame = drawEveryFrame });
+        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, DataFolder = dataFolder, DrawEveryFrame = drawEveryFrame, ProductName = TwinpathGame.ProductName });
         TwinpathGame.Boot(Host.World, settings ?? new GameSettings { Play = TheEnumManager.MODE.classic });
         Host.Step();
     }

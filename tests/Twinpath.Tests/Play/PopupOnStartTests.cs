@@ -16,7 +16,7 @@ public sealed class PopupOnStartTests
     {
         var options = LaunchOptions.Parse(["--show-popup", name]).Options!;
         using var host = new HeadlessHost();
-        TwinpathGame.Boot(host.World, new GameSettings { ShowPopup = options.ShowPopup });
+        TwinpathGame.Boot(host.World, options.Game);
 
         host.RunForRealTime(0.6f);
 
