@@ -201,9 +201,9 @@ public sealed partial class World
     private void Compact()
     {
         Instances.ForgetDeleted();
-        InputStack.ForgetDeleted();
         _objects.RemoveAll(_isObjectGone);
         _components.RemoveAll(_isComponentGone);
+        ForgetDeletedByKind();
         _pendingStart.RemoveAll(_isComponentGone);
     }
 }

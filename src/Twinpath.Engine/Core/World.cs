@@ -213,6 +213,7 @@ public sealed partial class World : IDisposable
 
         _objects.Clear();
         _components.Clear();
+        ClearKinds();
         _pendingStart.Clear();
         IsDisposed = true;
         t_current = previous == this ? null : previous;
@@ -222,9 +223,6 @@ public sealed partial class World : IDisposable
     {
         c.CreationIndex = _nextCreationIndex++;
         _components.Add(c);
-        if (c is IInputLayer)
-        {
-            InputStack.Add(c);
-        }
+        ListByKind(c);
     }
 }
