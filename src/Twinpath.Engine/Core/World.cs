@@ -155,11 +155,13 @@ public sealed partial class World : IDisposable
     public T? FindComponent<T>()
         where T : class
     {
-        foreach (var c in _components)
+        var matches = ComponentsOf<T>();
+        for (var i = 0; i < matches.Count; i++)
         {
-            if (c is T match && !c.IsDestroyed && c.IsLive)
+            var c = matches.ComponentAt(i);
+            if (!c.IsDestroyed && c.IsLive)
             {
-                return match;
+                return matches[i];
             }
         }
 

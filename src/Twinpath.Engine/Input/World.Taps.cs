@@ -11,12 +11,13 @@ public sealed partial class World
     /// <summary>The last-created live target on a layer of the mask that the point hits: the one a tap there reaches.</summary>
     internal ITapTarget? FindTapTarget(Vector2 world, int cullingMask)
     {
-        for (var i = _components.Count - 1; i >= 0; i--)
+        var targets = ComponentsOf<ITapTarget>();
+        for (var i = targets.Count - 1; i >= 0; i--)
         {
-            var c = _components[i];
-            if (c is ITapTarget target && c.IsLive && (c.SceneObject.LayerBit & cullingMask) != 0 && target.HitTest(world))
+            var c = targets.ComponentAt(i);
+            if (c.IsLive && (c.SceneObject.LayerBit & cullingMask) != 0 && targets[i].HitTest(world))
             {
-                return target;
+                return targets[i];
             }
         }
 
