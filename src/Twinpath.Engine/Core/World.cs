@@ -1,4 +1,3 @@
-using System.Numerics;
 using Twinpath.Engine.Audio;
 using Twinpath.Engine.Input;
 using Twinpath.Engine.Platform;
@@ -11,22 +10,14 @@ namespace Twinpath.Engine;
 /// The running scene and everything it needs: clocks, scheduler, input, services.
 /// One frame: clocks, input, per-frame steps, timed sequences, end of frame (deletions, then a pending scene load).
 /// </summary>
-public sealed class World : IDisposable
+public sealed partial class World : IDisposable
 {
     [ThreadStatic]
     private static World? t_current;
 
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _components = [];
-    private readonly List<Component> _pendingStart = [];
-    private readonly List<SceneObject> _pendingDestroy = [];
-    private readonly List<Component> _buildBatch = [];
-    private readonly Dictionary<string, Action<World>> _sceneBuilders = new(StringComparer.Ordinal);
-    private readonly Predicate<SceneObject> _isObjectGone = o => o.IsDestroyed;
-    private readonly Predicate<Component> _isComponentGone = c => c.IsDestroyed;
-    private bool _building;
     private int _nextCreationIndex;
-    private string? _pendingScene;
 
     public World(WorldServices services)
     {
@@ -81,8 +72,6 @@ public sealed class World : IDisposable
 
     public TimeProvider WallClock => Services.WallClock;
 
-    public string? CurrentScene { get; private set; }
-
     public bool QuitRequested { get; private set; }
 
     public IReadOnlyList<SceneObject> Objects => _objects;
@@ -91,39 +80,11 @@ public sealed class World : IDisposable
 
     public bool IsDisposed { get; private set; }
 
-    /// <summary>Registers the code that builds a scene (it stands in for an authored scene file).</summary>
-    public void RegisterScene(string name, Action<World> builder)
-    {
-        ArgumentNullException.ThrowIfNull(builder);
-        _sceneBuilders[name] = builder;
-    }
-
     /// <summary>Makes this world the one the game's static names read through on this thread.</summary>
     public void MakeCurrent()
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
         t_current = this;
-    }
-
-    public bool HasScene(string name) => _sceneBuilders.ContainsKey(name);
-
-    /// <summary>Asks for a scene load; it happens at the end of the current frame.</summary>
-    public void LoadScene(string name)
-    {
-        if (!_sceneBuilders.ContainsKey(name))
-        {
-            throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
-        }
-
-        _pendingScene = name;
-    }
-
-    /// <summary>Loads a scene at once; used by the host for the first scene, before any frame ran.</summary>
-    public void LoadSceneNow(string name)
-    {
-        MakeCurrent();
-        LoadScene(name);
-        ApplyPendingSceneLoad();
     }
 
     public SceneObject CreateObject(string name, SceneObject? parent = null)
@@ -194,11 +155,13 @@ public sealed class World : IDisposable
     public T? FindComponent<T>()
         where T : class
     {
-        foreach (var c in _components)
+        var matches = ComponentsOf<T>();
+        for (var i = 0; i < matches.Count; i++)
         {
-            if (c is T match && !c.IsDestroyed && c.IsLive)
+            var c = matches.ComponentAt(i);
+            if (!c.IsDestroyed && c.IsLive)
             {
-                return match;
+                return matches[i];
             }
         }
 
@@ -226,34 +189,10 @@ public sealed class World : IDisposable
         Input.BeginFrame(Clock.RealTime);
         InputStack.Dispatch();
         RunPendingStarts();
-        var count = _components.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _components[i];
-            if (c.IsLive && c.HasStarted)
-            {
-                c.Update();
-            }
-        }
-
+        RunUpdates();
         Scheduler.Tick();
         EndOfFrame();
         InputStack.UpdateHover();
-    }
-
-    /// <summary>The application's quit steps: every live component hears about it once.</summary>
-    public void NotifyQuit()
-    {
-        MakeCurrent();
-        var count = _components.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _components[i];
-            if (c.IsLive)
-            {
-                c.OnApplicationQuit();
-            }
-        }
     }
 
     public void Dispose()
@@ -276,252 +215,16 @@ public sealed class World : IDisposable
 
         _objects.Clear();
         _components.Clear();
+        ClearKinds();
         _pendingStart.Clear();
         IsDisposed = true;
         t_current = previous == this ? null : previous;
-    }
-
-    internal void OnComponentAdded(Component component)
-    {
-        var owner = component.SceneObject;
-        if (owner.IsTemplate)
-        {
-            return;
-        }
-
-        RegisterComponent(component);
-        if (_building)
-        {
-            _buildBatch.Add(component);
-            return;
-        }
-
-        component.HasAwoken = true;
-        component.Awake();
-        component.RefreshLiveState();
-    }
-
-    internal void QueueStart(Component component)
-    {
-        if (component.IsStartQueued || component.HasStarted)
-        {
-            return;
-        }
-
-        component.IsStartQueued = true;
-        _pendingStart.Add(component);
     }
 
     private void RegisterComponent(Component c)
     {
         c.CreationIndex = _nextCreationIndex++;
         _components.Add(c);
-        if (c is IInputLayer)
-        {
-            InputStack.Add(c);
-        }
-    }
-
-    private void Wake(List<Component> batch)
-    {
-        foreach (var c in batch)
-        {
-            if (!c.HasAwoken && !c.IsDestroyed)
-            {
-                c.HasAwoken = true;
-                c.Awake();
-            }
-        }
-
-        foreach (var c in batch)
-        {
-            if (!c.SceneObject.IsPendingDestroy)
-            {
-                c.RefreshLiveState();
-            }
-        }
-    }
-
-    private void RunPendingStarts()
-    {
-        if (_pendingStart.Count == 0)
-        {
-            return;
-        }
-
-        // Starts may create further objects; those start in a later pass.
-        var count = _pendingStart.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _pendingStart[i];
-            c.IsStartQueued = false;
-            if (c.IsLive && !c.HasStarted && !c.SceneObject.IsPendingDestroy)
-            {
-                c.HasStarted = true;
-                c.Start();
-            }
-        }
-
-        _pendingStart.RemoveRange(0, count);
-    }
-
-    internal void DeliverTap(Vector2 world, int cullingMask) => FindTapTarget(world, cullingMask)?.OnTap();
-
-    /// <summary>The last-created live target on a layer of the mask that the point hits: the one a tap there reaches.</summary>
-    internal ITapTarget? FindTapTarget(Vector2 world, int cullingMask)
-    {
-        for (var i = _components.Count - 1; i >= 0; i--)
-        {
-            var c = _components[i];
-            if (c is ITapTarget target && c.IsLive && (c.SceneObject.LayerBit & cullingMask) != 0 && target.HitTest(world))
-            {
-                return target;
-            }
-        }
-
-        return null;
-    }
-
-    private void EndOfFrame()
-    {
-        if (_pendingDestroy.Count > 0)
-        {
-            ApplyPendingDestroys();
-            Compact();
-        }
-
-        ApplyPendingSceneLoad();
-    }
-
-    private void ApplyPendingDestroys()
-    {
-        // Deletions requested while tearing down run in the same pass.
-        for (var i = 0; i < _pendingDestroy.Count; i++)
-        {
-            var obj = _pendingDestroy[i];
-            if (!obj.IsDestroyed)
-            {
-                TearDown(obj);
-            }
-        }
-
-        _pendingDestroy.Clear();
-    }
-
-    private void ApplyPendingSceneLoad()
-    {
-        if (_pendingScene is null)
-        {
-            return;
-        }
-
-        var name = _pendingScene;
-        _pendingScene = null;
-        var count = _objects.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var o = _objects[i];
-            if (!o.IsDestroyed && o.Parent is null && !o.SurvivesSceneLoad)
-            {
-                TearDown(o);
-            }
-        }
-
-        // A leaving object may delete a survivor's part on its way out (its destroy step).
-        ApplyPendingDestroys();
-        Compact();
-        CurrentScene = name;
-        _building = true;
-        try
-        {
-            _sceneBuilders[name](this);
-        }
-        finally
-        {
-            _building = false;
-        }
-
-        var batch = new List<Component>(_buildBatch);
-        _buildBatch.Clear();
-        Wake(batch);
-        foreach (var c in batch)
-        {
-            if (c.IsLive && !c.HasStarted && !c.SceneObject.IsPendingDestroy)
-            {
-                c.HasStarted = true;
-                c.IsStartQueued = false;
-                c.Start();
-            }
-        }
-
-        _pendingStart.RemoveAll(c => c.HasStarted);
-    }
-
-    private void TearDown(SceneObject obj)
-    {
-        MarkTearingDown(obj);
-        DisableTree(obj);
-        DestroyTree(obj);
-        obj.Transform.DetachFromParentSilently();
-    }
-
-    private static void MarkTearingDown(SceneObject obj)
-    {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            components[i].IsTearingDown = true;
-        }
-
-        for (var i = 0; i < obj.Transform.ChildCount; i++)
-        {
-            MarkTearingDown(obj.Transform.GetChild(i).SceneObject);
-        }
-    }
-
-    private static void DisableTree(SceneObject obj)
-    {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            components[i].RefreshLiveState();
-        }
-
-        for (var i = 0; i < obj.Transform.ChildCount; i++)
-        {
-            DisableTree(obj.Transform.GetChild(i).SceneObject);
-        }
-    }
-
-    private static void DestroyTree(SceneObject obj)
-    {
-        for (var i = 0; i < obj.Transform.ChildCount; i++)
-        {
-            DestroyTree(obj.Transform.GetChild(i).SceneObject);
-        }
-
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c.HasAwoken)
-            {
-                c.OnDestroy();
-            }
-
-            c.IsDestroyed = true;
-        }
-
-        obj.IsDestroyed = true;
-        obj.IsPendingDestroy = false;
-    }
-
-    private void Compact()
-    {
-        Instances.ForgetDeleted();
-        InputStack.ForgetDeleted();
-        _objects.RemoveAll(_isObjectGone);
-        _components.RemoveAll(_isComponentGone);
-        _pendingStart.RemoveAll(_isComponentGone);
+        ListByKind(c);
     }
 }

@@ -75,34 +75,38 @@ public sealed partial class DrawList
         _cameraCount = 0;
         _canvasCount = 0;
         _itemCount = 0;
-        var components = world.Components;
-        var count = components.Count;
-        for (var i = 0; i < count; i++)
+        var renderers = world.ComponentsOf<Renderer>();
+        for (var i = 0; i < renderers.Count; i++)
         {
-            var c = components[i];
-            if (!c.IsLive)
+            var r = renderers[i];
+            if (r.IsLive)
             {
-                continue;
+                Append(ref _items, ref _itemCount, new RenderItem
+                {
+                    Renderer = r,
+                    Layer = r.SceneObject.Layer,
+                    SortingOrder = r.SortingOrder,
+                    Depth = r.Transform.Position.Z,
+                    CreationOrder = i,
+                });
             }
+        }
 
-            switch (c)
+        var cameras = world.ComponentsOf<Camera>();
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].IsLive)
             {
-                case Renderer r:
-                    Append(ref _items, ref _itemCount, new RenderItem
-                    {
-                        Renderer = r,
-                        Layer = r.SceneObject.Layer,
-                        SortingOrder = r.SortingOrder,
-                        Depth = r.Transform.Position.Z,
-                        CreationOrder = i,
-                    });
-                    break;
-                case Camera cam:
-                    Append(ref _cameras, ref _cameraCount, cam);
-                    break;
-                case Canvas canvas:
-                    Append(ref _canvases, ref _canvasCount, canvas);
-                    break;
+                Append(ref _cameras, ref _cameraCount, cameras[i]);
+            }
+        }
+
+        var canvases = world.ComponentsOf<Canvas>();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].IsLive)
+            {
+                Append(ref _canvases, ref _canvasCount, canvases[i]);
             }
         }
 

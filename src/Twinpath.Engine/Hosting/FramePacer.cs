@@ -58,12 +58,13 @@ public sealed class FramePacer
     {
         ArgumentNullException.ThrowIfNull(world);
         var soonest = world.Scheduler.SecondsUntilNextResume();
-        var components = world.Components;
-        for (var i = 0; i < components.Count && soonest > 0; i++)
+        var sources = world.ComponentsOf<IVisibleChangeSource>();
+        for (var i = 0; i < sources.Count && soonest > 0; i++)
         {
-            if (components[i] is IVisibleChangeSource source && components[i].IsLive && components[i].HasStarted)
+            var c = sources.ComponentAt(i);
+            if (c.IsLive && c.HasStarted)
             {
-                var seconds = source.SecondsUntilVisibleChange();
+                var seconds = sources[i].SecondsUntilVisibleChange();
                 soonest = seconds > 0 ? Math.Min(soonest, seconds) : 0; // NaN counts as now
             }
         }

@@ -15,10 +15,14 @@ namespace Twinpath.Engine.Input;
 public sealed class InputStack
 {
     private readonly World _world;
-    private readonly List<Component> _layers = [];
+    private readonly ComponentList<IInputLayer> _layers;
     private readonly List<IInputLayer> _open = [];
 
-    internal InputStack(World world) => _world = world;
+    internal InputStack(World world)
+    {
+        _world = world;
+        _layers = world.ComponentsOf<IInputLayer>();
+    }
 
     /// <summary>The action the window itself answers by filling the screen or leaving it; none by default.</summary>
     public int FullscreenAction { get; set; } = InputBindings.NoAction;
@@ -32,8 +36,7 @@ public sealed class InputStack
         _open.Clear();
         for (var i = 0; i < _layers.Count; i++)
         {
-            var c = _layers[i];
-            if (c.IsLive && c is IInputLayer { IsInputOpen: true } layer)
+            if (_layers.ComponentAt(i).IsLive && _layers[i] is { IsInputOpen: true } layer)
             {
                 Insert(layer);
             }
@@ -44,8 +47,6 @@ public sealed class InputStack
 
     /// <summary>The topmost open layer, or none.</summary>
     public IInputLayer? Top => Order().Count > 0 ? _open[0] : null;
-
-    internal void Add(Component layer) => _layers.Add(layer);
 
     /// <summary>What a click at the pointer would reach now, worked out the way a click is delivered.</summary>
     internal void UpdateHover() => _world.Hover.Update(_world, this);
@@ -76,8 +77,6 @@ public sealed class InputStack
         widget = UiHitTester.FindTarget(_world, point);
         return true;
     }
-
-    internal void ForgetDeleted() => _layers.RemoveAll(static c => c.IsDestroyed);
 
     internal void Dispatch()
     {

@@ -82,20 +82,23 @@ public sealed class Camera : Component
     public static bool TryCanvasToWorld(World world, Vector2 canvas, out Vector2 worldPoint, out int cullingMask)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var components = world.Components;
+        var targets = world.ComponentsOf<Input.ITapTarget>();
         var tapLayers = 0;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < targets.Count; i++)
         {
-            if (components[i] is Input.ITapTarget && components[i].IsLive)
+            var target = targets.ComponentAt(i);
+            if (target.IsLive)
             {
-                tapLayers |= components[i].SceneObject.LayerBit;
+                tapLayers |= target.SceneObject.LayerBit;
             }
         }
 
         Camera? best = null;
-        for (var i = 0; i < components.Count; i++)
+        var cameras = world.ComponentsOf<Camera>();
+        for (var i = 0; i < cameras.Count; i++)
         {
-            if (components[i] is Camera cam && cam.IsLive && (cam.CullingMask & tapLayers) != 0
+            var cam = cameras[i];
+            if (cam.IsLive && (cam.CullingMask & tapLayers) != 0
                 && cam.CanvasRect.Contains(canvas) && (best is null || cam.IsDrawnAfter(best)))
             {
                 best = cam;

@@ -54,10 +54,11 @@ public static class UiHitTester
     private static Canvas? NextCanvasBelow(World world, Canvas? above)
     {
         Canvas? best = null;
-        var components = world.Components;
-        for (var i = 0; i < components.Count; i++)
+        var canvases = world.ComponentsOf<Canvas>();
+        for (var i = 0; i < canvases.Count; i++)
         {
-            if (components[i] is not Canvas canvas || !canvas.IsLive || canvas == above)
+            var canvas = canvases[i];
+            if (!canvas.IsLive || canvas == above)
             {
                 continue;
             }
