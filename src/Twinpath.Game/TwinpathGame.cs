@@ -30,6 +30,7 @@ public static class TwinpathGame
         InputBindingsFile.Install(world);
         services.AnalyticsSettings.Of(world);
         services.GamesServiceSettings.Of(world);
+        gameplay.PairRules.Of(world);
         screens.SceneCatalog.RegisterAll(world);
         AddRunObjects(world, settings);
         world.LoadSceneNow(

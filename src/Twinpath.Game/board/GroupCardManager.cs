@@ -112,10 +112,10 @@ public sealed class GroupCardManager
             return alive;
         }
 
-        /// <summary>Removes every tile of the group that has not been deleted, in order, each with an eating effect.</summary>
-        public void Destroy()
+        /// <summary>Removes every tile of the group that has not been deleted, in order, each with the removal effect.</summary>
+        public void Destroy(TheObjectPoolingManager.POOL _effect)
         {
-            var pool = TheObjectPoolingManager.Instance?.GetObjectPooling(TheObjectPoolingManager.POOL.effect_eating_card_20);
+            var pool = TheObjectPoolingManager.Instance?.GetObjectPooling(_effect);
             foreach (var tile in LIST_CARD)
             {
                 if (!tile.Exists())

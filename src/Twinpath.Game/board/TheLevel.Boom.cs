@@ -3,14 +3,12 @@ using Twinpath.Engine.Sequences;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
 using static Twinpath.Game.board.TheEnumManager;
-using POOL = Twinpath.Game.gameplay.TheObjectPoolingManager.POOL;
-using SOUND = Twinpath.Game.audio.TheSoundManager.SOUND;
 
 namespace Twinpath.Game.board;
 
 public sealed partial class TheLevel
 {
-    /// <summary>After a boom pair: one random pair of the first face, in group order, that still has two live tiles.</summary>
+    /// <summary>After a boom pair: one random pair of the first face, in group order, that still has two live tiles, as plain tiles.</summary>
     public void BoomCardActived()
     {
         if (LIST_BASE_OBJ.Count == 0)
@@ -52,18 +50,19 @@ public sealed partial class TheLevel
         }
         while (!t2.Exists() || t2 == t1 || t2.thisCard?._card == CARD_ID.boom);
 
-        EffectAt(POOL.effect_eating_card_20, t1.POS);
-        EffectAt(POOL.effect_eating_card_20, t2.POS);
-        AddScore(40);
-        ShowTextScore(t1, CARD_PROPERTIES.score_20);
-        ShowTextScore(t2, CARD_PROPERTIES.score_20);
+        var plain = Rules.Plain;
+        EffectAt(plain.effect, t1.POS);
+        EffectAt(plain.effect, t2.POS);
+        ScorePair(plain, t1, t2);
         t1.Destroy();
         t2.Destroy();
-        PlaySound(SOUND.sfx_get20);
+        PlaySound(plain.sound);
+        Firework(plain);
+        Shake(plain);
     }
 
     /// <summary>
-    /// Removes every remaining tile of the face, 20 points each. The group's own removal comes first, so every tile
+    /// Removes every remaining tile of the face, each as a plain tile. The group's own removal comes first, so every tile
     /// shows two eating effects (both passes see it, as its deletion takes effect at the end of the frame).
     /// </summary>
     public void RemoveOneOfCardKind(CARD_ID _Card)
@@ -74,7 +73,8 @@ public sealed partial class TheLevel
             return;
         }
 
-        group.Destroy();
+        var plain = Rules.Plain;
+        group.Destroy(plain.effect);
         var n = group.LIST_CARD.Count;
         for (var j = 0; j < n; j++)
         {
@@ -85,13 +85,15 @@ public sealed partial class TheLevel
             }
 
             var pos = tile.POS;
-            EffectAt(POOL.effect_eating_card_20, pos);
-            AddScore(20);
-            MainCode_Gameplay.Instance?.ShowTextScore(pos, CARD_PROPERTIES.score_20);
+            EffectAt(plain.effect, pos);
+            AddScore(plain.points);
+            MainCode_Gameplay.Instance?.ShowTextScore(pos, plain.scoreText);
             tile.Destroy();
         }
 
-        PlaySound(SOUND.sfx_get20);
+        PlaySound(plain.sound);
+        Firework(plain);
+        Shake(plain);
     }
 
     /// <summary>The remove-one-kind reward: every tile of the first face that still has one, then the board is evaluated.</summary>

@@ -106,14 +106,15 @@ public sealed partial class TheLevel
         {
             if (_board1.thisCard!._card == CARD_ID.boom)
             {
+                var boom = Rules[CARD_PROPERTIES.boom];
                 thisLineDrawing?.Hide();
                 _board1.Destroy();
                 _board2.Destroy();
-                EffectAtBoth(POOL.boom_explosion, _board1, _board2);
-                AddScore(80);
-                ScoreTextsAtBoth(CARD_PROPERTIES.score_40, _board1, _board2);
-                PlaySound(SOUND.sfx_boom);
-                Shake(EffectCamera.LEVEL.level1);
+                EffectAtBoth(boom.effect, _board1, _board2);
+                ScorePair(boom, _board1, _board2);
+                PlaySound(boom.sound);
+                Firework(boom);
+                Shake(boom);
                 yield return Wait.Seconds(0.5f);
                 TheDataManager.DebugLog("Boom actived");
                 BoomCardActived();
@@ -166,63 +167,46 @@ public sealed partial class TheLevel
     private static GAMEPLAY_MODE SlidingMode =>
         TheDataManager.Instance.Exists() ? TheDataManager.Instance.THE_DATA_PLAYER.eGameplayMode : GAMEPLAY_MODE.none;
 
-    /// <summary>The removal of a connected pair that is not a boom pair, by the special properties of its tiles.</summary>
+    private PairRules Rules => PairRules.Of(World);
+
+    /// <summary>The removal of a connected pair that is not a boom pair, by the rule of its tiles' property.</summary>
     private void RemovePair(BaseObj _board1, BaseObj _board2)
     {
         var p1 = _board1.eCardProperties;
         var p2 = _board2.eCardProperties;
-        if (p1 != p2)
+
+        // Two different properties count as two plain tiles.
+        var property = p1 == p2 ? p1 : CARD_PROPERTIES.score_20;
+
+        // Boom tiles wear the boom face, which took their pair to the boom branch; a pair that still carries the
+        // property here, like one whose number names no property, scores that number and shows nothing.
+        if (property == CARD_PROPERTIES.boom || !Rules.TryGet(property, out var rule))
         {
-            PlaySound(SOUND.sfx_get20);
-            EffectAtBoth(POOL.effect_eating_card_20, _board1, _board2);
-            AddScore(40);
-            ScoreTextsAtBoth(CARD_PROPERTIES.score_20, _board1, _board2);
+            AddScore(2 * (int)p1);
+            ShowTextScore(_board1, p1);
+            ShowTextScore(_board2, p2);
             return;
         }
 
-        switch (p1)
+        if (property == CARD_PROPERTIES.will_boom)
         {
-            case CARD_PROPERTIES.will_boom:
-                AddScore(80);
-                ScoreTextsAtBoth(CARD_PROPERTIES.score_40, _board1, _board2);
-                var face = _board1.thisCard!._card;
-                PlaySound(SOUND.sfx_boom);
-                Shake(EffectCamera.LEVEL.level1);
-                EffectAtBoth(POOL.boom_explosion, _board1, _board2);
-                TheEffectManager.instance?.PlayFirework();
-                _board1.Destroy();
-                _board2.Destroy();
-                RemoveOneOfCardKind(face);
-                return;
-            case CARD_PROPERTIES.score_20:
-                PlaySound(SOUND.sfx_get20);
-                EffectAtBoth(POOL.effect_eating_card_20, _board1, _board2);
-                break;
-            case CARD_PROPERTIES.score_40:
-                PlaySound(SOUND.sfx_get40);
-                EffectAtBoth(POOL.effect_eating_card_40, _board1, _board2);
-                Shake(EffectCamera.LEVEL.level5);
-                break;
-            case CARD_PROPERTIES.score_60:
-                PlaySound(SOUND.sfx_get60);
-                EffectAtBoth(POOL.effect_eating_card_60, _board1, _board2);
-                TheEffectManager.instance?.PlayFirework();
-                Shake(EffectCamera.LEVEL.level4);
-                break;
-            case CARD_PROPERTIES.score_100:
-                PlaySound(SOUND.sfx_get100);
-                EffectAtBoth(POOL.effect_eating_card_100, _board1, _board2);
-                TheEffectManager.instance?.PlayFirework();
-                Shake(EffectCamera.LEVEL.level3);
-                break;
-            default:
-                break;
+            ScorePair(rule, _board1, _board2);
+            var face = _board1.thisCard!._card;
+            PlaySound(rule.sound);
+            Shake(rule);
+            EffectAtBoth(rule.effect, _board1, _board2);
+            Firework(rule);
+            _board1.Destroy();
+            _board2.Destroy();
+            RemoveOneOfCardKind(face);
+            return;
         }
 
-        // Score
-        AddScore(2 * (int)p1);
-        ShowTextScore(_board1, p1);
-        ShowTextScore(_board2, p2);
+        PlaySound(rule.sound);
+        EffectAtBoth(rule.effect, _board1, _board2);
+        Firework(rule);
+        Shake(rule);
+        ScorePair(rule, _board1, _board2);
     }
 
     private static void ResetFrame(BaseObj _tile)
@@ -235,7 +219,21 @@ public sealed partial class TheLevel
 
     private static void PlaySound(SOUND _sound) => TheSoundManager.Instance?.PlaySound(_sound);
 
-    private static void Shake(EffectCamera.LEVEL _level) => EffectCamera.Instance?.ShakingCamera(_level);
+    private static void Shake(PairRule _rule)
+    {
+        if (_rule.shake is { } level)
+        {
+            EffectCamera.Instance?.ShakingCamera(level);
+        }
+    }
+
+    private static void Firework(PairRule _rule)
+    {
+        if (_rule.firework)
+        {
+            TheEffectManager.instance?.PlayFirework();
+        }
+    }
 
     private static void AddScore(int _points)
     {
@@ -249,10 +247,12 @@ public sealed partial class TheLevel
     private static void ShowTextScore(BaseObj _tile, CARD_PROPERTIES _score) =>
         MainCode_Gameplay.Instance?.ShowTextScore(_tile.POS, _score);
 
-    private static void ScoreTextsAtBoth(CARD_PROPERTIES _score, BaseObj _board1, BaseObj _board2)
+    /// <summary>The points of both tiles, then the score picture at each.</summary>
+    private static void ScorePair(PairRule _rule, BaseObj _board1, BaseObj _board2)
     {
-        ShowTextScore(_board1, _score);
-        ShowTextScore(_board2, _score);
+        AddScore(2 * _rule.points);
+        ShowTextScore(_board1, _rule.scoreText);
+        ShowTextScore(_board2, _rule.scoreText);
     }
 
     private void EffectAtBoth(POOL _pool, BaseObj _board1, BaseObj _board2)

@@ -38,6 +38,7 @@ public sealed class DataFileFuzzTests : IDisposable
         { AudioListFiles.SoundListFile, PerKind },
         { AudioListFiles.TrackListFile, PerKind },
         { EffectTemplates.LookFile, PerKind },
+        { PairRules.AssetFile, PerKind },
         { UiKit.CatalogFile, PerKind },
         { Twinpath.Game.InputBindingsFile.AssetFile, PerKind },
     };

@@ -55,6 +55,9 @@ public static class DataFileLoaders
                 EffectTemplates.BuildPools(world, look);
                 EffectTemplates.BuildFireworkBursts(world, world.CreateObject("Firework"), look.firework);
                 break;
+            case PairRules.AssetFile:
+                PairRules.Load(assets);
+                break;
             case Twinpath.Game.InputBindingsFile.AssetFile:
                 Twinpath.Game.InputBindingsFile.Load(assets);
                 break;
