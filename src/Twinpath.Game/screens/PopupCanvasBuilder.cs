@@ -91,23 +91,22 @@ public static class PopupCanvasBuilder
                 break;
         }
 
-        BuildContent(frame.Root, id);
+        BuildContent(frame, id);
         frame.Root.AddComponent<PopupLayer>().ePopup = id;
         frame.Root.SetActive(false);
         return frame.Root;
     }
 
     /// <summary>The content of the popups whose behaviour sits in the menu's part of the game, each from its own builder.</summary>
-    private static void BuildContent(SceneObject popup, TheUiManager.POP_UP id)
+    private static void BuildContent(PopupFrame frame, TheUiManager.POP_UP id)
     {
-        var world = popup.World;
         switch (id)
         {
-            case TheUiManager.POP_UP.pause: PausePopupBuilder.Build(world, popup); break;
-            case TheUiManager.POP_UP.setting: SettingPopupBuilder.Build(world, popup); break;
-            case TheUiManager.POP_UP.tutorial: TutorialPopupBuilder.Build(world, popup); break;
-            case TheUiManager.POP_UP.loading: LoadingPopupBuilder.Build(world, popup); break;
-            case TheUiManager.POP_UP.shop: ShopPopupBuilder.Build(world, popup); break;
+            case TheUiManager.POP_UP.pause: PausePopupBuilder.Build(frame); break;
+            case TheUiManager.POP_UP.setting: SettingPopupBuilder.Build(frame); break;
+            case TheUiManager.POP_UP.tutorial: TutorialPopupBuilder.Build(frame); break;
+            case TheUiManager.POP_UP.loading: LoadingPopupBuilder.Build(frame); break;
+            case TheUiManager.POP_UP.shop: ShopPopupBuilder.Build(frame); break;
             default: break;
         }
     }

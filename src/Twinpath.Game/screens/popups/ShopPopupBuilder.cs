@@ -8,9 +8,11 @@ namespace Twinpath.Game.screens;
 /// <summary>The shop popup's content: the two icon sets, a note that all of the game is free, and a close button.</summary>
 public static class ShopPopupBuilder
 {
-    public static void Build(World world, SceneObject popup)
+    public static void Build(PopupFrame frame)
     {
-        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(frame);
+        var world = frame.World;
+        var popup = frame.Root;
         var panel = PopupPanel.Fit(popup, new Vector2(760f, 500f));
         if (PopupPanel.Title(popup) is { } title)
         {
