@@ -9,7 +9,8 @@ namespace Twinpath.Game.screens;
 /// <summary>
 /// Builds the popup manager's object: a canvas with the ten popups under it, each hidden. Every popup shares one
 /// frame: a dim backdrop over the whole screen that takes the taps meant for the board, the kit panel with the
-/// ribbon title, and the appear animation. Each popup's content comes from its own builder.
+/// ribbon title, and the appear animation. Each popup's title and content come from its row in the
+/// <see cref="PopupCatalog"/>.
 /// </summary>
 public static class PopupCanvasBuilder
 {
@@ -26,9 +27,9 @@ public static class PopupCanvasBuilder
 
         var widgets = new PopupWidgets(world);
         var list = new List<TheUiManager.PopUp>();
-        foreach (var id in Enum.GetValues<TheUiManager.POP_UP>())
+        foreach (var entry in PopupCatalog.All)
         {
-            list.Add(new TheUiManager.PopUp { ePopup = id, objPopup = BuildPopup(widgets, canvasObject, id) });
+            list.Add(new TheUiManager.PopUp { ePopup = entry.Id, objPopup = BuildPopup(widgets, canvasObject, entry) });
         }
 
         // The list is in place before the manager's creation step counts it.
@@ -61,68 +62,18 @@ public static class PopupCanvasBuilder
         return new PopupFrame(popup, panel, title, widgets);
     }
 
-    private static SceneObject BuildPopup(PopupWidgets widgets, SceneObject canvas, TheUiManager.POP_UP id)
+    private static SceneObject BuildPopup(PopupWidgets widgets, SceneObject canvas, PopupCatalog.Entry entry)
     {
-        var frame = BuildFrame(widgets, canvas, "Popup_" + id);
-        frame.Title.Text = id.ToString();
-        switch (id)
+        var frame = BuildFrame(widgets, canvas, "Popup_" + entry.Id);
+        frame.Title.Text = entry.Id.ToString();
+        if (entry.TitleText is { } textId)
         {
-            case TheUiManager.POP_UP.victory:
-                VictoryPopupBuilder.Build(frame);
-                break;
-            case TheUiManager.POP_UP.gameover:
-                GameoverPopupBuilder.Build(frame);
-                break;
-            case TheUiManager.POP_UP.note:
-                NotePopupBuilder.Build(frame);
-                break;
-            case TheUiManager.POP_UP.highscore:
-                HighscorePopupBuilder.Build(frame);
-                break;
-            case TheUiManager.POP_UP.rate:
-                RatePopupBuilder.Build(frame);
-                break;
-            default:
-                if (TitleText(id) is { } textId)
-                {
-                    frame.Title.SceneObject.AddComponent<LangLabel>().eTextId = textId;
-                }
-
-                break;
+            frame.Title.SceneObject.AddComponent<LangLabel>().eTextId = textId;
         }
 
-        BuildContent(frame.Root, id);
-        frame.Root.AddComponent<PopupLayer>().ePopup = id;
+        entry.BuildContent(frame);
+        frame.Root.AddComponent<PopupLayer>().ePopup = entry.Id;
         frame.Root.SetActive(false);
         return frame.Root;
     }
-
-    /// <summary>The content of the popups whose behaviour sits in the menu's part of the game, each from its own builder.</summary>
-    private static void BuildContent(SceneObject popup, TheUiManager.POP_UP id)
-    {
-        var world = popup.World;
-        switch (id)
-        {
-            case TheUiManager.POP_UP.pause: PausePopupBuilder.Build(world, popup); break;
-            case TheUiManager.POP_UP.setting: SettingPopupBuilder.Build(world, popup); break;
-            case TheUiManager.POP_UP.tutorial: TutorialPopupBuilder.Build(world, popup); break;
-            case TheUiManager.POP_UP.loading: LoadingPopupBuilder.Build(world, popup); break;
-            case TheUiManager.POP_UP.shop: ShopPopupBuilder.Build(world, popup); break;
-            default: break;
-        }
-    }
-
-    private static LangData.Text_id? TitleText(TheUiManager.POP_UP id) => id switch
-    {
-        TheUiManager.POP_UP.setting => LangData.Text_id.setting,
-        TheUiManager.POP_UP.pause => LangData.Text_id.pause,
-        TheUiManager.POP_UP.victory => LangData.Text_id.victory,
-        TheUiManager.POP_UP.gameover => LangData.Text_id.gameover,
-        TheUiManager.POP_UP.rate => LangData.Text_id.rate_us,
-        TheUiManager.POP_UP.tutorial => LangData.Text_id.tutorial,
-        TheUiManager.POP_UP.note => LangData.Text_id.note,
-        TheUiManager.POP_UP.loading => LangData.Text_id.loading,
-        TheUiManager.POP_UP.highscore => LangData.Text_id.highscore,
-        _ => null,
-    };
 }

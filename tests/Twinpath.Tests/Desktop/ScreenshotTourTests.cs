@@ -34,7 +34,7 @@ public sealed class ScreenshotTourTests : IDisposable
         var folder = Path.Combine(AppContext.BaseDirectory, "screenshots", "ScreenshotTour", language);
         Directory.CreateDirectory(folder);
         var shots = new List<string> { "menu", "menu-quit" };
-        shots.AddRange(Enum.GetNames<TheUiManager.POP_UP>());
+        shots.AddRange(PopupCatalog.All.Select(p => p.Name));
 
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
         await System.Threading.Tasks.Parallel.ForEachAsync(

@@ -1,7 +1,11 @@
 using Twinpath.Engine.Hosting;
 using Twinpath.Game;
+using Twinpath.Game.gameplay;
 using Twinpath.Game.screens;
+using Twinpath.Game.screens.popups;
+using GameStatus = Twinpath.Game.gameplay.MainCode_Gameplay.GameStatus;
 using POP_UP = Twinpath.Game.screens.TheUiManager.POP_UP;
+using Text_id = Twinpath.Game.screens.LangData.Text_id;
 
 namespace Twinpath.Tests.Play;
 
@@ -12,13 +16,10 @@ public sealed class PopupOnStartTests
     [InlineData("highscore", POP_UP.highscore)]
     [InlineData("Victory", null)] // names as the popups are named
     [InlineData("11", null)]
+    [InlineData("1", null)] // a popup's number is not its name
     public void TheOptionOpensTheNamedPopupOverTheFirstLevelAndWarnsOfAnyOtherName(string name, POP_UP? shown)
     {
-        var options = LaunchOptions.Parse(["--show-popup", name]).Options!;
-        using var host = new HeadlessHost();
-        TwinpathGame.Boot(host.World, options.Game);
-
-        host.RunForRealTime(0.6f);
+        using var host = Boot(name);
 
         var ui = TheUiManager.Instance!;
         Assert.Equal(shown is not null, ui.isShowing());
@@ -30,5 +31,35 @@ public sealed class PopupOnStartTests
         {
             Assert.Single(host.Log.Lines, l => l.StartsWith($"warn: --show-popup: no popup named \"{name}\"", StringComparison.Ordinal));
         }
+    }
+
+    [Theory]
+    [InlineData("victory", GameStatus.winning)]
+    [InlineData("gameover", GameStatus.gameover)]
+    [InlineData("pause", GameStatus.playing)]
+    public void TheResultPopupsOpenOverALevelThatEndedSoAndTheOthersOverOneInPlay(string name, GameStatus status)
+    {
+        using var host = Boot(name);
+
+        Assert.Equal(status, MainCode_Gameplay.Instance!.eGamestatus);
+    }
+
+    [Fact]
+    public void TheNotePopupOpensWithTheNoticeThatProgressCannotBeSavedAndWhere()
+    {
+        using var host = Boot("note");
+
+        var note = TheUiManager.Instance!.LIST_POP_UP[(int)POP_UP.note].objPopup!.GetComponent<Note>()!;
+        Assert.Equal(PlayRun.Text(Text_id.save_failed) + "\n" + host.DataFolder, note.txtContent!.Text);
+        Assert.False(note.buDone!.SceneObject.ActiveSelf);
+    }
+
+    private static HeadlessHost Boot(string name)
+    {
+        var options = LaunchOptions.Parse(["--show-popup", name]).Options!;
+        var host = new HeadlessHost();
+        TwinpathGame.Boot(host.World, options.Game);
+        host.RunForRealTime(0.6f);
+        return host;
     }
 }

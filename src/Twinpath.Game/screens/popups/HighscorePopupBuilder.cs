@@ -9,7 +9,7 @@ public static class HighscorePopupBuilder
 {
     public static readonly Vector2 PanelSize = new(520f, 580f);
 
-    public static Highscore Build(PopupFrame frame)
+    public static void Build(PopupFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
         frame.SetPanelSize(PanelSize);
@@ -23,6 +23,5 @@ public static class HighscorePopupBuilder
         highscore.txtTitle = frame.Title;
         highscore.txtContent = list;
         highscore.buBack = w.RoundButton(content, "buBack", new Vector2((PanelSize.X / 2f) - 30f, (-PanelSize.Y / 2f) + 30f), Style.Red, "icon_close", 72f);
-        return highscore;
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
+using Twinpath.Game.screens.popups;
 
 namespace Twinpath.Game.screens;
 
@@ -18,9 +18,11 @@ public static class LoadingPopupBuilder
     /// <summary>Where the panel's middle sits below the screen's, clear of the play buttons.</summary>
     public const float PanelDrop = 250f;
 
-    public static void Build(World world, SceneObject popup)
+    public static void Build(PopupFrame frame)
     {
-        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(frame);
+        var world = frame.World;
+        var popup = frame.Root;
         var dim = popup.GetComponent<UiImage>()!;
         dim.Color = Color.Clear;
         dim.BlocksClicks = false;

@@ -8,7 +8,7 @@ public static class NotePopupBuilder
 {
     public static readonly Vector2 PanelSize = new(660f, 360f);
 
-    public static Note Build(PopupFrame frame)
+    public static void Build(PopupFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
         frame.SetPanelSize(PanelSize);
@@ -22,6 +22,5 @@ public static class NotePopupBuilder
         note.txtContent = text;
         note.buDone = w.Button(content, "buDone", new Vector2(0f, 120f), Style.Green, "icon_video", new Vector2(300f, 84f));
         note.buBack = w.RoundButton(content, "buBack", new Vector2((PanelSize.X / 2f) - 30f, (-PanelSize.Y / 2f) + 30f), Style.Red, "icon_close", 72f);
-        return note;
     }
 }

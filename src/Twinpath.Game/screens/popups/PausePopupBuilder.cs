@@ -1,14 +1,16 @@
 using System.Numerics;
-using Twinpath.Engine;
+using Twinpath.Game.screens.popups;
 
 namespace Twinpath.Game.screens;
 
 /// <summary>The pause popup's content: continue, replay, menu, settings and tutorial, and the music and sound switches.</summary>
 public static class PausePopupBuilder
 {
-    public static void Build(World world, SceneObject popup)
+    public static void Build(PopupFrame frame)
     {
-        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(frame);
+        var world = frame.World;
+        var popup = frame.Root;
         var panel = PopupPanel.Fit(popup, new Vector2(640f, 430f));
         var size = new Vector2(250f, 84f);
         var pause = popup.AddComponent<Pause>();

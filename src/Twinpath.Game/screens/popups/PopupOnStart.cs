@@ -7,8 +7,8 @@ namespace Twinpath.Game.screens.popups;
 
 /// <summary>
 /// Opens one popup by its name shortly after start, over the first level, so that it can be looked at (the
-/// --show-popup option). The victory and game-over popups open as at the end of a level: the game's status says so
-/// first. The note popup shows the notice that progress cannot be saved.
+/// --show-popup option). Its row in the <see cref="PopupCatalog"/> says what is done around opening it: the victory
+/// and game-over popups open as at the end of a level, the note popup shows the notice that progress cannot be saved.
 /// </summary>
 public sealed class PopupOnStart : Component
 {
@@ -19,42 +19,44 @@ public sealed class PopupOnStart : Component
     public static void Add(World world, string name)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (!Enum.TryParse<TheUiManager.POP_UP>(name, ignoreCase: false, out var popup) || !Enum.IsDefined(popup))
+        if (PopupCatalog.Named(name) is not { } popup)
         {
-            world.Log.Warn($"--show-popup: no popup named \"{name}\"; the popups are {string.Join(", ", Enum.GetNames<TheUiManager.POP_UP>())}");
+            world.Log.Warn($"--show-popup: no popup named \"{name}\"; the popups are {string.Join(", ", PopupCatalog.All.Select(p => p.Name))}");
             return;
         }
 
         var ui = TheUiManager.Instance;
         if (ui.Exists())
         {
-            ui.SceneObject.AddComponent<PopupOnStart>().ePopup = popup;
+            ui.SceneObject.AddComponent<PopupOnStart>().ePopup = popup.Id;
         }
     }
 
     public override void Start() => StartSequence(IeShow());
 
-    private IEnumerator<Wait> IeShow()
+    /// <summary>Puts the level in the status it ends in, as the victory and game-over popups expect when they open.</summary>
+    public static Action LevelEndsIn(MainCode_Gameplay.GameStatus status) => () =>
     {
-        yield return Wait.RealSeconds(Delay);
         var gameplay = MainCode_Gameplay.Instance;
         if (gameplay.Exists())
         {
-            if (ePopup == TheUiManager.POP_UP.victory)
-            {
-                gameplay.eGamestatus = MainCode_Gameplay.GameStatus.winning;
-            }
-            else if (ePopup == TheUiManager.POP_UP.gameover)
-            {
-                gameplay.eGamestatus = MainCode_Gameplay.GameStatus.gameover;
-            }
+            gameplay.eGamestatus = status;
         }
+    };
 
+    /// <summary>Fills the note popup with the notice that progress cannot be saved, and where.</summary>
+    public static void ShowSaveNotice()
+    {
+        var folder = TheDataManager.Instance?.World.DataFolder ?? string.Empty;
+        Note.SetNotice(PopupWidgets.Text(LangData.Text_id.save_failed) + "\n" + folder);
+    }
+
+    private IEnumerator<Wait> IeShow()
+    {
+        yield return Wait.RealSeconds(Delay);
+        var popup = PopupCatalog.Of(ePopup);
+        popup.ReadyToLook?.Invoke();
         TheUiManager.Instance?.ShowPopup(ePopup);
-        if (ePopup == TheUiManager.POP_UP.note)
-        {
-            var folder = TheDataManager.Instance?.World.DataFolder ?? string.Empty;
-            Note.SetNotice(PopupWidgets.Text(LangData.Text_id.save_failed) + "\n" + folder);
-        }
+        popup.FillToLook?.Invoke();
     }
 }

@@ -8,7 +8,7 @@ public static class RatePopupBuilder
 {
     public static readonly Vector2 PanelSize = new(660f, 360f);
 
-    public static Rate Build(PopupFrame frame)
+    public static void Build(PopupFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
         frame.SetPanelSize(PanelSize);
@@ -22,6 +22,5 @@ public static class RatePopupBuilder
         rate.txtContent = text;
         rate.buNot = w.Button(content, "buNot", new Vector2(-150f, 110f), Style.Red, "icon_close");
         rate.buYes = w.Button(content, "buYes", new Vector2(150f, 110f), Style.Green, "icon_check");
-        return rate;
     }
 }

@@ -1,14 +1,16 @@
 using System.Numerics;
-using Twinpath.Engine;
+using Twinpath.Game.screens.popups;
 
 namespace Twinpath.Game.screens;
 
 /// <summary>The settings popup's content: music and sound switches, tutorial, high scores, the two links and the version.</summary>
 public static class SettingPopupBuilder
 {
-    public static void Build(World world, SceneObject popup)
+    public static void Build(PopupFrame frame)
     {
-        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(frame);
+        var world = frame.World;
+        var popup = frame.Root;
         var panel = PopupPanel.Fit(popup, new Vector2(700f, 480f));
         var size = new Vector2(290f, 80f);
         var setting = popup.AddComponent<Setting>();

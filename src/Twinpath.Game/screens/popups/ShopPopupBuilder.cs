@@ -8,15 +8,12 @@ namespace Twinpath.Game.screens;
 /// <summary>The shop popup's content: the two icon sets, a note that all of the game is free, and a close button.</summary>
 public static class ShopPopupBuilder
 {
-    public static void Build(World world, SceneObject popup)
+    public static void Build(PopupFrame frame)
     {
-        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(frame);
+        var world = frame.World;
+        var popup = frame.Root;
         var panel = PopupPanel.Fit(popup, new Vector2(760f, 500f));
-        if (PopupPanel.Title(popup) is { } title)
-        {
-            title.SceneObject.AddComponent<LangLabel>().eTextId = LangData.Text_id.shop;
-        }
-
         SetPreview(world, panel, "SetAnimal", -150f, "set_animal", LangData.Text_id.set_animal);
         SetPreview(world, panel, "SetFood", 150f, "set_food", LangData.Text_id.set_food);
         var note = MenuWidgets.BodyText(world, panel, "txtNote", new Vector2(0f, 104f), new Vector2(680f, 90f), 23f);

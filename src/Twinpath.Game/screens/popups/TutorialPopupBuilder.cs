@@ -1,15 +1,17 @@
 using System.Numerics;
-using Twinpath.Engine;
 using Twinpath.Engine.UI;
+using Twinpath.Game.screens.popups;
 
 namespace Twinpath.Game.screens;
 
 /// <summary>The tutorial popup's content: one page of text and a close button.</summary>
 public static class TutorialPopupBuilder
 {
-    public static void Build(World world, SceneObject popup)
+    public static void Build(PopupFrame frame)
     {
-        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(frame);
+        var world = frame.World;
+        var popup = frame.Root;
         var panel = PopupPanel.Fit(popup, new Vector2(1060f, 600f));
         var tutorial = popup.AddComponent<Tutorial>();
         tutorial.txtTitle = PopupPanel.Title(popup);

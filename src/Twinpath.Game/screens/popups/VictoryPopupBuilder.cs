@@ -11,7 +11,7 @@ public static class VictoryPopupBuilder
     public static readonly Vector2 PanelSize = new(660f, 520f);
     private static readonly Engine.Rendering.Color Star = Engine.Rendering.Color.FromRgb(0xFFD54A);
 
-    public static Victory Build(PopupFrame frame)
+    public static void Build(PopupFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
         frame.SetPanelSize(PanelSize);
@@ -44,6 +44,5 @@ public static class VictoryPopupBuilder
         victory.buContinue = w.Button(content, "buContinue", new Vector2(150f, 194f), Style.Green, "icon_play");
         victory.buMenu = w.Button(content, "buMenu", new Vector2(-150f, 194f), Style.Blue, "icon_home");
         victory.objTemplateFirework = EffectTemplates.BuildFireworkShot(frame.World, EffectTemplates.Load(frame.World.Assets).firework);
-        return victory;
     }
 }
