@@ -17,6 +17,8 @@ internal sealed class WindowInput : IDisposable
     private readonly MouseButtonHook? _hook;
     private readonly GamepadInput _pad;
     private World? _world;
+    private bool _altWasDown;
+    private bool _shiftWasDown;
 
     // Until the mouse moves, raylib keeps the pointer where it was inside the window before the window was placed.
     private bool _pointerStale = true;
@@ -69,10 +71,11 @@ internal sealed class WindowInput : IDisposable
         world.Input.HasPointer = !_pointerStale && Raylib.IsCursorOnScreen();
         _firstFeed = false;
 
-        // A quick Alt+Enter can be pressed and released within one frame: Alt is then no longer down when the queue
-        // is read, but its press stands in the queue before the Enter.
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        // A quick Alt+Enter can be pressed and released within one frame, or between the two feeds of a frame: Alt is
+        // then no longer down when the Enter is read, but it was down at the last feed, or its press stands in the
+        // queue before the Enter. The same goes for Shift+Tab.
+        var alt = _altWasDown || Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var shift = _shiftWasDown || Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var pressed = (KeyboardKey)code;
@@ -84,6 +87,9 @@ internal sealed class WindowInput : IDisposable
                 world.Input.QueueKey(key);
             }
         }
+
+        _altWasDown = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        _shiftWasDown = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
 
         _pad.Feed(world);
     }
