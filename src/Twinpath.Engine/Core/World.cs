@@ -20,6 +20,7 @@ public sealed class World : IDisposable
     private readonly List<Component> _components = [];
     private readonly List<Component> _pendingStart = [];
     private readonly List<SceneObject> _pendingDestroy = [];
+    private readonly List<SceneObject> _tornDown = [];
     private readonly List<Component> _buildBatch = [];
     private readonly Dictionary<string, Action<World>> _sceneBuilders = new(StringComparer.Ordinal);
     private readonly Predicate<SceneObject> _isObjectGone = o => o.IsDestroyed;
@@ -168,7 +169,7 @@ public sealed class World : IDisposable
     /// <summary>Asks for deletion at the end of this frame; until then the object still exists.</summary>
     public void Destroy(SceneObject? obj)
     {
-        if (obj is null || obj.IsDestroyed || obj.IsPendingDestroy)
+        if (obj is null || obj.IsDestroyed || obj.IsPendingDestroy || obj.IsTearingDown)
         {
             return;
         }
@@ -274,6 +275,7 @@ public sealed class World : IDisposable
             }
         }
 
+        MarkTornDownGone();
         _objects.Clear();
         _components.Clear();
         _pendingStart.Clear();
@@ -399,13 +401,14 @@ public sealed class World : IDisposable
         for (var i = 0; i < _pendingDestroy.Count; i++)
         {
             var obj = _pendingDestroy[i];
-            if (!obj.IsDestroyed)
+            if (!obj.IsDestroyed && !obj.IsTearingDown)
             {
                 TearDown(obj);
             }
         }
 
         _pendingDestroy.Clear();
+        MarkTornDownGone();
     }
 
     private void ApplyPendingSceneLoad()
@@ -457,16 +460,31 @@ public sealed class World : IDisposable
         _pendingStart.RemoveAll(c => c.HasStarted);
     }
 
+    // What one pass tears down (a scene load's leavers, a frame's deletions) reads as gone only once the whole pass
+    // is over: a listener torn down after its controller still finds it through the registry on the way out.
     private void TearDown(SceneObject obj)
     {
         MarkTearingDown(obj);
         DisableTree(obj);
         DestroyTree(obj);
-        obj.Transform.DetachFromParentSilently();
+        _tornDown.Add(obj);
+    }
+
+    private void MarkTornDownGone()
+    {
+        for (var i = 0; i < _tornDown.Count; i++)
+        {
+            var obj = _tornDown[i];
+            MarkGone(obj);
+            obj.Transform.DetachFromParentSilently();
+        }
+
+        _tornDown.Clear();
     }
 
     private static void MarkTearingDown(SceneObject obj)
     {
+        obj.IsTearingDown = true;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -508,8 +526,20 @@ public sealed class World : IDisposable
             {
                 c.OnDestroy();
             }
+        }
+    }
 
-            c.IsDestroyed = true;
+    private static void MarkGone(SceneObject obj)
+    {
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            MarkGone(obj.Transform.GetChild(i).SceneObject);
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            components[i].IsDestroyed = true;
         }
 
         obj.IsDestroyed = true;
