@@ -9,7 +9,7 @@ public sealed class GamesServiceWindowTests : IDisposable
     private bool _keep;
 
     [XvfbFact]
-    public void The_menu_opens_the_achievements_screen_once_signed_in_and_it_marks_the_unlocked_one()
+    public void TheMenuOpensTheAchievementsScreenOnceSignedInAndItMarksTheUnlockedOne()
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(Path.Combine(_folder, "GamesService.json"), $$"""
