@@ -36,6 +36,9 @@ public sealed class SceneObject : IEngineObject
     /// <summary>Deletion was requested this frame; the object still exists until the frame ends.</summary>
     public bool IsPendingDestroy { get; internal set; }
 
+    /// <summary>Its disable and destroy steps have run in this end-of-frame pass; it reads as gone when the pass ends.</summary>
+    internal bool IsTearingDown { get; set; }
+
     /// <summary>Kept when another scene is loaded (only meaningful on a root object).</summary>
     public bool SurvivesSceneLoad { get; private set; }
 

@@ -8,6 +8,7 @@ public sealed partial class World
 {
     private readonly List<Component> _pendingStart = [];
     private readonly List<SceneObject> _pendingDestroy = [];
+    private readonly List<SceneObject> _tornDown = [];
     private readonly Predicate<SceneObject> _isObjectGone = o => o.IsDestroyed;
     private readonly Predicate<Component> _isComponentGone = c => c.IsDestroyed;
 
@@ -130,25 +131,41 @@ public sealed partial class World
         for (var i = 0; i < _pendingDestroy.Count; i++)
         {
             var obj = _pendingDestroy[i];
-            if (!obj.IsDestroyed)
+            if (!obj.IsDestroyed && !obj.IsTearingDown)
             {
                 TearDown(obj);
             }
         }
 
         _pendingDestroy.Clear();
+        MarkTornDownGone();
     }
 
+    // What one pass tears down (a scene load's leavers, a frame's deletions) reads as gone only once the whole pass
+    // is over: a listener torn down after its controller still finds it through the registry on the way out.
     private void TearDown(SceneObject obj)
     {
         MarkTearingDown(obj);
         DisableTree(obj);
         DestroyTree(obj);
-        obj.Transform.DetachFromParentSilently();
+        _tornDown.Add(obj);
+    }
+
+    private void MarkTornDownGone()
+    {
+        for (var i = 0; i < _tornDown.Count; i++)
+        {
+            var obj = _tornDown[i];
+            MarkGone(obj);
+            obj.Transform.DetachFromParentSilently();
+        }
+
+        _tornDown.Clear();
     }
 
     private static void MarkTearingDown(SceneObject obj)
     {
+        obj.IsTearingDown = true;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -190,8 +207,20 @@ public sealed partial class World
             {
                 c.OnDestroy();
             }
+        }
+    }
 
-            c.IsDestroyed = true;
+    private static void MarkGone(SceneObject obj)
+    {
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            MarkGone(obj.Transform.GetChild(i).SceneObject);
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            components[i].IsDestroyed = true;
         }
 
         obj.IsDestroyed = true;

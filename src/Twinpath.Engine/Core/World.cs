@@ -129,7 +129,7 @@ public sealed partial class World : IDisposable
     /// <summary>Asks for deletion at the end of this frame; until then the object still exists.</summary>
     public void Destroy(SceneObject? obj)
     {
-        if (obj is null || obj.IsDestroyed || obj.IsPendingDestroy)
+        if (obj is null || obj.IsDestroyed || obj.IsPendingDestroy || obj.IsTearingDown)
         {
             return;
         }
@@ -213,6 +213,7 @@ public sealed partial class World : IDisposable
             }
         }
 
+        MarkTornDownGone();
         _objects.Clear();
         _components.Clear();
         ClearKinds();

@@ -19,7 +19,7 @@ public sealed class AdTextGlyphTests
     [FcQueryTheory]
     [InlineData(TheEnumManager.LANG.vie)]
     [InlineData(TheEnumManager.LANG.eng)]
-    public void Every_rate_question_offer_and_house_ad_has_a_glyph_for_every_character(TheEnumManager.LANG language)
+    public void EveryRateQuestionOfferAndHouseAdHasAGlyphForEveryCharacter(TheEnumManager.LANG language)
     {
         using var run = new AdsRun(fakes: false);
         var play = run.Play;

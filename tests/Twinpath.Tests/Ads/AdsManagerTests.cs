@@ -339,12 +339,28 @@ public sealed class AdsManagerTests : IDisposable
         Ads.OnVideoAdsReady += () => heard++;
         var loaded = 0;
         TheEventManager.OnVideoRewardedAdsLoaded += () => loaded++;
+        var play = _run.Play;
+        var shuffle = play.Gameplay.buRandomMix!;
+        var label = shuffle.SceneObject.GetComponentInChildren<Twinpath.Engine.UI.UiText>(includeInactive: true)!;
+        for (var i = 0; i < 3; i++)
+        {
+            play.Click(shuffle);
+        }
 
-        _run.Network1.Rewarded!.RaiseLoaded();
+        Assert.Equal(0, play.Level.SUPPORT.SHUFFLE);
+        Assert.Equal(string.Empty, label.Text); // used up, and no video to offer yet
 
-        Assert.Equal(1, heard);
-        Assert.Equal(1, loaded);
-        Assert.True(SubscribedByGameplay());
+        // A disabled gameplay screen does not hear the notice; enabled again, it offers the video at the next one.
+        play.Gameplay.Enabled = false;
+        _run.Network1.Rewarded!.Loaded = true;
+        _run.Network1.Rewarded.RaiseLoaded();
+        Assert.Equal(string.Empty, label.Text);
+        play.Gameplay.Enabled = true;
+        _run.Network1.Rewarded.RaiseLoaded();
+
+        Assert.Equal("+", label.Text);
+        Assert.Equal(2, heard);
+        Assert.Equal(2, loaded);
     }
 
     [Fact]
@@ -379,18 +395,6 @@ public sealed class AdsManagerTests : IDisposable
         _run.Play.Ui.HidePopup(POP_UP.pause, 0.01f);
         _run.Play.Host.RunForRealTime(0.05f);
         Assert.False(banner.Visible || Ads.isShowingBannger);
-    }
-
-    private bool SubscribedByGameplay()
-    {
-        // The gameplay screen stops hearing the notice once it is disabled.
-        var gameplay = _run.Play.Gameplay;
-        gameplay.Enabled = false;
-        var field = typeof(TheAdsManager).GetField(nameof(TheAdsManager.OnVideoAdsReady), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
-        var before = ((Delegate?)field!.GetValue(Ads))?.GetInvocationList().Length ?? 0;
-        gameplay.Enabled = true;
-        var after = ((Delegate?)field.GetValue(Ads))?.GetInvocationList().Length ?? 0;
-        return after == before + 1;
     }
 }
 

@@ -14,7 +14,7 @@ public sealed class AtlasLayoutTests : IDisposable
     public void Dispose() => _assets.Dispose();
 
     [Fact]
-    public void The_shipped_layout_names_the_two_tile_sets()
+    public void TheShippedLayoutNamesTheTwoTileSets()
     {
         var folders = AtlasLayout.FoldersOnFirstUse(AssetStore.BesideProgram());
 
@@ -39,7 +39,7 @@ public sealed class AtlasLayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void A_broken_layout_stops_the_start_naming_the_problem(string? text, string problem)
+    public void ABrokenLayoutStopsTheStartNamingTheProblem(string? text, string problem)
     {
         var path = _assets.PathOf(AtlasLayout.File);
         if (text is null)

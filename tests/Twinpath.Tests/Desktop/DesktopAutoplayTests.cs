@@ -14,7 +14,7 @@ public sealed class DesktopAutoplayTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [XvfbFact]
-    public void Autoplay_clears_two_levels_then_quits_and_the_save_counts_both()
+    public void AutoplayClearsTwoLevelsThenQuitsAndTheSaveCountsBoth()
     {
         var before = _run.ReadPlayer().iCurrentLevel_Easy;
         var shot = Path.Combine(_run.ScreenshotFolder, "victory-vie.png");
@@ -46,7 +46,7 @@ public sealed class DesktopAutoplayEnglishTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [XvfbFact]
-    public void Autoplay_in_english_ends_its_one_level_on_the_victory_popup()
+    public void AutoplayInEnglishEndsItsOneLevelOnTheVictoryPopup()
     {
         _run.SetLanguage(TheEnumManager.LANG.eng);
         var shot = Path.Combine(_run.ScreenshotFolder, "victory-eng.png");

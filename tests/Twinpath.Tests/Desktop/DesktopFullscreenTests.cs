@@ -22,7 +22,7 @@ public sealed class DesktopFullscreenTests : IDisposable
     }
 
     [XvfbFact]
-    public void F11_fills_the_screen_and_the_next_start_comes_back_filling_it()
+    public void F11FillsTheScreenAndTheNextStartComesBackFillingIt()
     {
         using var xvfb = XvfbServer.Start(1600, 900);
         var shot = Path.Combine(_folder, "filled.png");
@@ -64,7 +64,7 @@ public sealed class DesktopFullscreenTests : IDisposable
     }
 
     [XvfbFact]
-    public void Losing_the_focus_during_play_pauses_the_game()
+    public void LosingTheFocusDuringPlayPausesTheGame()
     {
         using var xvfb = XvfbServer.Start(1600, 900);
         using var run = Start(xvfb);

@@ -8,7 +8,7 @@ public sealed class DesktopIconTests : IDisposable
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "twinpath-icon-" + Guid.NewGuid().ToString("N"));
 
     [XvfbFact]
-    public void The_window_has_the_icon_in_three_sizes()
+    public void TheWindowHasTheIconInThreeSizes()
     {
         using var xvfb = XvfbServer.Start();
         using var run = DesktopRun.Start(xvfb.Display, "--seed", "7", "--data-dir", _folder);

@@ -30,7 +30,7 @@ public sealed class DesktopKeyboardTests : IDisposable
     }
 
     [XvfbFact]
-    public void Arrow_keys_and_Enter_alone_remove_a_pair_and_the_title_names_mode_and_level()
+    public void ArrowKeysAndEnterAloneRemoveAPairAndTheTitleNamesModeAndLevel()
     {
         var plan = PlanOnTheHeadlessHost();
         using var xvfb = XvfbServer.Start();

@@ -14,7 +14,7 @@ public sealed class DesktopMenuTests : IDisposable
     }
 
     [XvfbFact]
-    public void Escape_then_Tab_and_Enter_in_the_menu_quit_the_program_and_it_saves()
+    public void EscapeThenTabAndEnterInTheMenuQuitTheProgramAndItSaves()
     {
         PlayedBefore.Prepare(_folder); // so that no first-run tutorial follows the loading bar
         using var xvfb = XvfbServer.Start();
@@ -35,7 +35,7 @@ public sealed class DesktopMenuTests : IDisposable
     }
 
     [XvfbFact]
-    public void Return_in_the_menu_starts_a_game_and_Escape_pauses_it()
+    public void ReturnInTheMenuStartsAGameAndEscapePausesIt()
     {
         PlayedBefore.Prepare(_folder);
         using var xvfb = XvfbServer.Start();

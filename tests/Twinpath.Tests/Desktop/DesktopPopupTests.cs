@@ -23,7 +23,7 @@ public sealed class DesktopPopupTests : IDisposable
     private bool _keep;
 
     [XvfbFact]
-    public void The_high_score_popup_is_drawn_from_the_kit_and_its_close_button_takes_a_real_click()
+    public void TheHighScorePopupIsDrawnFromTheKitAndItsCloseButtonTakesARealClick()
     {
         using var xvfb = XvfbServer.Start();
         var shown = Run(xvfb, "shown", click: false);

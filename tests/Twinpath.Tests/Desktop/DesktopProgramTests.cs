@@ -21,7 +21,7 @@ public sealed class DesktopProgramTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Exits_without_a_display_with_the_expected_code_and_message(string[] args, int exitCode, string stream, string expected)
+    public void ExitsWithoutADisplayWithTheExpectedCodeAndMessage(string[] args, int exitCode, string stream, string expected)
     {
         using var run = DesktopRun.Start(display: null, [.. args, "--data-dir", _dataDir]);
         run.WaitForExit(TimeSpan.FromSeconds(60));
@@ -39,7 +39,7 @@ public sealed class DesktopProgramTests : IDisposable
     [Theory]
     [InlineData("a file", "is a file, not a folder")]
     [InlineData("another copy", "another Twinpath is already running on the data folder")]
-    public void A_data_folder_it_cannot_have_stops_the_start_with_code_1(string inTheWay, string expected)
+    public void ADataFolderItCannotHaveStopsTheStartWithCode1(string inTheWay, string expected)
     {
         IDisposable? otherCopy = null;
         if (inTheWay == "a file")
@@ -72,7 +72,7 @@ public sealed class DesktopProgramTests : IDisposable
     }
 
     [Fact]
-    public void A_log_file_on_a_full_disk_is_given_up_with_one_warning()
+    public void ALogFileOnAFullDiskIsGivenUpWithOneWarning()
     {
         if (!File.Exists("/dev/full"))
         {

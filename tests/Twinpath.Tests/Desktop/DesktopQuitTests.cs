@@ -24,7 +24,7 @@ public sealed class DesktopQuitTests : IDisposable
     [InlineData("HUP")]
     [InlineData("TERM")]
     [InlineData("INT")]
-    public void A_stop_signal_saves_and_the_log_names_it(string signal)
+    public void AStopSignalSavesAndTheLogNamesIt(string signal)
     {
         using var xvfb = XvfbServer.Start();
         using var run = DesktopRun.Start(xvfb.Display, "--seed", "7", "--data-dir", _folder);
@@ -39,7 +39,7 @@ public sealed class DesktopQuitTests : IDisposable
     }
 
     [XvfbFact]
-    public void Closing_the_window_saves_and_the_log_says_so()
+    public void ClosingTheWindowSavesAndTheLogSaysSo()
     {
         using var xvfb = XvfbServer.Start();
         using var run = DesktopRun.Start(xvfb.Display, "--seed", "7", "--data-dir", _folder);
@@ -54,7 +54,7 @@ public sealed class DesktopQuitTests : IDisposable
     }
 
     [XvfbFact]
-    public void A_lost_display_saves_and_the_log_says_so()
+    public void ALostDisplaySavesAndTheLogSaysSo()
     {
         using var xvfb = XvfbServer.Start();
         using var run = DesktopRun.Start(xvfb.Display, "--seed", "7", "--data-dir", _folder);
@@ -69,7 +69,7 @@ public sealed class DesktopQuitTests : IDisposable
     }
 
     [XvfbFact]
-    public void The_log_tells_version_folder_sound_state_and_end_and_raylib_speaks_only_through_it()
+    public void TheLogTellsVersionFolderSoundStateAndEndAndRaylibSpeaksOnlyThroughIt()
     {
         using var xvfb = XvfbServer.Start();
         // No sound server and no ALSA configuration: the sound device cannot start, and raylib has a warning to give.
@@ -90,7 +90,7 @@ public sealed class DesktopQuitTests : IDisposable
     }
 
     [SoundDeviceFact]
-    public void Quitting_ends_soon_and_saves_when_the_sound_server_died_during_play()
+    public void QuittingEndsSoonAndSavesWhenTheSoundServerDiedDuringPlay()
     {
         using var sink = PulseAudioNullSink.Start();
         using var xvfb = XvfbServer.Start();

@@ -18,7 +18,7 @@ public sealed class DesktopShownPictureTests : IDisposable
     [XvfbTheory]
     [InlineData("cached")] // under Mesa: the changed parts copied from the back buffer
     [InlineData("kept")] // the kept picture of drivers that cannot do that
-    public void The_window_shows_the_drawn_picture_after_changes_a_new_size_and_being_uncovered(string drawing)
+    public void TheWindowShowsTheDrawnPictureAfterChangesANewSizeAndBeingUncovered(string drawing)
     {
         using var xvfb = XvfbServer.Start();
         var shot = Path.Combine(_folder, "drawn.png");

@@ -23,7 +23,7 @@ public sealed class DesktopSoundTests : IDisposable
     }
 
     [SoundDeviceFact]
-    public void Every_clip_loads_and_sounds_on_the_device_while_the_muted_music_stays_silent()
+    public void EveryClipLoadsAndSoundsOnTheDeviceWhileTheMutedMusicStaysSilent()
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(Path.Combine(_folder, "preferences.json"), "{ \"ints\": {}, \"strings\": { \"Music\": \"off\", \"Sound\": \"on\" } }");

@@ -25,7 +25,7 @@ public sealed class DesktopWindowTests : IDisposable
     private bool _keep;
 
     [XvfbFact]
-    public void Draws_the_board_and_a_click_changes_only_the_tile_under_the_pointer()
+    public void DrawsTheBoardAndAClickChangesOnlyTheTileUnderThePointer()
     {
         var (tile, cell) = TileNearestTheCentre();
         using var xvfb = XvfbServer.Start();

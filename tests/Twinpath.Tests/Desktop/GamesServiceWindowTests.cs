@@ -9,7 +9,7 @@ public sealed class GamesServiceWindowTests : IDisposable
     private bool _keep;
 
     [XvfbFact]
-    public void The_menu_opens_the_achievements_screen_once_signed_in_and_it_marks_the_unlocked_one()
+    public void TheMenuOpensTheAchievementsScreenOnceSignedInAndItMarksTheUnlockedOne()
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(Path.Combine(_folder, "GamesService.json"), $$"""
@@ -23,9 +23,9 @@ public sealed class GamesServiceWindowTests : IDisposable
         Assert.True(run.WaitForLogLines(l => l == "info: popup shown: loading", 1, TimeSpan.FromSeconds(30)), $"no loading bar; its log:\n{run.Stderr}");
         Assert.True(run.Running.Wait(TimeSpan.FromSeconds(30)), $"the program did not start drawing; its log:\n{run.Stderr}");
         var window = xvfb.Xdotool("search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
-        xvfb.Xdotool("windowfocus", "--sync", window);
-        xvfb.Xdotool("key", "Escape"); // skips the loading bar
 
+        // Nothing skips the loading bar: it stops no click outside its panel, and once it has closed by itself,
+        // Escape would ask whether to quit, and that question would take the click below.
         Assert.True(
             run.WaitForLogLines(l => l.Contains(TheGooglePlayServices.SuccessLine, StringComparison.Ordinal), 1, TimeSpan.FromSeconds(40)),
             $"the program did not sign in; its log:\n{run.Stderr}");

@@ -8,7 +8,7 @@ public class PngImageTests
     [Theory]
     [InlineData(3, "iVBORw0KGgoAAAANSUhEUgAAAAQAAAAFCAIAAADtz9qMAAAAHUlEQVR42mNgKH7GXPaSrfINZ817xtoPySwwwFRbW1tXV0fc40wAAAAdSURBVFdfX9/Q0MD8a8vbQ06HnJ0PAxELUIYdBgAFDBYwYz02YQAAAABJRU5ErkJggg==")]
     [InlineData(4, "iVBORw0KGgoAAAANSUhEUgAAAAQAAAAFCAYAAABirU3bAAAAIElEQVR42mNgKH4WyVz2Moat8k08Z837JMbaD8nXWJAAUy0Q1Ic1AnMAAAAhSURBVAFBPRA0AAHzry1vlx9yOuTk7HzYGYRZQCrYkQAAIdkcg0hIWTYAAAAASUVORK5CYII=")]
-    public void Decodes_every_filter_type(int channels, string base64)
+    public void DecodesEveryFilterType(int channels, string base64)
     {
         var image = PngImage.Decode(Convert.FromBase64String(base64));
 

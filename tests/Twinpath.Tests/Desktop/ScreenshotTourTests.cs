@@ -29,7 +29,7 @@ public sealed class ScreenshotTourTests : IDisposable
 
     [XvfbTheory]
     [MemberData(nameof(Languages))]
-    public async Task The_menu_and_every_popup_are_drawn_and_kept_as_screenshots(string language)
+    public async Task TheMenuAndEveryPopupAreDrawnAndKeptAsScreenshots(string language)
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "screenshots", "ScreenshotTour", language);
         Directory.CreateDirectory(folder);

@@ -17,7 +17,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("data", "data", null)]
     [InlineData("file", "file", "file is a file, not a folder")]
     [InlineData("file", "file/data", "file is a file, not a folder")]
-    public void A_file_in_the_way_is_named_as_a_file(string existingFile, string folder, string? problem)
+    public void AFileInTheWayIsNamedAsAFile(string existingFile, string folder, string? problem)
     {
         if (existingFile == "file")
         {
@@ -38,7 +38,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void Only_one_holder_at_a_time_and_the_lock_frees_with_its_holder()
+    public void OnlyOneHolderAtATimeAndTheLockFreesWithItsHolder()
     {
         Assert.True(DataFolderLock.TryTake(_folder, LockName, out var first));
         Assert.NotNull(first);

@@ -62,6 +62,39 @@ public sealed class InstanceRegistryTests : IDisposable
         Assert.Same(later, World.Instances.Get<Single>());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OneTornDownAfterTheControllerInTheSamePassStillReadsItInItsOwnTeardown(bool bySceneLoad)
+    {
+        var journal = new List<string>();
+        World.RegisterScene("Level", w =>
+        {
+            // Created in this order, so the controller is torn down first.
+            w.CreateObject("controller").AddComponent<Controller>().Journal = journal;
+            w.CreateObject("listener").AddComponent<ControllerReader>().Journal = journal;
+        });
+        World.RegisterScene("Empty", _ => { });
+        World.LoadSceneNow("Level");
+
+        if (bySceneLoad)
+        {
+            World.LoadScene("Empty");
+        }
+        else
+        {
+            World.Destroy(World.Find("controller"));
+            World.Destroy(World.Find("listener"));
+        }
+
+        _host.Step();
+
+        Assert.Equal(
+            ["controller.disable", "controller.destroy", "listener.disable sees controller", "listener.destroy sees controller"],
+            journal);
+        Assert.Null(World.Instances.Get<Controller>());
+    }
+
     [Fact]
     public void UnregisteringEmptiesTheSlotOnlyForTheRegisteredOne()
     {
@@ -107,6 +140,29 @@ public sealed class InstanceRegistryTests : IDisposable
         _host.Step();
         third.Dispose(); // disposing a world that is not current leaves the current one alone
         Assert.Same(World, World.Current);
+    }
+
+    private sealed class Controller : Component
+    {
+        public List<string> Journal { get; set; } = [];
+
+        public override void Awake() => World.Instances.Register(this, InstanceRules.FirstLiveWins);
+
+        public override void OnDisable() => Journal.Add("controller.disable");
+
+        public override void OnDestroy() => Journal.Add("controller.destroy");
+    }
+
+    // Reads the controller the way a listener unsubscribing from it would.
+    private sealed class ControllerReader : Component
+    {
+        public List<string> Journal { get; set; } = [];
+
+        public override void OnDisable() => Journal.Add("listener.disable sees " + Seen());
+
+        public override void OnDestroy() => Journal.Add("listener.destroy sees " + Seen());
+
+        private string Seen() => World.Instances.Get<Controller>()?.SceneObject.Name ?? "none";
     }
 
     private sealed class Single : Component

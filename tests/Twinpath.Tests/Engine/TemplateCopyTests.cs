@@ -62,7 +62,7 @@ public sealed class TemplateCopyTests : IDisposable
     }
 
     [Fact]
-    public void A_component_holding_a_list_of_values_is_refused_by_name()
+    public void AComponentHoldingAListOfValuesIsRefusedByName()
     {
         var template = _host.World.CreateTemplate("tally");
         template.AddComponent<Tally>();

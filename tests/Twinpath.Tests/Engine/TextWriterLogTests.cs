@@ -15,7 +15,7 @@ public sealed class TextWriterLogTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void A_log_file_that_fails_drops_its_lines_and_warns_once(string failingStep)
+    public void ALogFileThatFailsDropsItsLinesAndWarnsOnce(string failingStep)
     {
         var console = new StringWriter();
         var path = Path.Combine(_folder, "twinpath.log");
@@ -49,7 +49,7 @@ public sealed class TextWriterLogTests : IDisposable
     }
 
     [Fact]
-    public void The_full_device_is_survived_too()
+    public void TheFullDeviceIsSurvivedToo()
     {
         if (!File.Exists("/dev/full"))
         {
@@ -66,7 +66,7 @@ public sealed class TextWriterLogTests : IDisposable
     }
 
     [Fact]
-    public void A_closed_terminal_leaves_the_file_writing()
+    public void AClosedTerminalLeavesTheFileWriting()
     {
         var path = Path.Combine(_folder, "twinpath.log");
         using (var log = new TextWriterLog(new BrokenTerminal(), path))
@@ -81,7 +81,7 @@ public sealed class TextWriterLogTests : IDisposable
     }
 
     [Fact]
-    public void The_file_rotates_into_one_old_file_and_keeps_every_recent_line_in_order()
+    public void TheFileRotatesIntoOneOldFileAndKeepsEveryRecentLineInOrder()
     {
         var path = Path.Combine(_folder, "twinpath.log");
         File.WriteAllText(path, new string('x', 500) + "\n"); // an earlier run left a file past the limit

@@ -85,7 +85,7 @@ public class LaunchOptionsTests
 
     [Theory]
     [MemberData(nameof(Valid))]
-    public void Reads_valid_command_lines(string[] args, string expected)
+    public void ReadsValidCommandLines(string[] args, string expected)
     {
         var result = LaunchOptions.Parse(args);
 
@@ -98,11 +98,11 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--draw", "cached" }, FrameDrawing.Cached)]
     [InlineData(new[] { "--draw", "kept" }, FrameDrawing.Kept)]
     [InlineData(new[] { "--draw=direct" }, FrameDrawing.Direct)]
-    public void Reads_the_drawing_mode(string[] args, FrameDrawing drawing) => Assert.Equal(drawing, LaunchOptions.Parse(args).Options!.Drawing);
+    public void ReadsTheDrawingMode(string[] args, FrameDrawing drawing) => Assert.Equal(drawing, LaunchOptions.Parse(args).Options!.Drawing);
 
     [Theory]
     [MemberData(nameof(Invalid))]
-    public void Refuses_bad_command_lines_with_a_one_line_reason(string[] args, string reason)
+    public void RefusesBadCommandLinesWithAOneLineReason(string[] args, string reason)
     {
         var result = LaunchOptions.Parse(args);
 
@@ -121,7 +121,7 @@ public class LaunchOptionsTests
         Assert.Equal(screen, LaunchOptions.Parse(args).Options!.Game.OpenGamesScreen);
 
     [Fact]
-    public void The_usage_shows_an_optional_value_after_an_equals_sign()
+    public void TheUsageShowsAnOptionalValueAfterAnEqualsSign()
     {
         Assert.Contains("  --autoplay[=SECONDS]  ", LaunchOptions.Usage, StringComparison.Ordinal);
         Assert.Contains("  --levels N  ", LaunchOptions.Usage, StringComparison.Ordinal);

@@ -47,7 +47,7 @@ public sealed class MenuTests : IDisposable
     {
         _run.WaitOutLoading();
         var menu = _run.Menu;
-        var button = (UiButton)typeof(MainCode_Menu).GetField(buttonName)!.GetValue(menu)!;
+        var button = MenuButton(buttonName);
 
         _run.Press(button);
 
@@ -115,7 +115,7 @@ public sealed class MenuTests : IDisposable
     public void APlayButtonSetsTheModeAndLoadsAGameEvenWhileTheLoadingPopupShows(string buttonName, MODE mode)
     {
         Assert.True(_run.Ui.isShowing(POP_UP.loading));
-        var button = (UiButton)typeof(MainCode_Menu).GetField(buttonName)!.GetValue(_run.Menu)!;
+        var button = MenuButton(buttonName);
 
         // The loading bar sits under the play buttons and stops no click beside its panel.
         _run.Press(button);
@@ -138,7 +138,7 @@ public sealed class MenuTests : IDisposable
     public void TheMenuOpensItsPopups(string buttonName, POP_UP popup)
     {
         _run.WaitOutLoading();
-        var button = (UiButton)typeof(MainCode_Menu).GetField(buttonName)!.GetValue(_run.Menu)!;
+        var button = MenuButton(buttonName);
 
         _run.Press(button);
 
@@ -227,6 +227,9 @@ public sealed class MenuTests : IDisposable
         _run.Host.RunForGameTime(2.5f);
         Assert.True(copy.IsDestroyed, "a firework copy outlives its sparks");
     }
+
+    /// <summary>The menu's button whose object carries the name.</summary>
+    private UiButton MenuButton(string name) => _run.Menu.MenuButtons.Single(b => b.SceneObject.Name == name);
 
     private static List<string> Texts(Twinpath.Engine.SceneObject root)
     {

@@ -95,6 +95,37 @@ public sealed partial class AutoPlayerTests : IDisposable
         Assert.True(_run.Host.RunUntil(() => _run.Level.LIST_BASE_OBJ.Count < tiles, 10f), "the bot plays the next level");
     }
 
+    /// <summary>The player picked one tile of the pair the bot would play: its next click is the other one, whichever was picked.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithOneTileOfTheHintPairPickedTheBotClicksItsPartnerNext(bool pickedIsTheHintsFirst)
+    {
+        Start(levels: null);
+        var bot = AutoPlayer.Instance!;
+        Assert.True(_run.Host.RunUntil(() => bot.CLICKS == 2, 5f), "the bot played no first pair");
+        bot.Enabled = false; // held between two pairs while the board is dealt and the player picks
+        _run.Host.Step(); // its second click is delivered
+        _run.Settle();
+        _run.Deal(6, 6, "1,1:1 4,1:1 1,3:2 4,3:2");
+        Assert.Null(_run.Level.CHOOSING_BOARD_1);
+        Assert.False(_run.Level.NoMove());
+        var hint = _run.Level.GROUP_CARD_MANAGER.LIST_GROUP_CARD.First(g => g.bHindIsReady);
+        var (picked, partner) = pickedIsTheHintsFirst ? (hint.objHind1!, hint.objHind2!) : (hint.objHind2!, hint.objHind1!);
+        _run.Tap(picked);
+        Assert.Same(picked, _run.Level.CHOOSING_BOARD_1);
+
+        bot.Enabled = true;
+        var clicks = bot.CLICKS;
+        Assert.True(_run.Host.RunUntil(() => bot.CLICKS > clicks, 5f), "the bot clicked nothing");
+        _run.Host.Step(); // the click is delivered in the next frame
+
+        Assert.Equal(clicks + 1, bot.CLICKS);
+        Assert.True(_run.Level.isProcessing, "the bot's click made no pair");
+        Assert.Same(picked, _run.Level.CHOOSING_BOARD_1);
+        Assert.Same(partner, _run.Level.CHOOSING_BOARD_2);
+    }
+
     [Fact]
     public void APanelOverTheBoardTakesTheBotsClicksAsItWouldTheMouses()
     {

@@ -72,6 +72,49 @@ public sealed class PopupLookTests : IDisposable
     }
 
     [Fact]
+    public void AHudButtonClickedInOneFrameDropsItsPressedPictureOnceItsMomentIsOver()
+    {
+        var button = _run.Gameplay.buPause!;
+        var look = button.SceneObject.GetComponent<Game.screens.ButtonPressLook>()!;
+        _run.Host.PointAt(Middle(button));
+
+        _run.Click(button); // press and release land in the same frame
+        Assert.True(look.IsPressed);
+        _run.Host.RunForRealTime(Game.screens.ButtonPressLook.MinimumSeconds + 0.05f);
+
+        Assert.False(look.IsPressed, "the pressed picture stays as if the pointer were still down");
+        Assert.False(_run.Host.World.Hover.IsPointerDown);
+    }
+
+    [Fact]
+    public void AKitButtonClickedInOneFrameShowsNoPressWhenThePointerComesBackOverIt()
+    {
+        _run.Gameplay.eGamestatus = Game.gameplay.MainCode_Gameplay.GameStatus.gameover;
+        _run.Ui.ShowPopup(POP_UP.gameover);
+        _run.Host.RunForRealTime(0.3f);
+        var button = _run.Popup<Gameover>(POP_UP.gameover).buShop!;
+        var look = button.SceneObject.GetComponent<ButtonLook>()!;
+        var shop = _run.Ui.LIST_POP_UP[(int)POP_UP.shop].objPopup!;
+        _run.Host.PointAt(Middle(button));
+        _run.Click(button);
+        Assert.True(shop.ActiveInHierarchy);
+        _run.Host.RunForRealTime(0.3f);
+
+        // The shop is closed by its own button, each click's press and release in one frame, and the pointer goes back.
+        var back = shop.GetComponent<Game.screens.Shop>()!.buBack!;
+        _run.Host.PointAt(Middle(back));
+        _run.Click(back);
+        _run.Host.RunForRealTime(0.3f);
+        Assert.False(shop.ActiveInHierarchy);
+        _run.Host.PointAt(Middle(button));
+        _run.Host.Step();
+
+        Assert.Same(button, _run.Host.World.Hover.Button);
+        Assert.False(look.IsPressedLook, "the button shows a press with the pointer up");
+        Assert.False(_run.Host.World.Hover.IsPointerDown);
+    }
+
+    [Fact]
     public void AButtonShowsItsPressedImageWhenClickedAndUnderAHeldPointer()
     {
         _run.Gameplay.eGamestatus = Game.gameplay.MainCode_Gameplay.GameStatus.gameover;
@@ -105,5 +148,11 @@ public sealed class PopupLookTests : IDisposable
         _run.Host.Release(middle);
         _run.Host.Step();
         Assert.False(look.IsPressedLook);
+    }
+
+    private static Vector2 Middle(UiButton button)
+    {
+        var r = button.CanvasRect;
+        return new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
     }
 }

@@ -59,6 +59,19 @@ public sealed class AnalyticsTests : IDisposable
             ReadLines());
     }
 
+    [Theory]
+    [InlineData("2026-12-23T15:04:05.007+00:00", "2026-12-23T15:04:05.007Z")] // afternoon: a 12-hour clock says 03:04
+    [InlineData("2026-12-24T00:30:00.000+00:00", "2026-12-24T00:30:00.000Z")] // past midnight: a 12-hour clock says 12:30
+    [InlineData("2026-12-24T01:04:00.000+10:00", "2026-12-23T15:04:00.000Z")] // a wall clock off UTC, back over the date
+    public void AnEventLineCarriesItsTimeInUtcOnTheTwentyFourHourClock(string wallClock, string logged)
+    {
+        _run.Clock.Now = DateTimeOffset.Parse(wallClock, System.Globalization.CultureInfo.InvariantCulture);
+
+        TheFirebaseManager.Instance!.PostEvent_ClickButton("buPause");
+
+        Assert.Equal((logged, "CLICK_BUTTON", "button", "buPause"), Assert.Single(ReadLines()));
+    }
+
     [Fact]
     public void ACopyBroughtByTheNextSceneReportsNothingEvenInTheFrameItIsDiscarded()
     {

@@ -22,7 +22,7 @@ public sealed class ShownTextGlyphTests
     [FcQueryTheory]
     [InlineData(TheEnumManager.LANG.vie, "Chiến thắng!")]
     [InlineData(TheEnumManager.LANG.eng, "Victory!")]
-    public void The_HUD_and_the_victory_popup_have_a_glyph_for_every_character(TheEnumManager.LANG language, string title)
+    public void TheHUDAndTheVictoryPopupHaveAGlyphForEveryCharacter(TheEnumManager.LANG language, string title)
     {
         using var folder = new AutoplayRun("glyphs-" + language);
         folder.SetLanguage(language);
