@@ -28,8 +28,8 @@ public static class ConfigFile
         // them by reflection, which the ahead-of-time compiled program cannot.
         Converters =
         {
-            new JsonStringEnumConverter<board.TheEnumManager.DIFFICUFT>(allowIntegerValues: false),
-            new JsonStringEnumConverter<board.TheEnumManager.PLATFORM>(allowIntegerValues: false),
+            new JsonStringEnumConverter<TheEnumManager.DIFFICUFT>(allowIntegerValues: false),
+            new JsonStringEnumConverter<TheEnumManager.PLATFORM>(allowIntegerValues: false),
             new JsonStringEnumConverter<gameplay.TheObjectPoolingManager.POOL>(allowIntegerValues: false),
             new JsonStringEnumConverter<persistence.TheDataManager.MODE>(allowIntegerValues: false),
             new JsonStringEnumConverter<screens.LangData.Text_id>(allowIntegerValues: false),

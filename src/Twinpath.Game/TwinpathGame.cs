@@ -25,7 +25,7 @@ public static class TwinpathGame
         run.ResetProgressAtStart = settings.ResetProgress;
         run.OpenGamesScreenAtSignIn = settings.OpenGamesScreen;
         // The bot and a popup to look at both need a game: without --play they start one in the classic mode.
-        run.PlayAtStart = settings.Play ?? (settings.AutoplaySecondsPerMove is not null || settings.ShowPopup is not null ? board.TheEnumManager.MODE.classic : null);
+        run.PlayAtStart = settings.Play ?? (settings.AutoplaySecondsPerMove is not null || settings.ShowPopup is not null ? TheEnumManager.MODE.classic : null);
         run.LanguageForRun = settings.Language;
         InputBindingsFile.Install(world);
         services.AnalyticsSettings.Of(world);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Game.persistence;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Game.board;
 

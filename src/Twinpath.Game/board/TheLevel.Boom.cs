@@ -2,7 +2,7 @@ using Twinpath.Engine;
 using Twinpath.Engine.Sequences;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 using POOL = Twinpath.Game.gameplay.TheObjectPoolingManager.POOL;
 using SOUND = Twinpath.Game.audio.TheSoundManager.SOUND;
 

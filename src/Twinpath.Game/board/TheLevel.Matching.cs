@@ -4,7 +4,7 @@ using Twinpath.Engine.Sequences;
 using Twinpath.Game.audio;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 using POOL = Twinpath.Game.gameplay.TheObjectPoolingManager.POOL;
 using SOUND = Twinpath.Game.audio.TheSoundManager.SOUND;
 

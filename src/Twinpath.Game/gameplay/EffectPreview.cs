@@ -6,7 +6,7 @@ using Twinpath.Engine.UI;
 using Twinpath.Game.audio;
 using Twinpath.Game.screens;
 using static Twinpath.Game.audio.TheSoundManager;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 using static Twinpath.Game.gameplay.EffectCamera;
 using static Twinpath.Game.gameplay.TheObjectPoolingManager;
 

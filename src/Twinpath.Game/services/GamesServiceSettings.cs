@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 using Twinpath.Engine;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Game.services;
 

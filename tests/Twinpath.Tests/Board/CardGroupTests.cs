@@ -2,7 +2,7 @@ using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Tests.Board;
 

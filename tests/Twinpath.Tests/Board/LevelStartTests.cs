@@ -5,7 +5,7 @@ using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
 using Twinpath.Game.screens;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Tests.Board;
 

@@ -1,7 +1,7 @@
 using Twinpath.Engine;
 using Twinpath.Engine.Hosting;
 using Twinpath.Game.services;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 using PlayerData = Twinpath.Game.persistence.TheDataManager.ThePlayerData;
 
 namespace Twinpath.Tests.Persistence;

@@ -3,7 +3,7 @@ using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
 using Twinpath.Game.board;
 using Twinpath.Game.screens;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Tests.Play;
 

@@ -3,7 +3,7 @@ using Twinpath.Engine;
 using Twinpath.Engine.Platform;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.services;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Tests.Services;
 

@@ -4,7 +4,7 @@ using Twinpath.Engine.UI;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.screens;
 using Twinpath.Tests.Persistence;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 using Text_id = Twinpath.Game.screens.LangData.Text_id;
 
 namespace Twinpath.Tests.Texts;
