@@ -25,15 +25,12 @@ public static class ConfigFile
         RespectRequiredConstructorParameters = true,
         AllowDuplicateProperties = false,
         // Enums are written by name. One converter per enum the data files name: the general converter would make
-        // them by reflection, which the ahead-of-time compiled program cannot.
+        // them by reflection, which the ahead-of-time compiled program cannot. An enum of a folder carries its
+        // converter itself (EnumByName), so this file names nothing above it.
         Converters =
         {
             new JsonStringEnumConverter<TheEnumManager.DIFFICUFT>(allowIntegerValues: false),
             new JsonStringEnumConverter<TheEnumManager.PLATFORM>(allowIntegerValues: false),
-            new JsonStringEnumConverter<gameplay.TheObjectPoolingManager.POOL>(allowIntegerValues: false),
-            new JsonStringEnumConverter<persistence.TheDataManager.MODE>(allowIntegerValues: false),
-            new JsonStringEnumConverter<screens.LangData.Text_id>(allowIntegerValues: false),
-            new JsonStringEnumConverter<services.AchievementKind>(allowIntegerValues: false),
         },
     };
 
@@ -74,6 +71,19 @@ public static class ConfigFile
         catch (JsonException e)
         {
             throw ConfigurationException.For(file, $"is malformed: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// The by-name converter of an enum that a data file names, put on the enum:
+    /// <c>[JsonConverter(typeof(ConfigFile.EnumByName&lt;E&gt;))]</c>. An integer is refused, as for the enums above.
+    /// </summary>
+    public sealed class EnumByName<TEnum> : JsonStringEnumConverter<TEnum>
+        where TEnum : struct, Enum
+    {
+        public EnumByName()
+            : base(namingPolicy: null, allowIntegerValues: false)
+        {
         }
     }
 

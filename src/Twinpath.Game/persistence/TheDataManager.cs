@@ -18,6 +18,7 @@ public sealed partial class TheDataManager : Component
     public const string SaveFileName = "/PlayerData.xml";
     public const string MenuScene = "Menu";
 
+    [JsonConverter(typeof(ConfigFile.EnumByName<MODE>))]
     public enum MODE
     {
         Release = 0,

@@ -13,6 +13,7 @@ public sealed partial class LangData
     public const string AssetFile = "texts/lang.json";
 
     /// <summary>Text ids; the values double as positions in <see cref="LIST_TEXT"/>.</summary>
+    [JsonConverter(typeof(ConfigFile.EnumByName<Text_id>))]
     public enum Text_id
     {
         play = 0,

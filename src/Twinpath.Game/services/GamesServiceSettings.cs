@@ -7,6 +7,7 @@ namespace Twinpath.Game.services;
 #pragma warning disable IDE1006 // the members are the JSON file's names
 
 /// <summary>What earns an achievement, as the service's own screen describes it.</summary>
+[JsonConverter(typeof(ConfigFile.EnumByName<AchievementKind>))]
 public enum AchievementKind
 {
     first_score,
