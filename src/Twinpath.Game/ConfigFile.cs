@@ -74,6 +74,20 @@ public static class ConfigFile
         }
     }
 
+    /// <summary>Whether the picture is under Art/; a path that leaves the assets folder is refused as an error of <paramref name="file"/>.</summary>
+    public static bool PictureExists(AssetStore assets, string path, string file)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        try
+        {
+            return assets.Exists("Art/" + path);
+        }
+        catch (ArgumentException)
+        {
+            throw ConfigurationException.For(file, $"names a picture outside the assets folder: \"Art/{path}\"");
+        }
+    }
+
     /// <summary>
     /// The by-name converter of an enum that a data file names, put on the enum:
     /// <c>[JsonConverter(typeof(ConfigFile.EnumByName&lt;E&gt;))]</c>. An integer is refused, as for the enums above.

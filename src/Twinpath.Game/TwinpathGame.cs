@@ -23,7 +23,7 @@ public static class TwinpathGame
             Environment.GetEnvironmentVariable(SavePassPhrase.EnvironmentVariable),
             world.Assets);
         run.ResetProgressAtStart = settings.ResetProgress;
-        run.OpenGamesScreenAtSignIn = settings.OpenGamesScreen;
+        world.Instances.GetOrAdd<services.GamesScreenAtSignIn>().Screen = settings.OpenGamesScreen;
         // The bot and a popup to look at both need a game: without --play they start one in the classic mode.
         run.PlayAtStart = settings.Play ?? (settings.AutoplaySecondsPerMove is not null || settings.ShowPopup is not null ? TheEnumManager.MODE.classic : null);
         run.LanguageForRun = settings.Language;

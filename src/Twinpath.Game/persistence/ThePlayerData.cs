@@ -1,5 +1,3 @@
-using Twinpath.Game.board;
-using Twinpath.Game.services;
 using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Game.persistence;

@@ -12,7 +12,7 @@ namespace Twinpath.Game.screens;
 /// The one owner of the popups and the only way to change scene. Popup delays count real time, so they run on
 /// while play is frozen. One lives for the whole run; a copy that a later scene brings along discards itself.
 /// </summary>
-public sealed partial class TheUiManager : Component
+public sealed partial class TheUiManager : Component, IMenuReturn
 {
     public const int PopupSortingOrder = 2000;
     public const string BlackCameraName = "BlackCamera";
@@ -62,6 +62,7 @@ public sealed partial class TheUiManager : Component
             return;
         }
 
+        World.Instances.Set<IMenuReturn>(this);
         iTotalPopup = LIST_POP_UP.Count;
     }
 
@@ -162,6 +163,8 @@ public sealed partial class TheUiManager : Component
         CURRENT_SCENE = _scene;
         StartSequence(IeLoadScene(name));
     }
+
+    void IMenuReturn.LoadMenu() => LoadScene(SCENE.Menu);
 
     /// <summary>Authoring aid: gives every entry the identifier of its position.</summary>
     public void AutoUpdateListEnum()

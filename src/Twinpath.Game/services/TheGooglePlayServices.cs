@@ -156,14 +156,14 @@ public sealed class TheGooglePlayServices : Component, IGamesService
     /// <summary>A screen asked for on the command line opens once, at the run's first successful sign-in.</summary>
     private void OpenScreenAskedAtStart()
     {
-        var run = RunSettings.Current;
-        var screen = run?.OpenGamesScreenAtSignIn ?? GamesServiceScreen.Kind.None;
-        if (run is null || screen == GamesServiceScreen.Kind.None)
+        var asked = World.Current?.Instances.Get<GamesScreenAtSignIn>();
+        var screen = asked?.Screen ?? GamesServiceScreen.Kind.None;
+        if (asked is null || screen == GamesServiceScreen.Kind.None)
         {
             return;
         }
 
-        run.OpenGamesScreenAtSignIn = GamesServiceScreen.Kind.None;
+        asked.Screen = GamesServiceScreen.Kind.None;
         if (screen == GamesServiceScreen.Kind.Achievements)
         {
             ShowingAchievementsUI();

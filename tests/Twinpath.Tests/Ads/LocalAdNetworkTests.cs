@@ -5,7 +5,7 @@ using Twinpath.Game.services;
 using Twinpath.Tests.Play;
 using POP_UP = Twinpath.Game.screens.TheUiManager.POP_UP;
 using static Twinpath.Game.TheEnumManager;
-using Text_id = Twinpath.Game.screens.LangData.Text_id;
+using Text_id = Twinpath.Game.persistence.LangData.Text_id;
 
 namespace Twinpath.Tests.Ads;
 

@@ -4,7 +4,7 @@ using Twinpath.Tests.Play;
 using static Twinpath.Game.audio.TheSoundManager;
 using static Twinpath.Game.TheEnumManager;
 using POP_UP = Twinpath.Game.screens.TheUiManager.POP_UP;
-using Text_id = Twinpath.Game.screens.LangData.Text_id;
+using Text_id = Twinpath.Game.persistence.LangData.Text_id;
 
 namespace Twinpath.Tests.Ads;
 

@@ -1,5 +1,7 @@
 using Twinpath.Engine;
 using Twinpath.Engine.Hosting;
+using Twinpath.Game;
+using Twinpath.Game.persistence;
 using Twinpath.Game.services;
 using static Twinpath.Game.TheEnumManager;
 using PlayerData = Twinpath.Game.persistence.TheDataManager.ThePlayerData;

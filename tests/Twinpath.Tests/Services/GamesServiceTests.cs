@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twinpath.Game.persistence;
 using Twinpath.Game.services;
 using Twinpath.Tests.DataFiles;
 using static Twinpath.Game.TheEnumManager;

@@ -2,6 +2,7 @@ using Twinpath.Engine;
 using Twinpath.Engine.UI;
 using Twinpath.Game.audio;
 using Twinpath.Game.gameplay;
+using Twinpath.Game.persistence;
 using static Twinpath.Game.audio.TheSoundManager;
 
 namespace Twinpath.Game.screens.popups;

@@ -2,6 +2,7 @@ using Twinpath.Engine;
 using Twinpath.Engine.UI;
 using Twinpath.Game.audio;
 using Twinpath.Game.gameplay;
+using Twinpath.Game.persistence;
 using Twinpath.Game.screens.popups;
 
 namespace Twinpath.Game.screens;

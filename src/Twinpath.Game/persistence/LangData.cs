@@ -1,8 +1,7 @@
 using System.Text.Json.Serialization;
 using Twinpath.Engine;
-using Twinpath.Game.persistence;
 
-namespace Twinpath.Game.screens;
+namespace Twinpath.Game.persistence;
 
 /// <summary>
 /// The localised text table: one entry per text id with its Vietnamese and English string.
