@@ -1,6 +1,5 @@
 using Twinpath.Engine;
 using Twinpath.Engine.Audio;
-using Twinpath.Game.gameplay;
 
 namespace Twinpath.Game.audio;
 
@@ -49,7 +48,7 @@ public sealed class TheSoundManager : Component
         {
             m_audioSource.Mute = value;
             MutePreference.Store(World.Preferences, PreferenceKey, m_audioSource.Mute);
-            TheEventManager.PostGameEvent_OnSoundOnOff();
+            World.Current?.Instances.Get<ISoundSwitchListener>()?.SoundSwitched();
         }
     }
 

@@ -1,6 +1,7 @@
 using Twinpath.Engine;
 using Twinpath.Engine.Audio;
 using Twinpath.Game.audio;
+using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
 using Twinpath.Game.screens.popups;
@@ -18,6 +19,7 @@ public static class PersistentManagers
     {
         ArgumentNullException.ThrowIfNull(world);
         InputBindingsFile.Install(world);
+        world.Instances.Set<ISoundSwitchListener>(SoundSwitchPost.Instance);
         world.CreateObject("TheDataManager").AddComponent<TheDataManager>();
         var sound = world.CreateObject("TheSoundManager");
         sound.AddComponent<AudioSource>();

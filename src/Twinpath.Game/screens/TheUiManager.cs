@@ -3,6 +3,7 @@ using Twinpath.Engine.Platform;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.Sequences;
 using Twinpath.Engine.UI;
+using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Twinpath.Engine;
 using Twinpath.Engine.UI;
+using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
 using Twinpath.Game.screens;
