@@ -1,6 +1,5 @@
 using System.Numerics;
 using Twinpath.Engine;
-using Twinpath.Game.gameplay;
 
 namespace Twinpath.Game.board;
 
@@ -115,7 +114,7 @@ public sealed class GroupCardManager
         /// <summary>Removes every tile of the group that has not been deleted, in order, each with an eating effect.</summary>
         public void Destroy()
         {
-            var pool = TheObjectPoolingManager.Instance?.GetObjectPooling(TheObjectPoolingManager.POOL.effect_eating_card_20);
+            var effects = World.Current?.Instances.Get<IBoardEffects>();
             foreach (var tile in LIST_CARD)
             {
                 if (!tile.Exists())
@@ -123,7 +122,7 @@ public sealed class GroupCardManager
                     continue;
                 }
 
-                var effect = pool?.GetObject();
+                var effect = effects?.TakeBurst(TheEnumManager.CARD_PROPERTIES.score_20);
                 if (effect is not null)
                 {
                     var pos = tile.POS;

@@ -1,9 +1,7 @@
 using Twinpath.Engine;
 using Twinpath.Engine.Sequences;
-using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
 using static Twinpath.Game.TheEnumManager;
-using POOL = Twinpath.Game.gameplay.TheObjectPoolingManager.POOL;
 using SOUND = Twinpath.Game.audio.TheSoundManager.SOUND;
 
 namespace Twinpath.Game.board;
@@ -52,8 +50,8 @@ public sealed partial class TheLevel
         }
         while (!t2.Exists() || t2 == t1 || t2.thisCard?._card == CARD_ID.boom);
 
-        EffectAt(POOL.effect_eating_card_20, t1.POS);
-        EffectAt(POOL.effect_eating_card_20, t2.POS);
+        EffectAt(CARD_PROPERTIES.score_20, t1.POS);
+        EffectAt(CARD_PROPERTIES.score_20, t2.POS);
         AddScore(40);
         ShowTextScore(t1, CARD_PROPERTIES.score_20);
         ShowTextScore(t2, CARD_PROPERTIES.score_20);
@@ -85,9 +83,9 @@ public sealed partial class TheLevel
             }
 
             var pos = tile.POS;
-            EffectAt(POOL.effect_eating_card_20, pos);
+            EffectAt(CARD_PROPERTIES.score_20, pos);
             AddScore(20);
-            MainCode_Gameplay.Instance?.ShowTextScore(pos, CARD_PROPERTIES.score_20);
+            Play?.ShowTextScore(pos, CARD_PROPERTIES.score_20);
             tile.Destroy();
         }
 
@@ -109,11 +107,7 @@ public sealed partial class TheLevel
             yield return Wait.NextFrame;
         }
 
-        var shake = EffectCamera.Instance;
-        if (shake.Exists())
-        {
-            shake.shakeDuration = 0.04f;
-        }
+        Effects?.Shake(0.04f);
 
         var groups = GROUP_CARD_MANAGER;
         GroupCardManager.GroupCard? chosen = null;
@@ -136,7 +130,7 @@ public sealed partial class TheLevel
         RemoveOneOfCardKind(chosen.eCard);
         yield return Wait.Seconds(0.5f);
         UpdateGameplay();
-        var gameplay = MainCode_Gameplay.Instance;
+        var gameplay = Play;
         if (!IsPlaying(gameplay))
         {
             isProcessing = false;

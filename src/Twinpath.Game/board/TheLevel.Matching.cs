@@ -2,10 +2,8 @@ using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Engine.Sequences;
 using Twinpath.Game.audio;
-using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
 using static Twinpath.Game.TheEnumManager;
-using POOL = Twinpath.Game.gameplay.TheObjectPoolingManager.POOL;
 using SOUND = Twinpath.Game.audio.TheSoundManager.SOUND;
 
 namespace Twinpath.Game.board;
@@ -109,11 +107,11 @@ public sealed partial class TheLevel
                 thisLineDrawing?.Hide();
                 _board1.Destroy();
                 _board2.Destroy();
-                EffectAtBoth(POOL.boom_explosion, _board1, _board2);
+                EffectAtBoth(CARD_PROPERTIES.boom, _board1, _board2);
                 AddScore(80);
                 ScoreTextsAtBoth(CARD_PROPERTIES.score_40, _board1, _board2);
                 PlaySound(SOUND.sfx_boom);
-                Shake(EffectCamera.LEVEL.level1);
+                Shake(ShakeStrong);
                 yield return Wait.Seconds(0.5f);
                 TheDataManager.DebugLog("Boom actived");
                 BoomCardActived();
@@ -150,7 +148,7 @@ public sealed partial class TheLevel
         CHOOSING_BOARD_2 = null;
         if (IsWin())
         {
-            MainCode_Gameplay.Instance?.CountLastTime();
+            Play?.CountLastTime();
             isProcessing = false;
             yield break;
         }
@@ -174,7 +172,7 @@ public sealed partial class TheLevel
         if (p1 != p2)
         {
             PlaySound(SOUND.sfx_get20);
-            EffectAtBoth(POOL.effect_eating_card_20, _board1, _board2);
+            EffectAtBoth(CARD_PROPERTIES.score_20, _board1, _board2);
             AddScore(40);
             ScoreTextsAtBoth(CARD_PROPERTIES.score_20, _board1, _board2);
             return;
@@ -187,33 +185,33 @@ public sealed partial class TheLevel
                 ScoreTextsAtBoth(CARD_PROPERTIES.score_40, _board1, _board2);
                 var face = _board1.thisCard!._card;
                 PlaySound(SOUND.sfx_boom);
-                Shake(EffectCamera.LEVEL.level1);
-                EffectAtBoth(POOL.boom_explosion, _board1, _board2);
-                TheEffectManager.instance?.PlayFirework();
+                Shake(ShakeStrong);
+                EffectAtBoth(CARD_PROPERTIES.boom, _board1, _board2);
+                Effects?.PlayFirework();
                 _board1.Destroy();
                 _board2.Destroy();
                 RemoveOneOfCardKind(face);
                 return;
             case CARD_PROPERTIES.score_20:
                 PlaySound(SOUND.sfx_get20);
-                EffectAtBoth(POOL.effect_eating_card_20, _board1, _board2);
+                EffectAtBoth(CARD_PROPERTIES.score_20, _board1, _board2);
                 break;
             case CARD_PROPERTIES.score_40:
                 PlaySound(SOUND.sfx_get40);
-                EffectAtBoth(POOL.effect_eating_card_40, _board1, _board2);
-                Shake(EffectCamera.LEVEL.level5);
+                EffectAtBoth(CARD_PROPERTIES.score_40, _board1, _board2);
+                Shake(ShakeLightest);
                 break;
             case CARD_PROPERTIES.score_60:
                 PlaySound(SOUND.sfx_get60);
-                EffectAtBoth(POOL.effect_eating_card_60, _board1, _board2);
-                TheEffectManager.instance?.PlayFirework();
-                Shake(EffectCamera.LEVEL.level4);
+                EffectAtBoth(CARD_PROPERTIES.score_60, _board1, _board2);
+                Effects?.PlayFirework();
+                Shake(ShakeLight);
                 break;
             case CARD_PROPERTIES.score_100:
                 PlaySound(SOUND.sfx_get100);
-                EffectAtBoth(POOL.effect_eating_card_100, _board1, _board2);
-                TheEffectManager.instance?.PlayFirework();
-                Shake(EffectCamera.LEVEL.level3);
+                EffectAtBoth(CARD_PROPERTIES.score_100, _board1, _board2);
+                Effects?.PlayFirework();
+                Shake(ShakeMedium);
                 break;
             default:
                 break;
@@ -233,13 +231,19 @@ public sealed partial class TheLevel
         }
     }
 
+    // The camera's shakes, in seconds, from a boom down to a 40-point pair.
+    private const float ShakeStrong = 0.08f;
+    private const float ShakeMedium = 0.04f;
+    private const float ShakeLight = 0.03f;
+    private const float ShakeLightest = 0.02f;
+
     private static void PlaySound(SOUND _sound) => TheSoundManager.Instance?.PlaySound(_sound);
 
-    private static void Shake(EffectCamera.LEVEL _level) => EffectCamera.Instance?.ShakingCamera(_level);
+    private static void Shake(float _seconds) => Effects?.Shake(_seconds);
 
     private static void AddScore(int _points)
     {
-        var gameplay = MainCode_Gameplay.Instance;
+        var gameplay = Play;
         if (gameplay.Exists())
         {
             gameplay.CURRENT_SCORE += _points;
@@ -247,7 +251,7 @@ public sealed partial class TheLevel
     }
 
     private static void ShowTextScore(BaseObj _tile, CARD_PROPERTIES _score) =>
-        MainCode_Gameplay.Instance?.ShowTextScore(_tile.POS, _score);
+        Play?.ShowTextScore(_tile.POS, _score);
 
     private static void ScoreTextsAtBoth(CARD_PROPERTIES _score, BaseObj _board1, BaseObj _board2)
     {
@@ -255,21 +259,21 @@ public sealed partial class TheLevel
         ShowTextScore(_board2, _score);
     }
 
-    private void EffectAtBoth(POOL _pool, BaseObj _board1, BaseObj _board2)
+    private void EffectAtBoth(CARD_PROPERTIES _burst, BaseObj _board1, BaseObj _board2)
     {
-        EffectAt(_pool, _board1.POS);
-        EffectAt(_pool, _board2.POS);
+        EffectAt(_burst, _board1.POS);
+        EffectAt(_burst, _board2.POS);
     }
 
-    private void EffectAt(POOL _pool, Vector2 _pos)
+    private void EffectAt(CARD_PROPERTIES _burst, Vector2 _pos)
     {
-        var pool = TheObjectPoolingManager.Instance?.GetObjectPooling(_pool);
-        if (pool is null)
+        var effect = Effects?.TakeBurst(_burst);
+        if (effect is null)
         {
             return;
         }
 
-        objEffect = pool.GetObject();
+        objEffect = effect;
         objEffect.Transform.Position = new Vector3(_pos.X, _pos.Y, 0f);
         objEffect.SetActive(true);
     }

@@ -14,7 +14,7 @@ namespace Twinpath.Game.gameplay;
 /// The gameplay screen's controller: the state of one game (status, score, hearts, level, countdown and total time),
 /// drawn on the heads-up display, and the display's buttons. A new one exists for every game.
 /// </summary>
-public sealed partial class MainCode_Gameplay : Component
+public sealed partial class MainCode_Gameplay : Component, IBoardPlay
 {
     public const string MainCameraName = "Main Camera";
 
@@ -109,7 +109,11 @@ public sealed partial class MainCode_Gameplay : Component
     public override void Awake()
     {
         World.Clock.TargetFrameRate = 60;
-        World.Instances.Register(this, InstanceRules.FirstLiveWins);
+        if (World.Instances.Register(this, InstanceRules.FirstLiveWins))
+        {
+            World.Instances.Set<IBoardPlay>(this);
+        }
+
         var music = MusicManager.Instance;
         if (music.Exists())
         {
@@ -255,6 +259,14 @@ public sealed partial class MainCode_Gameplay : Component
         var level = TheLevel.Instance;
         return eGamestatus == GameStatus.playing && level.Exists() && level.IsWin();
     }
+
+    bool IBoardPlay.IsPlaying => eGamestatus == GameStatus.playing;
+
+    bool IBoardPlay.IsPopupShowing => POPUP_IS_SHOWING;
+
+    void IBoardPlay.StartPlaying() => SetGameStatus(GameStatus.playing);
+
+    void IBoardPlay.EndInGameover() => SetGameStatus(GameStatus.gameover);
 
     public void SetGameStatus(GameStatus _status)
     {

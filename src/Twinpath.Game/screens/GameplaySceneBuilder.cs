@@ -26,6 +26,7 @@ public static class GameplaySceneBuilder
         AddBackdrop(world, camera);
         var gameplay = world.CreateObject("MainCode_Gameplay").AddComponent<MainCode_Gameplay>();
         HudBuilder.Build(world, gameplay, camera);
+        world.Instances.Set<IBoardEffects>(BoardEffects.Instance);
         var lineDrawing = LineDrawing.Create(world);
         var level = world.CreateObject("TheLevel").AddComponent<TheLevel>();
         level.thisLineDrawing = lineDrawing;
