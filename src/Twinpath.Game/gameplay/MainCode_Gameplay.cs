@@ -5,8 +5,6 @@ using Twinpath.Engine.UI;
 using Twinpath.Game.audio;
 using Twinpath.Game.board;
 using Twinpath.Game.persistence;
-using Twinpath.Game.screens;
-using Twinpath.Game.services;
 
 namespace Twinpath.Game.gameplay;
 
@@ -154,7 +152,7 @@ public sealed partial class MainCode_Gameplay : Component, IBoardPlay
     public override void Start()
     {
         var camera = World.Find(MainCameraName)?.GetComponent<Engine.Rendering.Camera>();
-        var ui = TheUiManager.Instance;
+        var ui = Popups;
         if (ui.Exists() && camera.Exists())
         {
             ui.SetCameraForPopupCanvas(camera);
@@ -176,7 +174,7 @@ public sealed partial class MainCode_Gameplay : Component, IBoardPlay
 
     public override void Update()
     {
-        if (eGamestatus != GameStatus.playing || POPUP_IS_SHOWING || TheAdsManager.Instance is { ADS_IS_SHOWING: true })
+        if (eGamestatus != GameStatus.playing || POPUP_IS_SHOWING || World.Current?.Instances.Get<IGameAds>() is { IsShowingAd: true })
         {
             return;
         }
@@ -227,6 +225,17 @@ public sealed partial class MainCode_Gameplay : Component, IBoardPlay
     }
 
     /// <summary>
+    /// What a win keeps: the score in the high-score table and the next level of the difficulty. The victory
+    /// sequence does it in its closing step, and quitting before that step does it for the level just won.
+    /// </summary>
+    public static void RecordWin(TheDataManager.ThePlayerData _player, int _score)
+    {
+        ArgumentNullException.ThrowIfNull(_player);
+        _player.BEST_SCORE = _score;
+        _player.CURRENT_LEVEL = _player.CURRENT_LEVEL + 1;
+    }
+
+    /// <summary>
     /// Gives a level won but not yet recorded (the bonus count, the popup's delay and the tally take about 9 s, and
     /// a pause can freeze them) its score and level advance, so leaving then does not lose the win.
     /// </summary>
@@ -238,7 +247,7 @@ public sealed partial class MainCode_Gameplay : Component, IBoardPlay
         }
 
         bWinRecorded = true;
-        screens.popups.Victory.RecordWin(_data.THE_DATA_PLAYER, ScoreOfWin());
+        RecordWin(_data.THE_DATA_PLAYER, ScoreOfWin());
         return true;
     }
 
@@ -275,12 +284,12 @@ public sealed partial class MainCode_Gameplay : Component, IBoardPlay
         {
             case GameStatus.gameover:
                 PlaySound(TheSoundManager.SOUND.ui_gameover);
-                TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.gameover, 1f);
+                Popups?.ShowGameover(1f);
                 TheDataManager.DebugLog("Gameover");
                 break;
             case GameStatus.winning:
                 PlaySound(TheSoundManager.SOUND.ui_show_popup);
-                TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.victory, 1f);
+                Popups?.ShowVictory(1f);
                 TheDataManager.DebugLog("GameWin");
                 break;
             default:
@@ -344,7 +353,7 @@ public sealed partial class MainCode_Gameplay : Component, IBoardPlay
     /// </summary>
     public void HandleHidePopup()
     {
-        var ui = TheUiManager.Instance;
+        var ui = Popups;
         if (ui.Exists() && ui.isShowing())
         {
             return;
@@ -355,6 +364,9 @@ public sealed partial class MainCode_Gameplay : Component, IBoardPlay
     }
 
     private static void PlaySound(TheSoundManager.SOUND _sound) => TheSoundManager.Instance?.PlaySound(_sound);
+
+    /// <summary>The popups of the current world, or none.</summary>
+    private static IGamePopups? Popups => World.Current?.Instances.Get<IGamePopups>();
 
     private static string LocalText(LangData.Text_id _id) =>
         TheDataManager.Instance?.LANG_DATA?.GetText(_id)?.text ?? string.Empty;

@@ -13,7 +13,7 @@ namespace Twinpath.Game.screens;
 /// The one owner of the popups and the only way to change scene. Popup delays count real time, so they run on
 /// while play is frozen. One lives for the whole run; a copy that a later scene brings along discards itself.
 /// </summary>
-public sealed partial class TheUiManager : Component, IMenuReturn
+public sealed partial class TheUiManager : Component, IMenuReturn, IGamePopups
 {
     public const int PopupSortingOrder = 2000;
     public const string BlackCameraName = "BlackCamera";
@@ -64,6 +64,7 @@ public sealed partial class TheUiManager : Component, IMenuReturn
         }
 
         World.Instances.Set<IMenuReturn>(this);
+        World.Instances.Set<IGamePopups>(this);
         iTotalPopup = LIST_POP_UP.Count;
     }
 
@@ -166,6 +167,16 @@ public sealed partial class TheUiManager : Component, IMenuReturn
     }
 
     void IMenuReturn.LoadMenu() => LoadScene(SCENE.Menu);
+
+    void IGamePopups.ShowPause() => ShowPopup(POP_UP.pause);
+
+    void IGamePopups.ShowNote() => ShowPopup(POP_UP.note);
+
+    void IGamePopups.SetNote(string _kind) => popups.Note.SetNote(_kind);
+
+    void IGamePopups.ShowGameover(float _delay) => ShowPopup(POP_UP.gameover, _delay);
+
+    void IGamePopups.ShowVictory(float _delay) => ShowPopup(POP_UP.victory, _delay);
 
     /// <summary>Authoring aid: gives every entry the identifier of its position.</summary>
     public void AutoUpdateListEnum()

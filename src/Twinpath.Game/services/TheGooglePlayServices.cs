@@ -2,6 +2,7 @@ using Twinpath.Engine;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
+using Twinpath.Game.screens;
 
 namespace Twinpath.Game.services;
 
@@ -11,7 +12,7 @@ namespace Twinpath.Game.services;
 /// service's own screens. It lives with the scene that holds it; the next scene brings a new one, which starts
 /// disconnected and signs in again.
 /// </summary>
-public sealed class TheGooglePlayServices : Component, IGamesService
+public sealed class TheGooglePlayServices : Component, IGamesService, IMenuGamesService
 {
     public const float SignInDelay = 1f;
     public const string SuccessLine = "GooglePlayServices is success";
@@ -40,6 +41,7 @@ public sealed class TheGooglePlayServices : Component, IGamesService
         }
 
         GamesServiceCalls.Register(this);
+        World.Instances.Set<IMenuGamesService>(this);
         Screen ??= SceneObject.GetComponentInChildren<GamesServiceScreen>(includeInactive: true);
         Client ??= new LocalGamesService(
             GamesServiceSettings.Of(World),

@@ -1,4 +1,5 @@
 using Twinpath.Engine;
+using Twinpath.Game;
 using Twinpath.Game.audio;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
+using Twinpath.Game;
 using Twinpath.Game.board;
 using Twinpath.Game.screens;
 using static Twinpath.Game.TheEnumManager;

@@ -39,14 +39,14 @@ public sealed class Gameover : Component
             MusicManager.Instance?.Play();
             Play(SOUND.ui_click_next);
             TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Gameplay);
-            services.TheAdsManager.Instance?.ShowFullAds();
+            World.Current?.Instances.Get<IPopupAds>()?.ShowFullAds();
         }
         else if (_button == buMenu)
         {
             MusicManager.Instance?.Play();
             Play(SOUND.ui_click_next);
             TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Menu);
-            services.TheAdsManager.Instance?.ShowFullAds();
+            World.Current?.Instances.Get<IPopupAds>()?.ShowFullAds();
         }
         else if (_button == buShop)
         {

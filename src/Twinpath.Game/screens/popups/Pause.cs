@@ -50,7 +50,7 @@ public sealed class Pause : Component
     public override void OnDisable()
     {
         MusicManager.Instance?.Release(MusicManager.Hold.pause);
-        services.TheAdsManager.Instance?.HideBanner();
+        World.Current?.Instances.Get<IPopupAds>()?.HideBanner();
     }
 
     public void SetButton(UiButton _button)

@@ -3,9 +3,10 @@ using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
+using Twinpath.Game.screens;
 using Twinpath.Game.services;
 
-namespace Twinpath.Game.screens;
+namespace Twinpath.Game;
 
 /// <summary>Builds the gameplay scene: camera, catalogs, board controller, the gameplay controller and its display.</summary>
 public static class GameplaySceneBuilder

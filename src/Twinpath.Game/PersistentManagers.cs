@@ -4,10 +4,11 @@ using Twinpath.Game.audio;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
+using Twinpath.Game.screens;
 using Twinpath.Game.screens.popups;
 using Twinpath.Game.services;
 
-namespace Twinpath.Game.screens;
+namespace Twinpath.Game;
 
 /// <summary>
 /// The managers every scene brings along. The first copy registers itself and survives scene loads;
