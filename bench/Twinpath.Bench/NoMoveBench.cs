@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
+using Twinpath.Game;
 using Twinpath.Game.board;
 using Twinpath.Tests.Board;
 

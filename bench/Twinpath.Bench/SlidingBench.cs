@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Twinpath.Game.persistence;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Bench;
 

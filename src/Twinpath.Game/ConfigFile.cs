@@ -25,18 +25,13 @@ public static class ConfigFile
         RespectRequiredConstructorParameters = true,
         AllowDuplicateProperties = false,
         // Enums are written by name. One converter per enum the data files name: the general converter would make
-        // them by reflection, which the ahead-of-time compiled program cannot.
+        // them by reflection, which the ahead-of-time compiled program cannot. An enum of a folder carries its
+        // converter itself (EnumByName), so this file names nothing above it.
         Converters =
         {
-            new JsonStringEnumConverter<audio.TheSoundManager.SOUND>(allowIntegerValues: false),
-            new JsonStringEnumConverter<board.TheEnumManager.CARD_PROPERTIES>(allowIntegerValues: false),
-            new JsonStringEnumConverter<board.TheEnumManager.DIFFICUFT>(allowIntegerValues: false),
-            new JsonStringEnumConverter<board.TheEnumManager.PLATFORM>(allowIntegerValues: false),
-            new JsonStringEnumConverter<gameplay.EffectCamera.LEVEL>(allowIntegerValues: false),
-            new JsonStringEnumConverter<gameplay.TheObjectPoolingManager.POOL>(allowIntegerValues: false),
-            new JsonStringEnumConverter<persistence.TheDataManager.MODE>(allowIntegerValues: false),
-            new JsonStringEnumConverter<screens.LangData.Text_id>(allowIntegerValues: false),
-            new JsonStringEnumConverter<services.AchievementKind>(allowIntegerValues: false),
+            new JsonStringEnumConverter<TheEnumManager.CARD_PROPERTIES>(allowIntegerValues: false),
+            new JsonStringEnumConverter<TheEnumManager.DIFFICUFT>(allowIntegerValues: false),
+            new JsonStringEnumConverter<TheEnumManager.PLATFORM>(allowIntegerValues: false),
         },
     };
 
@@ -77,6 +72,33 @@ public static class ConfigFile
         catch (JsonException e)
         {
             throw ConfigurationException.For(file, $"is malformed: {e.Message}");
+        }
+    }
+
+    /// <summary>Whether the picture is under Art/; a path that leaves the assets folder is refused as an error of <paramref name="file"/>.</summary>
+    public static bool PictureExists(AssetStore assets, string path, string file)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        try
+        {
+            return assets.Exists("Art/" + path);
+        }
+        catch (ArgumentException)
+        {
+            throw ConfigurationException.For(file, $"names a picture outside the assets folder: \"Art/{path}\"");
+        }
+    }
+
+    /// <summary>
+    /// The by-name converter of an enum that a data file names, put on the enum:
+    /// <c>[JsonConverter(typeof(ConfigFile.EnumByName&lt;E&gt;))]</c>. An integer is refused, as for the enums above.
+    /// </summary>
+    public sealed class EnumByName<TEnum> : JsonStringEnumConverter<TEnum>
+        where TEnum : struct, Enum
+    {
+        public EnumByName()
+            : base(namingPolicy: null, allowIntegerValues: false)
+        {
         }
     }
 

@@ -1,6 +1,4 @@
 using Twinpath.Engine;
-using Twinpath.Game.board;
-using Twinpath.Game.services;
 
 namespace Twinpath.Game;
 
@@ -30,8 +28,6 @@ public sealed class RunSettings
 
     /// <summary>The source of rewarded videos, or none: then no video is ever ready.</summary>
     public IRewardedVideos? RewardedVideos { get; set; }
-    /// <summary>A games-service screen to open at the first successful sign-in of the run (a launch option).</summary>
-    public GamesServiceScreen.Kind OpenGamesScreenAtSignIn { get; set; }
 
     /// <summary>The settings of the current world, or none when no world is current on this thread.</summary>
     public static RunSettings? Current => World.Current?.Instances.Get<RunSettings>();

@@ -1,4 +1,5 @@
 using Twinpath.Engine;
+using Twinpath.Game;
 using Twinpath.Game.persistence;
 
 namespace Twinpath.Game;
@@ -6,7 +7,7 @@ namespace Twinpath.Game;
 /// <summary>The game's entry point for any host: registers the scenes and opens the first one: the menu, or a game when one is asked for.</summary>
 public static class TwinpathGame
 {
-    public const string ProductName = "Twinpath";
+    public const string ProductName = screens.PlayWindowTitle.ProductName;
 
     /// <summary>
     /// Registers every scene and loads the first one at once. A missing or malformed data file, or a save pass
@@ -23,20 +24,20 @@ public static class TwinpathGame
             Environment.GetEnvironmentVariable(SavePassPhrase.EnvironmentVariable),
             world.Assets);
         run.ResetProgressAtStart = settings.ResetProgress;
-        run.OpenGamesScreenAtSignIn = settings.OpenGamesScreen;
+        world.Instances.GetOrAdd<services.GamesScreenAtSignIn>().Screen = settings.OpenGamesScreen;
         // The bot and a popup to look at both need a game: without --play they start one in the classic mode.
-        run.PlayAtStart = settings.Play ?? (settings.AutoplaySecondsPerMove is not null || settings.ShowPopup is not null ? board.TheEnumManager.MODE.classic : null);
+        run.PlayAtStart = settings.Play ?? (settings.AutoplaySecondsPerMove is not null || settings.ShowPopup is not null ? TheEnumManager.MODE.classic : null);
         run.LanguageForRun = settings.Language;
         InputBindingsFile.Install(world);
         services.AnalyticsSettings.Of(world);
         services.GamesServiceSettings.Of(world);
-        gameplay.PairRules.Of(world);
-        screens.SceneCatalog.RegisterAll(world);
+        board.PairRules.Of(world);
+        SceneCatalog.RegisterAll(world);
         AddRunObjects(world, settings);
         world.LoadSceneNow(
-            settings.PreviewEffects ? screens.SceneCatalog.EffectPreview
-            : run.PlayAtStart is null ? screens.SceneCatalog.FirstScene
-            : screens.SceneCatalog.Gameplay);
+            settings.PreviewEffects ? SceneCatalog.EffectPreview
+            : run.PlayAtStart is null ? SceneCatalog.FirstScene
+            : SceneCatalog.Gameplay);
         if (settings.ShowPopup is { } popup)
         {
             screens.popups.PopupOnStart.Add(world, popup);
@@ -46,14 +47,14 @@ public static class TwinpathGame
     /// <summary>The level watch (log line per finished level, quit after --levels) and, when asked for, the bot.</summary>
     private static void AddRunObjects(World world, GameSettings settings)
     {
-        var watchObject = world.CreateObject(gameplay.LevelWatch.ObjectName);
+        var watchObject = world.CreateObject(LevelWatch.ObjectName);
         watchObject.MarkSurvivesSceneLoad();
-        watchObject.AddComponent<gameplay.LevelWatch>().iQuitAfterLevels = settings.QuitAfterLevels ?? 0;
+        watchObject.AddComponent<LevelWatch>().iQuitAfterLevels = settings.QuitAfterLevels ?? 0;
         if (settings.AutoplaySecondsPerMove is { } seconds)
         {
-            var botObject = world.CreateObject(gameplay.AutoPlayer.ObjectName);
+            var botObject = world.CreateObject(AutoPlayer.ObjectName);
             botObject.MarkSurvivesSceneLoad();
-            var bot = botObject.AddComponent<gameplay.AutoPlayer>();
+            var bot = botObject.AddComponent<AutoPlayer>();
             bot.fSecondsPerMove = seconds;
             bot.fButtonDelay = Math.Max(seconds, 0.1f);
         }

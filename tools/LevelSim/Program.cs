@@ -5,6 +5,7 @@ using Twinpath.Engine;
 using Twinpath.Game;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
+using Twinpath.Game.persistence;
 using Twinpath.LevelSim;
 
 var options = SimOptions.Parse(args, out var error);

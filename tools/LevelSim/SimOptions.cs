@@ -1,3 +1,4 @@
+using Twinpath.Game;
 using Twinpath.Game.board;
 using Twinpath.Tools;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Twinpath.Game;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 

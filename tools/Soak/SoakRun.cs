@@ -10,8 +10,8 @@ using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
 using Twinpath.Game.screens;
-using DIFFICUFT = Twinpath.Game.board.TheEnumManager.DIFFICUFT;
-using MODE = Twinpath.Game.board.TheEnumManager.MODE;
+using DIFFICUFT = Twinpath.Game.TheEnumManager.DIFFICUFT;
+using MODE = Twinpath.Game.TheEnumManager.MODE;
 using Status = Twinpath.Game.gameplay.MainCode_Gameplay.GameStatus;
 
 namespace Twinpath.Soak;

@@ -1,6 +1,5 @@
 using Twinpath.Engine;
 using Twinpath.Engine.Audio;
-using Twinpath.Game.gameplay;
 
 namespace Twinpath.Game.audio;
 
@@ -12,6 +11,7 @@ public sealed class TheSoundManager : Component
 {
     public const string PreferenceKey = "Sound";
 
+    [System.Text.Json.Serialization.JsonConverter(typeof(ConfigFile.EnumByName<SOUND>))]
     public enum SOUND
     {
         ui_click_next = 0,
@@ -49,7 +49,7 @@ public sealed class TheSoundManager : Component
         {
             m_audioSource.Mute = value;
             MutePreference.Store(World.Preferences, PreferenceKey, m_audioSource.Mute);
-            TheEventManager.PostGameEvent_OnSoundOnOff();
+            World.Current?.Instances.Get<ISoundSwitchListener>()?.SoundSwitched();
         }
     }
 

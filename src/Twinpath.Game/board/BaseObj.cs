@@ -2,7 +2,6 @@ using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Engine.Input;
 using Twinpath.Engine.Rendering;
-using Twinpath.Game.gameplay;
 
 namespace Twinpath.Game.board;
 
@@ -170,8 +169,8 @@ public sealed class BaseObj : Component, ITapTarget
                 return false;
             }
 
-            var gameplay = MainCode_Gameplay.Instance;
-            return gameplay.Exists() && gameplay.eGamestatus == MainCode_Gameplay.GameStatus.playing && !gameplay.POPUP_IS_SHOWING;
+            var gameplay = World.Current?.Instances.Get<IBoardPlay>();
+            return gameplay.Exists() && gameplay.IsPlaying && !gameplay.IsPopupShowing;
         }
     }
 

@@ -91,18 +91,7 @@ public static partial class CardCatalogFiles
     }
 
     /// <summary>Whether the picture is under Art/; a path that leaves the assets folder is refused as an error of <paramref name="file"/>.</summary>
-    public static bool PictureExists(AssetStore assets, string path, string file)
-    {
-        ArgumentNullException.ThrowIfNull(assets);
-        try
-        {
-            return assets.Exists("Art/" + path);
-        }
-        catch (ArgumentException)
-        {
-            throw ConfigurationException.For(file, $"names a picture outside the assets folder: \"Art/{path}\"");
-        }
-    }
+    public static bool PictureExists(AssetStore assets, string path, string file) => ConfigFile.PictureExists(assets, path, file);
 
 #pragma warning disable IDE1006, CA1812 // shapes of the JSON files
     private sealed record CardsDoc(List<CardDoc>? cards);

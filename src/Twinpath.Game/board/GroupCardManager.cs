@@ -1,6 +1,5 @@
 using System.Numerics;
 using Twinpath.Engine;
-using Twinpath.Game.gameplay;
 
 namespace Twinpath.Game.board;
 
@@ -112,10 +111,10 @@ public sealed class GroupCardManager
             return alive;
         }
 
-        /// <summary>Removes every tile of the group that has not been deleted, in order, each with the removal effect.</summary>
-        public void Destroy(TheObjectPoolingManager.POOL _effect)
+        /// <summary>Removes every tile of the group that has not been deleted, in order, each with the removal burst.</summary>
+        public void Destroy(TheEnumManager.CARD_PROPERTIES _burst)
         {
-            var pool = TheObjectPoolingManager.Instance?.GetObjectPooling(_effect);
+            var effects = World.Current?.Instances.Get<IBoardEffects>();
             foreach (var tile in LIST_CARD)
             {
                 if (!tile.Exists())
@@ -123,7 +122,7 @@ public sealed class GroupCardManager
                     continue;
                 }
 
-                var effect = pool?.GetObject();
+                var effect = effects?.TakeBurst(_burst);
                 if (effect is not null)
                 {
                     var pos = tile.POS;

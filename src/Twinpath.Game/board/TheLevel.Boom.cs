@@ -1,14 +1,14 @@
 using Twinpath.Engine;
 using Twinpath.Engine.Sequences;
-using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
+using SOUND = Twinpath.Game.audio.TheSoundManager.SOUND;
 
 namespace Twinpath.Game.board;
 
 public sealed partial class TheLevel
 {
-    /// <summary>After a boom pair: one random pair of the first face, in group order, that still has two live tiles, as plain tiles.</summary>
+    /// <summary>After a boom pair: one random pair of the first face, in group order, that still has two live tiles.</summary>
     public void BoomCardActived()
     {
         if (LIST_BASE_OBJ.Count == 0)
@@ -87,7 +87,7 @@ public sealed partial class TheLevel
             var pos = tile.POS;
             EffectAt(plain.effect, pos);
             AddScore(plain.points);
-            MainCode_Gameplay.Instance?.ShowTextScore(pos, plain.scoreText);
+            Play?.ShowTextScore(pos, plain.scoreText);
             tile.Destroy();
         }
 
@@ -111,11 +111,7 @@ public sealed partial class TheLevel
             yield return Wait.NextFrame;
         }
 
-        var shake = EffectCamera.Instance;
-        if (shake.Exists())
-        {
-            shake.shakeDuration = 0.04f;
-        }
+        Effects?.Shake(0.04f);
 
         var groups = GROUP_CARD_MANAGER;
         GroupCardManager.GroupCard? chosen = null;
@@ -138,7 +134,7 @@ public sealed partial class TheLevel
         RemoveOneOfCardKind(chosen.eCard);
         yield return Wait.Seconds(0.5f);
         UpdateGameplay();
-        var gameplay = MainCode_Gameplay.Instance;
+        var gameplay = Play;
         if (!IsPlaying(gameplay))
         {
             isProcessing = false;

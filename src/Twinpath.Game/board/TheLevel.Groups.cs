@@ -1,6 +1,5 @@
 using System.Numerics;
 using Twinpath.Engine;
-using Twinpath.Game.gameplay;
 
 namespace Twinpath.Game.board;
 
@@ -121,10 +120,6 @@ public sealed partial class TheLevel
 
     private static void SetShake(float _duration)
     {
-        var shake = EffectCamera.Instance;
-        if (shake is not null)
-        {
-            shake.shakeDuration = _duration;
-        }
+        Effects?.Shake(_duration);
     }
 }

@@ -2,10 +2,8 @@ using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Engine.Sequences;
 using Twinpath.Game.audio;
-using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
-using static Twinpath.Game.board.TheEnumManager;
-using POOL = Twinpath.Game.gameplay.TheObjectPoolingManager.POOL;
+using static Twinpath.Game.TheEnumManager;
 using SOUND = Twinpath.Game.audio.TheSoundManager.SOUND;
 
 namespace Twinpath.Game.board;
@@ -151,7 +149,7 @@ public sealed partial class TheLevel
         CHOOSING_BOARD_2 = null;
         if (IsWin())
         {
-            MainCode_Gameplay.Instance?.CountLastTime();
+            Play?.CountLastTime();
             isProcessing = false;
             yield break;
         }
@@ -167,9 +165,9 @@ public sealed partial class TheLevel
     private static GAMEPLAY_MODE SlidingMode =>
         TheDataManager.Instance.Exists() ? TheDataManager.Instance.THE_DATA_PLAYER.eGameplayMode : GAMEPLAY_MODE.none;
 
+    /// <summary>The removal of a connected pair that is not a boom pair, by the special properties of its tiles.</summary>
     private PairRules Rules => PairRules.Of(World);
 
-    /// <summary>The removal of a connected pair that is not a boom pair, by the rule of its tiles' property.</summary>
     private void RemovePair(BaseObj _board1, BaseObj _board2)
     {
         var p1 = _board1.eCardProperties;
@@ -221,9 +219,9 @@ public sealed partial class TheLevel
 
     private static void Shake(PairRule _rule)
     {
-        if (_rule.shake is { } level)
+        if (_rule.shake is { } seconds)
         {
-            EffectCamera.Instance?.ShakingCamera(level);
+            Effects?.Shake(seconds);
         }
     }
 
@@ -231,13 +229,13 @@ public sealed partial class TheLevel
     {
         if (_rule.firework)
         {
-            TheEffectManager.instance?.PlayFirework();
+            Effects?.PlayFirework();
         }
     }
 
     private static void AddScore(int _points)
     {
-        var gameplay = MainCode_Gameplay.Instance;
+        var gameplay = Play;
         if (gameplay.Exists())
         {
             gameplay.CURRENT_SCORE += _points;
@@ -245,9 +243,8 @@ public sealed partial class TheLevel
     }
 
     private static void ShowTextScore(BaseObj _tile, CARD_PROPERTIES _score) =>
-        MainCode_Gameplay.Instance?.ShowTextScore(_tile.POS, _score);
+        Play?.ShowTextScore(_tile.POS, _score);
 
-    /// <summary>The points of both tiles, then the score picture at each.</summary>
     private static void ScorePair(PairRule _rule, BaseObj _board1, BaseObj _board2)
     {
         AddScore(2 * _rule.points);
@@ -255,21 +252,21 @@ public sealed partial class TheLevel
         ShowTextScore(_board2, _rule.scoreText);
     }
 
-    private void EffectAtBoth(POOL _pool, BaseObj _board1, BaseObj _board2)
+    private void EffectAtBoth(CARD_PROPERTIES _burst, BaseObj _board1, BaseObj _board2)
     {
-        EffectAt(_pool, _board1.POS);
-        EffectAt(_pool, _board2.POS);
+        EffectAt(_burst, _board1.POS);
+        EffectAt(_burst, _board2.POS);
     }
 
-    private void EffectAt(POOL _pool, Vector2 _pos)
+    private void EffectAt(CARD_PROPERTIES _burst, Vector2 _pos)
     {
-        var pool = TheObjectPoolingManager.Instance?.GetObjectPooling(_pool);
-        if (pool is null)
+        var effect = Effects?.TakeBurst(_burst);
+        if (effect is null)
         {
             return;
         }
 
-        objEffect = pool.GetObject();
+        objEffect = effect;
         objEffect.Transform.Position = new Vector3(_pos.X, _pos.Y, 0f);
         objEffect.SetActive(true);
     }

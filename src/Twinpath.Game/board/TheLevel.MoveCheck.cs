@@ -1,7 +1,6 @@
 using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Engine.Sequences;
-using Twinpath.Game.gameplay;
 using SOUND = Twinpath.Game.audio.TheSoundManager.SOUND;
 
 namespace Twinpath.Game.board;
@@ -17,7 +16,7 @@ public sealed partial class TheLevel
     /// </summary>
     public IEnumerator<Wait> IeMoveCheck()
     {
-        var gameplay = MainCode_Gameplay.Instance;
+        var gameplay = Play;
         if (!IsPlaying(gameplay) || !NoMove())
         {
             isProcessing = false;
@@ -71,7 +70,7 @@ public sealed partial class TheLevel
         {
             if (NoMove())
             {
-                gameplay.SetGameStatus(MainCode_Gameplay.GameStatus.gameover);
+                gameplay.EndInGameover();
             }
             else
             {
@@ -143,10 +142,10 @@ public sealed partial class TheLevel
         return false;
     }
 
-    private static bool IsPlaying([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] MainCode_Gameplay? _gameplay) =>
-        _gameplay.Exists() && _gameplay.eGamestatus == MainCode_Gameplay.GameStatus.playing;
+    private static bool IsPlaying([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] IBoardPlay? _gameplay) =>
+        _gameplay.Exists() && _gameplay.IsPlaying;
 
-    private static void RestartNoMoveNotice(MainCode_Gameplay _gameplay)
+    private static void RestartNoMoveNotice(IBoardPlay _gameplay)
     {
         _gameplay.ShowNoMoveLable(false);
         _gameplay.ShowNoMoveLable(true);

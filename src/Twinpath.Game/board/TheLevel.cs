@@ -1,7 +1,6 @@
 using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
-using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
 
 namespace Twinpath.Game.board;
@@ -32,6 +31,12 @@ public sealed partial class TheLevel : Component
     public EmptyRuns EMPTY_RUNS { get; } = new();
     public List<CardManager.Card> LIST_CARD_TYLE = [];
     public SupportManager SUPPORT = new();
+
+    /// <summary>The game the board is played in, or none.</summary>
+    private static IBoardPlay? Play => World.Current?.Instances.Get<IBoardPlay>();
+
+    /// <summary>The effects of removed tiles, or none.</summary>
+    private static IBoardEffects? Effects => World.Current?.Instances.Get<IBoardEffects>();
 
     public override void Awake()
     {
@@ -91,7 +96,7 @@ public sealed partial class TheLevel : Component
             thisLineDrawing.Hide();
         }
 
-        MainCode_Gameplay.Instance?.SetGameStatus(MainCode_Gameplay.GameStatus.playing);
+        Play?.StartPlaying();
         TheEventManager.PostGameEvent_OnStartLevel();
     }
 }

@@ -4,9 +4,8 @@ using Twinpath.Engine.Input;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
 using Twinpath.Game.audio;
-using Twinpath.Game.screens;
 using static Twinpath.Game.audio.TheSoundManager;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 using static Twinpath.Game.gameplay.EffectCamera;
 using static Twinpath.Game.gameplay.TheObjectPoolingManager;
 
@@ -57,7 +56,7 @@ public sealed class EffectPreview : Component, IInputLayer
     public override void Start()
     {
         var camera = World.Find(TheEffectManager.MainCameraName)?.GetComponent<Camera>();
-        var ui = TheUiManager.Instance;
+        var ui = World.Current?.Instances.Get<IGamePopups>();
         if (ui.Exists() && camera.Exists())
         {
             ui.SetCameraForPopupCanvas(camera);

@@ -1,5 +1,4 @@
 using Twinpath.Engine;
-using Twinpath.Game.services;
 
 namespace Twinpath.Game.gameplay;
 
@@ -8,19 +7,12 @@ public sealed partial class MainCode_Gameplay
     /// <summary>Hears the advertising manager's own notice that a rewarded video became ready, while this screen is enabled.</summary>
     private void SubscribeVideoReady(bool _on)
     {
-        var ads = TheAdsManager.Instance;
+        var ads = World.Current?.Instances.Get<IGameAds>();
         if (!ads.Exists())
         {
             return;
         }
 
-        if (_on)
-        {
-            ads.OnVideoAdsReady += HandleVideoIsReady;
-        }
-        else
-        {
-            ads.OnVideoAdsReady -= HandleVideoIsReady;
-        }
+        ads.ListenVideoReady(this, _on);
     }
 }

@@ -4,7 +4,6 @@ using Twinpath.Engine.UI;
 using Twinpath.Game.audio;
 using Twinpath.Game.board;
 using Twinpath.Game.persistence;
-using Twinpath.Game.screens;
 
 namespace Twinpath.Game.gameplay;
 
@@ -45,7 +44,7 @@ public sealed partial class MainCode_Gameplay
         {
             if (eGamestatus == GameStatus.playing)
             {
-                TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.pause);
+                Popups?.ShowPause();
                 PlaySound(TheSoundManager.SOUND.ui_click_next);
             }
         }
@@ -236,9 +235,9 @@ public sealed partial class MainCode_Gameplay
         }
 
         PlaySound(TheSoundManager.SOUND.ui_show_popup);
-        TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.note);
+        Popups?.ShowNote();
         strOfferKind = _kind;
-        screens.popups.Note.SetNote(_kind);
+        Popups?.SetNote(_kind);
     }
 
     private void ShowExtraTime(int _seconds)

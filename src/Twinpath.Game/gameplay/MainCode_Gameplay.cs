@@ -5,8 +5,6 @@ using Twinpath.Engine.UI;
 using Twinpath.Game.audio;
 using Twinpath.Game.board;
 using Twinpath.Game.persistence;
-using Twinpath.Game.screens;
-using Twinpath.Game.services;
 
 namespace Twinpath.Game.gameplay;
 
@@ -14,7 +12,7 @@ namespace Twinpath.Game.gameplay;
 /// The gameplay screen's controller: the state of one game (status, score, hearts, level, countdown and total time),
 /// drawn on the heads-up display, and the display's buttons. A new one exists for every game.
 /// </summary>
-public sealed partial class MainCode_Gameplay : Component
+public sealed partial class MainCode_Gameplay : Component, IBoardPlay
 {
     public const string MainCameraName = "Main Camera";
 
@@ -109,7 +107,11 @@ public sealed partial class MainCode_Gameplay : Component
     public override void Awake()
     {
         World.Clock.TargetFrameRate = 60;
-        World.Instances.Register(this, InstanceRules.FirstLiveWins);
+        if (World.Instances.Register(this, InstanceRules.FirstLiveWins))
+        {
+            World.Instances.Set<IBoardPlay>(this);
+        }
+
         var music = MusicManager.Instance;
         if (music.Exists())
         {
@@ -150,7 +152,7 @@ public sealed partial class MainCode_Gameplay : Component
     public override void Start()
     {
         var camera = World.Find(MainCameraName)?.GetComponent<Engine.Rendering.Camera>();
-        var ui = TheUiManager.Instance;
+        var ui = Popups;
         if (ui.Exists() && camera.Exists())
         {
             ui.SetCameraForPopupCanvas(camera);
@@ -172,7 +174,7 @@ public sealed partial class MainCode_Gameplay : Component
 
     public override void Update()
     {
-        if (eGamestatus != GameStatus.playing || POPUP_IS_SHOWING || TheAdsManager.Instance is { ADS_IS_SHOWING: true })
+        if (eGamestatus != GameStatus.playing || POPUP_IS_SHOWING || World.Current?.Instances.Get<IGameAds>() is { IsShowingAd: true })
         {
             return;
         }
@@ -223,6 +225,17 @@ public sealed partial class MainCode_Gameplay : Component
     }
 
     /// <summary>
+    /// What a win keeps: the score in the high-score table and the next level of the difficulty. The victory
+    /// sequence does it in its closing step, and quitting before that step does it for the level just won.
+    /// </summary>
+    public static void RecordWin(TheDataManager.ThePlayerData _player, int _score)
+    {
+        ArgumentNullException.ThrowIfNull(_player);
+        _player.BEST_SCORE = _score;
+        _player.CURRENT_LEVEL = _player.CURRENT_LEVEL + 1;
+    }
+
+    /// <summary>
     /// Gives a level won but not yet recorded (the bonus count, the popup's delay and the tally take about 9 s, and
     /// a pause can freeze them) its score and level advance, so leaving then does not lose the win.
     /// </summary>
@@ -234,7 +247,7 @@ public sealed partial class MainCode_Gameplay : Component
         }
 
         bWinRecorded = true;
-        screens.popups.Victory.RecordWin(_data.THE_DATA_PLAYER, ScoreOfWin());
+        RecordWin(_data.THE_DATA_PLAYER, ScoreOfWin());
         return true;
     }
 
@@ -256,6 +269,14 @@ public sealed partial class MainCode_Gameplay : Component
         return eGamestatus == GameStatus.playing && level.Exists() && level.IsWin();
     }
 
+    bool IBoardPlay.IsPlaying => eGamestatus == GameStatus.playing;
+
+    bool IBoardPlay.IsPopupShowing => POPUP_IS_SHOWING;
+
+    void IBoardPlay.StartPlaying() => SetGameStatus(GameStatus.playing);
+
+    void IBoardPlay.EndInGameover() => SetGameStatus(GameStatus.gameover);
+
     public void SetGameStatus(GameStatus _status)
     {
         eGamestatus = _status;
@@ -263,12 +284,12 @@ public sealed partial class MainCode_Gameplay : Component
         {
             case GameStatus.gameover:
                 PlaySound(TheSoundManager.SOUND.ui_gameover);
-                TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.gameover, 1f);
+                Popups?.ShowGameover(1f);
                 TheDataManager.DebugLog("Gameover");
                 break;
             case GameStatus.winning:
                 PlaySound(TheSoundManager.SOUND.ui_show_popup);
-                TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.victory, 1f);
+                Popups?.ShowVictory(1f);
                 TheDataManager.DebugLog("GameWin");
                 break;
             default:
@@ -332,7 +353,7 @@ public sealed partial class MainCode_Gameplay : Component
     /// </summary>
     public void HandleHidePopup()
     {
-        var ui = TheUiManager.Instance;
+        var ui = Popups;
         if (ui.Exists() && ui.isShowing())
         {
             return;
@@ -343,6 +364,9 @@ public sealed partial class MainCode_Gameplay : Component
     }
 
     private static void PlaySound(TheSoundManager.SOUND _sound) => TheSoundManager.Instance?.PlaySound(_sound);
+
+    /// <summary>The popups of the current world, or none.</summary>
+    private static IGamePopups? Popups => World.Current?.Instances.Get<IGamePopups>();
 
     private static string LocalText(LangData.Text_id _id) =>
         TheDataManager.Instance?.LANG_DATA?.GetText(_id)?.text ?? string.Empty;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 using Twinpath.Engine;
 
 namespace Twinpath.Game.gameplay;
@@ -11,6 +12,7 @@ public sealed class TheObjectPoolingManager : Component
 {
     public static readonly Vector2 HINDING_POS = new(1000f, 1000f);
 
+    [JsonConverter(typeof(ConfigFile.EnumByName<POOL>))]
     public enum POOL
     {
         effect_eating_card_20 = 0,

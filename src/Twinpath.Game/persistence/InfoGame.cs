@@ -1,7 +1,6 @@
 using System.Text.Json.Serialization;
 using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
-using Twinpath.Game.board;
 
 namespace Twinpath.Game.persistence;
 
@@ -47,7 +46,7 @@ public sealed partial class InfoGame
             Sprite? logo = null;
             if (doc.sprLogoPNG is not null)
             {
-                if (!CardCatalogFiles.PictureExists(assets, doc.sprLogoPNG, AssetFile))
+                if (!ConfigFile.PictureExists(assets, doc.sprLogoPNG, AssetFile))
                 {
                     throw ConfigurationException.For(AssetFile, $"the {doc.ePlatform} record names a missing picture \"Art/{doc.sprLogoPNG}\"");
                 }

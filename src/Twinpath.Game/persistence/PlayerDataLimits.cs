@@ -1,5 +1,5 @@
 using System.Globalization;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Game.persistence;
 

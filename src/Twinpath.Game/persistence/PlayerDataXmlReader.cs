@@ -1,5 +1,5 @@
 using System.Xml;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Game.persistence;
 

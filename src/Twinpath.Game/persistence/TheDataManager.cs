@@ -1,8 +1,6 @@
 using System.Text.Json.Serialization;
 using Twinpath.Engine;
 using Twinpath.Engine.Storage;
-using Twinpath.Game.board;
-using Twinpath.Game.screens;
 
 namespace Twinpath.Game.persistence;
 
@@ -18,6 +16,7 @@ public sealed partial class TheDataManager : Component
     public const string SaveFileName = "/PlayerData.xml";
     public const string MenuScene = "Menu";
 
+    [JsonConverter(typeof(ConfigFile.EnumByName<MODE>))]
     public enum MODE
     {
         Release = 0,
@@ -166,10 +165,9 @@ public sealed partial class TheDataManager : Component
     {
         EraseProgress();
         Init();
-        var ui = TheUiManager.Instance;
-        if (ui.Exists())
+        if (World.Current?.Instances.Get<IMenuReturn>() is { } menu)
         {
-            ui.LoadScene(TheUiManager.SCENE.Menu);
+            menu.LoadMenu();
         }
         else if (World.HasScene(MenuScene))
         {

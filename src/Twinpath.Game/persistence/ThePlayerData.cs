@@ -1,6 +1,4 @@
-using Twinpath.Game.board;
-using Twinpath.Game.services;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Game.persistence;
 

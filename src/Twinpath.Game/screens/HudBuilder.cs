@@ -3,6 +3,7 @@ using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
 using Twinpath.Game.gameplay;
+using Twinpath.Game.persistence;
 using Twinpath.Game.screens.popups;
 using static Twinpath.Game.screens.HudWidgets;
 

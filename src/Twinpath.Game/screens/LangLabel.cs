@@ -1,5 +1,6 @@
 using Twinpath.Engine;
 using Twinpath.Engine.UI;
+using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
 

@@ -77,7 +77,9 @@ public sealed class MainCode_Menu : Component
     private Sequence? _noticeHide;
 
     /// <summary>With no games-service manager in the scene the service counts as not connected.</summary>
-    public static bool IsGamesServiceConnected => services.TheGooglePlayServices.Instance?.isConnectedToGooglePlayServices ?? false;
+    public static bool IsGamesServiceConnected => GamesService?.IsSignedIn ?? false;
+
+    private static IMenuGamesService? GamesService => World.Current?.Instances.Get<IMenuGamesService>();
 
     /// <summary>Every button of the menu, in the order the focus walks them.</summary>
     public IEnumerable<UiButton> MenuButtons
@@ -237,11 +239,11 @@ public sealed class MainCode_Menu : Component
             }
             else if (_button == buGPSHighScore)
             {
-                services.TheGooglePlayServices.Instance!.ShowingLeaderboardI();
+                GamesService!.ShowingLeaderboardI();
             }
             else
             {
-                services.TheGooglePlayServices.Instance!.ShowingAchievementsUI();
+                GamesService!.ShowingAchievementsUI();
             }
         }
         else if (_button == buQuitYes)
@@ -319,7 +321,7 @@ public sealed class MainCode_Menu : Component
     /// <summary>A signed-in player: both games-service buttons turn white again.</summary>
     public void HandleLoginSuccess()
     {
-        MenuWidgets.SetText(txtPlayerName, Greeting + (services.TheGooglePlayServices.Instance?.GetUserName() ?? Player?.strPLAYER_NAME));
+        MenuWidgets.SetText(txtPlayerName, Greeting + (GamesService?.GetUserName() ?? Player?.strPLAYER_NAME));
         Tint(buGPSHighScore, Color.White);
         Tint(buGPSArchievement, Color.White);
     }
@@ -360,7 +362,7 @@ public sealed class MainCode_Menu : Component
     /// <summary>Starts a sign-in; with no games-service manager in the scene the menu says for a moment that there is none.</summary>
     private void SignIn()
     {
-        if (services.TheGooglePlayServices.Instance is { } service)
+        if (GamesService is { } service)
         {
             service.SignIn();
             return;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
+using Twinpath.Game.persistence;
 using Twinpath.Game.screens.popups;
 
 namespace Twinpath.Game.screens;

@@ -12,6 +12,9 @@ namespace Twinpath.Game.screens;
 /// </summary>
 public sealed class PlayWindowTitle : Component
 {
+    /// <summary>The game's name: the window's plain title, and the start of this one.</summary>
+    public const string ProductName = "Twinpath";
+
     private string? _title;
 
     public override void Start()
@@ -24,7 +27,7 @@ public sealed class PlayWindowTitle : Component
 
         var player = data.THE_DATA_PLAYER;
         var mode = player.eMode == TheEnumManager.MODE.dynamic ? LangData.Text_id.dynamic : LangData.Text_id.classic;
-        _title = Compose(TwinpathGame.ProductName, Text(data, mode), Text(data, LangData.Text_id.level), player.CURRENT_LEVEL);
+        _title = Compose(ProductName, Text(data, mode), Text(data, LangData.Text_id.level), player.CURRENT_LEVEL);
         WindowState.Of(World).Title = _title;
     }
 

@@ -1,7 +1,7 @@
 using Twinpath.Game.gameplay;
 using Twinpath.Game.screens.popups;
 using POP_UP = Twinpath.Game.screens.TheUiManager.POP_UP;
-using Text_id = Twinpath.Game.screens.LangData.Text_id;
+using Text_id = Twinpath.Game.persistence.LangData.Text_id;
 
 namespace Twinpath.Game.screens;
 

@@ -3,6 +3,7 @@ using Twinpath.Engine.Platform;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.Sequences;
 using Twinpath.Engine.UI;
+using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
 
@@ -12,7 +13,7 @@ namespace Twinpath.Game.screens;
 /// The one owner of the popups and the only way to change scene. Popup delays count real time, so they run on
 /// while play is frozen. One lives for the whole run; a copy that a later scene brings along discards itself.
 /// </summary>
-public sealed partial class TheUiManager : Component
+public sealed partial class TheUiManager : Component, IMenuReturn, IGamePopups
 {
     public const int PopupSortingOrder = 2000;
     public const string BlackCameraName = "BlackCamera";
@@ -62,6 +63,8 @@ public sealed partial class TheUiManager : Component
             return;
         }
 
+        World.Instances.Set<IMenuReturn>(this);
+        World.Instances.Set<IGamePopups>(this);
         iTotalPopup = LIST_POP_UP.Count;
     }
 
@@ -162,6 +165,18 @@ public sealed partial class TheUiManager : Component
         CURRENT_SCENE = _scene;
         StartSequence(IeLoadScene(name));
     }
+
+    void IMenuReturn.LoadMenu() => LoadScene(SCENE.Menu);
+
+    void IGamePopups.ShowPause() => ShowPopup(POP_UP.pause);
+
+    void IGamePopups.ShowNote() => ShowPopup(POP_UP.note);
+
+    void IGamePopups.SetNote(string _kind) => popups.Note.SetNote(_kind);
+
+    void IGamePopups.ShowGameover(float _delay) => ShowPopup(POP_UP.gameover, _delay);
+
+    void IGamePopups.ShowVictory(float _delay) => ShowPopup(POP_UP.victory, _delay);
 
     /// <summary>Authoring aid: gives every entry the identifier of its position.</summary>
     public void AutoUpdateListEnum()

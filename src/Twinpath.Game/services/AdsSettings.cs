@@ -89,7 +89,7 @@ public sealed partial class AdsSettings
     public sealed class Tip
     {
         [JsonRequired]
-        public screens.LangData.Text_id text { get; set; }
+        public persistence.LangData.Text_id text { get; set; }
 
         [JsonRequired]
         public string icon { get; set; } = null!;

@@ -5,7 +5,7 @@ using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
 using Twinpath.Game.persistence;
 using Twinpath.Game.screens;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Game.services;
 

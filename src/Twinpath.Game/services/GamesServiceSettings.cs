@@ -1,12 +1,13 @@
 using System.Text.Json.Serialization;
 using Twinpath.Engine;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Game.services;
 
 #pragma warning disable IDE1006 // the members are the JSON file's names
 
 /// <summary>What earns an achievement, as the service's own screen describes it.</summary>
+[JsonConverter(typeof(ConfigFile.EnumByName<AchievementKind>))]
 public enum AchievementKind
 {
     first_score,

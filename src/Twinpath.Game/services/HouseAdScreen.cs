@@ -3,6 +3,7 @@ using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Engine.Sequences;
 using Twinpath.Engine.UI;
+using Twinpath.Game.persistence;
 using Twinpath.Game.screens;
 using Twinpath.Game.screens.popups;
 

@@ -1,7 +1,9 @@
 using Twinpath.Engine;
 using Twinpath.Game.audio;
+using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
+using Twinpath.Game.screens;
 
 namespace Twinpath.Game.services;
 
@@ -11,7 +13,7 @@ namespace Twinpath.Game.services;
 /// holds the game timer and the music is stopped. One lives for the whole run; a copy that a later scene brings
 /// along discards itself.
 /// </summary>
-public sealed partial class TheAdsManager : Component
+public sealed partial class TheAdsManager : Component, IGameAds, IPopupAds
 {
     /// <summary>The second network's rewarded placement.</summary>
     public const string REWARED_VIDEO_NET2_ID_ANDROID = "rewardedVideo";
@@ -105,6 +107,8 @@ public sealed partial class TheAdsManager : Component
             return;
         }
 
+        World.Instances.Set<IGameAds>(this);
+        World.Instances.Set<IPopupAds>(this);
         SETTINGS ??= AdsSettings.Load(World.Assets);
         bShowAdmobAds = SETTINGS.bShowAdmobAds;
         bShowNet2Ads = SETTINGS.bShowNet2Ads;
@@ -336,6 +340,20 @@ public sealed partial class TheAdsManager : Component
     }
 
     public void PostEvent_OnVideoAdsReady() => OnVideoAdsReady?.Invoke();
+
+    bool IGameAds.IsShowingAd => ADS_IS_SHOWING;
+
+    void IGameAds.ListenVideoReady(MainCode_Gameplay _game, bool _on)
+    {
+        if (_on)
+        {
+            OnVideoAdsReady += _game.HandleVideoIsReady;
+        }
+        else
+        {
+            OnVideoAdsReady -= _game.HandleVideoIsReady;
+        }
+    }
 
     /// <summary>
     /// A full-screen ad opened: the game timer holds and the music stops. The music stays off until the ad closes,

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Twinpath.Engine;
+using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
 

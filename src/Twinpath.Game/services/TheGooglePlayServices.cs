@@ -1,6 +1,8 @@
 using Twinpath.Engine;
+using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
+using Twinpath.Game.screens;
 
 namespace Twinpath.Game.services;
 
@@ -10,7 +12,7 @@ namespace Twinpath.Game.services;
 /// service's own screens. It lives with the scene that holds it; the next scene brings a new one, which starts
 /// disconnected and signs in again.
 /// </summary>
-public sealed class TheGooglePlayServices : Component, IGamesService
+public sealed class TheGooglePlayServices : Component, IGamesService, IMenuGamesService
 {
     public const float SignInDelay = 1f;
     public const string SuccessLine = "GooglePlayServices is success";
@@ -39,6 +41,7 @@ public sealed class TheGooglePlayServices : Component, IGamesService
         }
 
         GamesServiceCalls.Register(this);
+        World.Instances.Set<IMenuGamesService>(this);
         Screen ??= SceneObject.GetComponentInChildren<GamesServiceScreen>(includeInactive: true);
         Client ??= new LocalGamesService(
             GamesServiceSettings.Of(World),
@@ -156,14 +159,14 @@ public sealed class TheGooglePlayServices : Component, IGamesService
     /// <summary>A screen asked for on the command line opens once, at the run's first successful sign-in.</summary>
     private void OpenScreenAskedAtStart()
     {
-        var run = RunSettings.Current;
-        var screen = run?.OpenGamesScreenAtSignIn ?? GamesServiceScreen.Kind.None;
-        if (run is null || screen == GamesServiceScreen.Kind.None)
+        var asked = World.Current?.Instances.Get<GamesScreenAtSignIn>();
+        var screen = asked?.Screen ?? GamesServiceScreen.Kind.None;
+        if (asked is null || screen == GamesServiceScreen.Kind.None)
         {
             return;
         }
 
-        run.OpenGamesScreenAtSignIn = GamesServiceScreen.Kind.None;
+        asked.Screen = GamesServiceScreen.Kind.None;
         if (screen == GamesServiceScreen.Kind.Achievements)
         {
             ShowingAchievementsUI();

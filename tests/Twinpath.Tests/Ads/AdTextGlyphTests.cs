@@ -1,5 +1,6 @@
 using System.Text;
 using Twinpath.Engine.UI;
+using Twinpath.Game;
 using Twinpath.Game.board;
 using Twinpath.Game.screens.popups;
 using Twinpath.Tests.Play;

@@ -4,8 +4,8 @@ using Twinpath.Game.screens;
 using Twinpath.Game.services;
 using Twinpath.Tests.Play;
 using POP_UP = Twinpath.Game.screens.TheUiManager.POP_UP;
-using static Twinpath.Game.board.TheEnumManager;
-using Text_id = Twinpath.Game.screens.LangData.Text_id;
+using static Twinpath.Game.TheEnumManager;
+using Text_id = Twinpath.Game.persistence.LangData.Text_id;
 
 namespace Twinpath.Tests.Ads;
 
@@ -110,7 +110,7 @@ public sealed class LocalAdNetworkTests
         var play = run.Play;
         var hint = play.Gameplay.buHind!;
         var label = hint.SceneObject.GetComponentInChildren<UiText>(includeInactive: true)!;
-        play.Player.eLang = Twinpath.Game.board.TheEnumManager.LANG.eng;
+        play.Player.eLang = Twinpath.Game.TheEnumManager.LANG.eng;
         for (var i = 0; i < 3; i++)
         {
             play.Click(hint);

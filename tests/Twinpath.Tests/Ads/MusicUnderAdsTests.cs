@@ -1,5 +1,6 @@
 using Twinpath.Engine.Platform;
 using Twinpath.Engine.UI;
+using Twinpath.Game;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.screens;
 using Twinpath.Game.screens.popups;

@@ -1,4 +1,5 @@
 using Twinpath.Engine.Hosting;
+using Twinpath.Game;
 using Twinpath.Game.audio;
 using Twinpath.Game.screens;
 

@@ -1,5 +1,6 @@
 using Twinpath.Engine.Storage;
 using Twinpath.Game.audio;
+using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 
 namespace Twinpath.Tests.Audio;

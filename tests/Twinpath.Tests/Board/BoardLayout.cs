@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Twinpath.Game;
 using Twinpath.Game.board;
 
 namespace Twinpath.Tests.Board;

@@ -1,7 +1,7 @@
 using Twinpath.Engine;
 using Twinpath.Game.board;
 using Twinpath.Game.persistence;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Tests.Board;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Tests.Board;
 
@@ -101,7 +101,7 @@ public sealed class CardGroupTests : IDisposable
         var faceOne = Level.GROUP_CARD_MANAGER.GetGroup(CARD_ID.id1)!;
 
         var eating = TheObjectPoolingManager.Instance!.GetObjectPooling(TheObjectPoolingManager.POOL.effect_eating_card_20)!;
-        faceOne.Destroy(TheObjectPoolingManager.POOL.effect_eating_card_20);
+        faceOne.Destroy(CARD_PROPERTIES.score_20);
         var shown = eating.LIST_POOL.Where(e => e.ActiveSelf).Select(e => e.Transform.Position).ToList();
         Assert.Equal([new Vector3(2, 2, 0), new Vector3(3, 2, 0)], shown); // one eating effect per tile
         Assert.Equal(2, faceOne.GetNumberOfAliveCard());

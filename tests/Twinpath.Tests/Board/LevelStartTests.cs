@@ -1,11 +1,12 @@
 using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
+using Twinpath.Game;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
 using Twinpath.Game.screens;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Tests.Board;
 

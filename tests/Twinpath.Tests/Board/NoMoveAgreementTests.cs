@@ -1,9 +1,10 @@
 using System.Numerics;
 using Twinpath.Engine;
+using Twinpath.Game;
 using Twinpath.Game.board;
 using Twinpath.Game.persistence;
 using Twinpath.Game.screens;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Tests.Board;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Twinpath.Engine;
+using Twinpath.Game;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 

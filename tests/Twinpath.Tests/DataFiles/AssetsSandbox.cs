@@ -1,5 +1,6 @@
 using Twinpath.Engine;
 using Twinpath.Engine.Hosting;
+using Twinpath.Game;
 using Twinpath.Game.persistence;
 using Twinpath.Game.screens;
 using static Twinpath.Game.audio.TheSoundManager;

@@ -1,4 +1,5 @@
 using Twinpath.Engine;
+using Twinpath.Game;
 using Twinpath.Game.board;
 using Twinpath.Game.persistence;
 using Twinpath.Game.screens;

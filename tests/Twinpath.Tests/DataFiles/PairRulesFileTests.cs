@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Twinpath.Engine.Hosting;
 using Twinpath.Game;
-using Twinpath.Game.gameplay;
+using Twinpath.Game.board;
 
 namespace Twinpath.Tests.DataFiles;
 
@@ -23,7 +23,8 @@ public sealed class PairRulesFileTests : IDisposable
         { "null row", "has a rule that is null" },
         { "negative points", "the points of score_60 must be from 0 to 10000" },
         { "no score picture", "the scoreText of boom must be one of score_20, score_40, score_60 and score_100" },
-        { "score pictures as effect", "the rule of score_20 names no sound, no removal effect or no shake level" },
+        { "no burst as effect", "the rule of score_20 names no sound or no burst" },
+        { "shake too long", "the shake of score_40 must be more than 0 and at most 1 s, or null" },
         { "sounds joined", "the rule of score_100 names no sound" },
         { "misspelt shake", "is malformed" },
         { "shake left out", "is malformed" },
@@ -62,8 +63,11 @@ public sealed class PairRulesFileTests : IDisposable
                 case "no score picture":
                     rules[5]!["scoreText"] = "boom";
                     break;
-                case "score pictures as effect":
-                    rules[0]!["effect"] = "score_text";
+                case "no burst as effect":
+                    rules[0]!["effect"] = "will_boom";
+                    break;
+                case "shake too long":
+                    rules[1]!["shake"] = 5;
                     break;
                 case "sounds joined":
                     rules[3]!["sound"] = "sfx_get60, sfx_get100"; // read as their bits joined, which name no sound

@@ -4,7 +4,7 @@ using Twinpath.Engine.Storage;
 using Twinpath.Game.persistence;
 using Twinpath.Tests.DataFiles.Fuzz;
 using Twinpath.Tests.Persistence;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 using PlayerData = Twinpath.Game.persistence.TheDataManager.ThePlayerData;
 
 namespace Twinpath.Tests.DataFiles;

@@ -1,3 +1,4 @@
+using Twinpath.Game.persistence;
 using Twinpath.Game.services;
 
 namespace Twinpath.Tests.Desktop;

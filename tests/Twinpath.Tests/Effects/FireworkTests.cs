@@ -1,4 +1,5 @@
 using Twinpath.Engine.Rendering;
+using Twinpath.Game;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.screens;
 using Twinpath.Tests.Board;

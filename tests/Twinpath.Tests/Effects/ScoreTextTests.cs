@@ -1,6 +1,7 @@
 using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
+using Twinpath.Game;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Tests.Board;

@@ -1,7 +1,7 @@
 using Twinpath.Game.board;
 using Twinpath.Game.persistence;
 using Twinpath.Tests.Board;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Tests.Gameplay;
 

@@ -6,7 +6,7 @@ using Twinpath.Game.audio;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.screens;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 using POP_UP = Twinpath.Game.screens.TheUiManager.POP_UP;
 
 namespace Twinpath.Tests.Menu;

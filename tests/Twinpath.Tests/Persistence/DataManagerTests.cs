@@ -5,7 +5,7 @@ using Twinpath.Engine.Storage;
 using Twinpath.Game;
 using Twinpath.Game.audio;
 using Twinpath.Game.persistence;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Tests.Persistence;
 

@@ -3,7 +3,7 @@ using System.Text;
 using Twinpath.Engine;
 using Twinpath.Game;
 using Twinpath.Game.persistence;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Tests.Persistence;
 

@@ -1,6 +1,6 @@
 using Twinpath.Engine.Platform;
 using Twinpath.Game.persistence;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 using PlayerData = Twinpath.Game.persistence.TheDataManager.ThePlayerData;
 
 namespace Twinpath.Tests.Persistence;

@@ -1,7 +1,9 @@
 using Twinpath.Engine;
 using Twinpath.Engine.Hosting;
+using Twinpath.Game;
+using Twinpath.Game.persistence;
 using Twinpath.Game.services;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 using PlayerData = Twinpath.Game.persistence.TheDataManager.ThePlayerData;
 
 namespace Twinpath.Tests.Persistence;

@@ -1,3 +1,5 @@
+using Twinpath.Game;
+using Twinpath.Game.persistence;
 using Twinpath.Game.services;
 
 namespace Twinpath.Tests.Persistence;

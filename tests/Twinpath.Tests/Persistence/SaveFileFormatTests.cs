@@ -1,7 +1,7 @@
 using System.Xml;
 using Twinpath.Game.persistence;
 using Twinpath.Game.services;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 using PlayerData = Twinpath.Game.persistence.TheDataManager.ThePlayerData;
 
 namespace Twinpath.Tests.Persistence;

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
+using Twinpath.Game;
 using Twinpath.Game.board;
 using Twinpath.Game.screens;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Tests.Play;
 

@@ -1,6 +1,7 @@
 using Twinpath.Engine;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
+using Twinpath.Game.persistence;
 using Twinpath.Game.screens;
 using Twinpath.Tests.Board;
 using Twinpath.Tests.Persistence;
@@ -195,6 +196,6 @@ public sealed class MendTests : IDisposable
         _run.Gameplay.CURRENT_SCORE = 60;
 
         Assert.Equal(60, _run.Gameplay.CURRENT_SCORE);
-        Assert.Equal(expected, games?.Achievements.Count(a => a == Game.services.GPGSIds.achievement_first_score) ?? 0);
+        Assert.Equal(expected, games?.Achievements.Count(a => a == Game.persistence.GPGSIds.achievement_first_score) ?? 0);
     }
 }

@@ -1,5 +1,6 @@
 using Twinpath.Engine.Input;
 using Twinpath.Engine.Platform;
+using Twinpath.Game;
 using Twinpath.Game.board;
 using Twinpath.Game.screens;
 using POP_UP = Twinpath.Game.screens.TheUiManager.POP_UP;

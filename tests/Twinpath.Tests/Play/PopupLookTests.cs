@@ -56,7 +56,7 @@ public sealed class PopupLookTests : IDisposable
         Assert.Equal(0f, _run.Host.World.Clock.TimeScale);
         Assert.Equal(0f, group.Alpha);
         Assert.Equal(PopupAppear.StartScale, panel.LocalScale.X, 3);
-        var title = "Text " + PlayRun.Text(Game.screens.LangData.Text_id.pause);
+        var title = "Text " + PlayRun.Text(Game.persistence.LangData.Text_id.pause);
         Assert.DoesNotContain(title, DrawingScene.Describe(_run.Host.Draw()));
 
         _run.Host.RunForRealTime(PopupAppear.Seconds / 2f);

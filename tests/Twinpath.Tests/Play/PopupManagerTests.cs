@@ -1,6 +1,7 @@
 using Twinpath.Engine;
 using Twinpath.Engine.Platform;
 using Twinpath.Engine.Rendering;
+using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
 using Twinpath.Game.screens;

@@ -5,7 +5,7 @@ using Twinpath.Game.screens;
 using Twinpath.Game.screens.popups;
 using GameStatus = Twinpath.Game.gameplay.MainCode_Gameplay.GameStatus;
 using POP_UP = Twinpath.Game.screens.TheUiManager.POP_UP;
-using Text_id = Twinpath.Game.screens.LangData.Text_id;
+using Text_id = Twinpath.Game.persistence.LangData.Text_id;
 
 namespace Twinpath.Tests.Play;
 

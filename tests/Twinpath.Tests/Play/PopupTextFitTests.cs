@@ -2,7 +2,7 @@ using Twinpath.Engine;
 using Twinpath.Engine.UI;
 using Twinpath.Tests.Drawing;
 using Xunit.Abstractions;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 using POP_UP = Twinpath.Game.screens.TheUiManager.POP_UP;
 
 namespace Twinpath.Tests.Play;

@@ -77,7 +77,7 @@ public sealed class QuitDuringTallyTests
     /// <summary>On a sliding level the board stays empty for the slide's 0.4 s before the level counts as won.</summary>
     private static PlayRun Sliding(PlayRun run)
     {
-        run.Player.eGameplayMode = Game.board.TheEnumManager.GAMEPLAY_MODE.move_left;
+        run.Player.eGameplayMode = Game.TheEnumManager.GAMEPLAY_MODE.move_left;
         return run;
     }
 }

@@ -1,7 +1,7 @@
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using static Twinpath.Game.audio.TheSoundManager;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 using static Twinpath.Game.gameplay.TheObjectPoolingManager;
 
 namespace Twinpath.Tests.Play;

@@ -3,7 +3,7 @@ using Twinpath.Game.persistence;
 using Twinpath.Game.screens.popups;
 using static Twinpath.Game.audio.TheSoundManager;
 using POP_UP = Twinpath.Game.screens.TheUiManager.POP_UP;
-using Text_id = Twinpath.Game.screens.LangData.Text_id;
+using Text_id = Twinpath.Game.persistence.LangData.Text_id;
 
 namespace Twinpath.Tests.Play;
 

@@ -1,12 +1,13 @@
 using Twinpath.Engine;
+using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.screens;
 using Twinpath.Game.screens.popups;
 using Twinpath.Tests.Persistence;
 using static Twinpath.Game.audio.TheSoundManager;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 using POP_UP = Twinpath.Game.screens.TheUiManager.POP_UP;
-using Text_id = Twinpath.Game.screens.LangData.Text_id;
+using Text_id = Twinpath.Game.persistence.LangData.Text_id;
 
 namespace Twinpath.Tests.Play;
 

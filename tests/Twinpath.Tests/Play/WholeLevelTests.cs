@@ -3,7 +3,7 @@ using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.screens;
 using static Twinpath.Game.audio.TheSoundManager;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 using Status = Twinpath.Game.gameplay.MainCode_Gameplay.GameStatus;
 
 namespace Twinpath.Tests.Play;

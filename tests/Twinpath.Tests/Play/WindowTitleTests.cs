@@ -1,4 +1,5 @@
 using Twinpath.Engine.Platform;
+using Twinpath.Game;
 using Twinpath.Game.board;
 using Twinpath.Game.screens;
 

@@ -1,9 +1,10 @@
 using System.Text.Json;
 using Twinpath.Engine;
 using Twinpath.Engine.Platform;
+using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.services;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Tests.Services;
 

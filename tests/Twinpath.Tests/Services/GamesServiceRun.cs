@@ -1,3 +1,4 @@
+using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.services;
 

@@ -1,3 +1,4 @@
+using Twinpath.Game.persistence;
 using Twinpath.Game.screens;
 using Twinpath.Game.services;
 using Twinpath.Tests.Play;

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Twinpath.Game.persistence;
 using Twinpath.Game.services;
 using Twinpath.Tests.DataFiles;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
 namespace Twinpath.Tests.Services;
 

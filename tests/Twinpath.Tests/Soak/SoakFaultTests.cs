@@ -1,5 +1,6 @@
 using Twinpath.Engine;
 using Twinpath.Engine.Sequences;
+using Twinpath.Game;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
 using Twinpath.Game.screens;

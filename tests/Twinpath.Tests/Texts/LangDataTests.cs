@@ -1,11 +1,13 @@
 using System.Text;
 using Twinpath.Engine;
 using Twinpath.Engine.UI;
+using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
+using Twinpath.Game.persistence;
 using Twinpath.Game.screens;
 using Twinpath.Tests.Persistence;
-using static Twinpath.Game.board.TheEnumManager;
-using Text_id = Twinpath.Game.screens.LangData.Text_id;
+using static Twinpath.Game.TheEnumManager;
+using Text_id = Twinpath.Game.persistence.LangData.Text_id;
 
 namespace Twinpath.Tests.Texts;
 

@@ -1,7 +1,9 @@
 using Twinpath.Engine;
 using Twinpath.Engine.UI;
 using Twinpath.Game.audio;
+using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
+using Twinpath.Game.persistence;
 using static Twinpath.Game.audio.TheSoundManager;
 
 namespace Twinpath.Game.screens.popups;
@@ -37,14 +39,14 @@ public sealed class Gameover : Component
             MusicManager.Instance?.Play();
             Play(SOUND.ui_click_next);
             TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Gameplay);
-            services.TheAdsManager.Instance?.ShowFullAds();
+            World.Current?.Instances.Get<IPopupAds>()?.ShowFullAds();
         }
         else if (_button == buMenu)
         {
             MusicManager.Instance?.Play();
             Play(SOUND.ui_click_next);
             TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Menu);
-            services.TheAdsManager.Instance?.ShowFullAds();
+            World.Current?.Instances.Get<IPopupAds>()?.ShowFullAds();
         }
         else if (_button == buShop)
         {

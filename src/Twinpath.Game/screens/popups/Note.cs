@@ -3,7 +3,6 @@ using Twinpath.Engine.UI;
 using Twinpath.Game.audio;
 using Twinpath.Game.board;
 using Twinpath.Game.persistence;
-using Twinpath.Game.services;
 using static Twinpath.Game.audio.TheSoundManager;
 
 namespace Twinpath.Game.screens.popups;
@@ -20,13 +19,16 @@ public sealed class Note : Component
     public UiText? txtContent;
     public UiText? txtTitle;
 
-    /// <summary>The offers by reward kind, in the order they are compared: the English and the Vietnamese text.</summary>
+    /// <summary>
+    /// The offers by reward kind (the name of one of the advertising manager's kinds), in the order they are
+    /// compared: the English and the Vietnamese text.
+    /// </summary>
     private static readonly (string Kind, string English, string Vietnamese)[] OFFERS =
     [
-        (nameof(TheAdsManager.REWARED_VIDEO.shuffle), "Watch a short video and get +3 'shuffle'.", "Bạn muốn xem video ngắn, để nhận miễn phí +3 'xáo trộn' không?"),
-        (nameof(TheAdsManager.REWARED_VIDEO.more_hints), "Watch a short video and get +3 'hints'.", "Bạn muốn xem video ngắn, để nhận miễn phí +3 'gợi ý' không?"),
-        (nameof(TheAdsManager.REWARED_VIDEO.more_time), "Watch a short video and get +3 'more time'.", "Bạn muốn xem video ngắn, để nhận miễn phí +3 'thời gian' không?"),
-        (nameof(TheAdsManager.REWARED_VIDEO.remove_card), "Watch video to remove one of card kind?", "Xem đoạn video ngắn để xóa một loại thẻ?"),
+        ("shuffle", "Watch a short video and get +3 'shuffle'.", "Bạn muốn xem video ngắn, để nhận miễn phí +3 'xáo trộn' không?"),
+        ("more_hints", "Watch a short video and get +3 'hints'.", "Bạn muốn xem video ngắn, để nhận miễn phí +3 'gợi ý' không?"),
+        ("more_time", "Watch a short video and get +3 'more time'.", "Bạn muốn xem video ngắn, để nhận miễn phí +3 'thời gian' không?"),
+        ("remove_card", "Watch video to remove one of card kind?", "Xem đoạn video ngắn để xóa một loại thẻ?"),
     ];
 
     /// <summary>The registered one; none before it is created and once its object has been deleted.</summary>
@@ -125,7 +127,7 @@ public sealed class Note : Component
             {
                 if (string.Equals(offer, kind, StringComparison.Ordinal))
                 {
-                    TheAdsManager.Instance?.WatchRewardedVideo(kind);
+                    World.Current?.Instances.Get<IPopupAds>()?.WatchRewardedVideo(kind);
                     break;
                 }
             }

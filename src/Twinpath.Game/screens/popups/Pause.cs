@@ -2,6 +2,7 @@ using Twinpath.Engine;
 using Twinpath.Engine.UI;
 using Twinpath.Game.audio;
 using Twinpath.Game.gameplay;
+using Twinpath.Game.persistence;
 using Twinpath.Game.screens.popups;
 
 namespace Twinpath.Game.screens;
@@ -49,7 +50,7 @@ public sealed class Pause : Component
     public override void OnDisable()
     {
         MusicManager.Instance?.Release(MusicManager.Hold.pause);
-        services.TheAdsManager.Instance?.HideBanner();
+        World.Current?.Instances.Get<IPopupAds>()?.HideBanner();
     }
 
     public void SetButton(UiButton _button)

@@ -3,7 +3,7 @@ using Twinpath.Engine.UI;
 using Twinpath.Game.audio;
 using Twinpath.Game.persistence;
 using static Twinpath.Game.audio.TheSoundManager;
-using Text_id = Twinpath.Game.screens.LangData.Text_id;
+using Text_id = Twinpath.Game.persistence.LangData.Text_id;
 
 namespace Twinpath.Game.screens.popups;
 

@@ -1,6 +1,7 @@
 using Twinpath.Engine;
 using Twinpath.Engine.UI;
 using Twinpath.Game.audio;
+using Twinpath.Game.persistence;
 
 namespace Twinpath.Game.screens;
 

@@ -4,6 +4,7 @@ using Twinpath.Engine;
 using Twinpath.Engine.Sequences;
 using Twinpath.Engine.UI;
 using Twinpath.Game.audio;
+using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
 using static Twinpath.Game.audio.TheSoundManager;
@@ -67,13 +68,13 @@ public sealed class Victory : Component
         {
             Play(SOUND.ui_click_next);
             TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Gameplay);
-            services.TheAdsManager.Instance?.ShowFullAds();
+            World.Current?.Instances.Get<IPopupAds>()?.ShowFullAds();
         }
         else if (_button == buMenu)
         {
             Play(SOUND.ui_click_next);
             TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Menu);
-            services.TheAdsManager.Instance?.ShowFullAds();
+            World.Current?.Instances.Get<IPopupAds>()?.ShowFullAds();
         }
     }
 
@@ -127,7 +128,7 @@ public sealed class Victory : Component
         var player = Player;
         if (player is not null)
         {
-            RecordWin(player, score);
+            MainCode_Gameplay.RecordWin(player, score);
             if (gameplay.Exists())
             {
                 gameplay.bWinRecorded = true;
@@ -174,17 +175,6 @@ public sealed class Victory : Component
 
             yield return Wait.Seconds(World.Random.Range(0.5f, 1.5f));
         }
-    }
-
-    /// <summary>
-    /// What a win keeps: the score in the high-score table and the next level of the difficulty. The victory
-    /// sequence does it in its closing step, and quitting before that step does it for the level just won.
-    /// </summary>
-    public static void RecordWin(TheDataManager.ThePlayerData _player, int _score)
-    {
-        ArgumentNullException.ThrowIfNull(_player);
-        _player.BEST_SCORE = _score;
-        _player.CURRENT_LEVEL = _player.CURRENT_LEVEL + 1;
     }
 
     // The data manager replaces its record on every load and reset, so it is read afresh at every step.

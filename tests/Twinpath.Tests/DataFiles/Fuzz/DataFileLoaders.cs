@@ -1,5 +1,6 @@
 using Twinpath.Engine;
 using Twinpath.Engine.Hosting;
+using Twinpath.Game;
 using Twinpath.Game.audio;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;

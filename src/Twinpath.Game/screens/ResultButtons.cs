@@ -1,8 +1,8 @@
 using Twinpath.Engine;
 using Twinpath.Engine.UI;
-using Twinpath.Game.screens;
+using Twinpath.Game.gameplay;
 
-namespace Twinpath.Game.gameplay;
+namespace Twinpath.Game.screens;
 
 /// <summary>
 /// The buttons that end a level's result popup, found by their names: continue on the victory popup, replay on the

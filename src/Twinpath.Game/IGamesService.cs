@@ -1,4 +1,4 @@
-namespace Twinpath.Game.services;
+namespace Twinpath.Game;
 
 /// <summary>The two requests the player record sends to the online games service.</summary>
 public interface IGamesService

@@ -2,9 +2,10 @@ using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Engine.UI;
 using Twinpath.Game.board;
+using Twinpath.Game.gameplay;
 using Twinpath.Game.screens;
 
-namespace Twinpath.Game.gameplay;
+namespace Twinpath.Game;
 
 /// <summary>
 /// The bot: plays the board and the result popups through the same input as a mouse. On the board it takes the pair

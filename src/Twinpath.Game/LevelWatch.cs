@@ -1,7 +1,9 @@
 using System.Globalization;
 using Twinpath.Engine;
+using Twinpath.Game.gameplay;
+using Twinpath.Game.screens;
 
-namespace Twinpath.Game.gameplay;
+namespace Twinpath.Game;
 
 /// <summary>
 /// Lives for the whole run and watches every game: when a level is finished (its result popup offers to go on), it

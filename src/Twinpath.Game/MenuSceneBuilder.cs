@@ -3,9 +3,11 @@ using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
 using Twinpath.Game.gameplay;
+using Twinpath.Game.persistence;
+using Twinpath.Game.screens;
 using Twinpath.Game.screens.popups;
 
-namespace Twinpath.Game.screens;
+namespace Twinpath.Game;
 
 /// <summary>
 /// Builds the menu scene: camera and background, the menu's canvas with its buttons, the quit question, the

@@ -1,8 +1,6 @@
 using Twinpath.Engine;
-using Twinpath.Game.board;
-using Twinpath.Game.persistence;
 
-namespace Twinpath.Game.screens;
+namespace Twinpath.Game.persistence;
 
 public sealed partial class LangData
 {

@@ -1,4 +1,4 @@
-namespace Twinpath.Game.board;
+namespace Twinpath.Game;
 
 /// <summary>Holder of the game-wide enumerations. Their numbers are stored in the save file and used in arithmetic.</summary>
 public static class TheEnumManager

@@ -1,6 +1,6 @@
 using Twinpath.Engine;
 
-namespace Twinpath.Game.screens;
+namespace Twinpath.Game;
 
 /// <summary>The scenes of the game, each built by code.</summary>
 public static class SceneCatalog

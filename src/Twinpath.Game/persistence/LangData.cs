@@ -1,8 +1,7 @@
 using System.Text.Json.Serialization;
 using Twinpath.Engine;
-using Twinpath.Game.persistence;
 
-namespace Twinpath.Game.screens;
+namespace Twinpath.Game.persistence;
 
 /// <summary>
 /// The localised text table: one entry per text id with its Vietnamese and English string.
@@ -13,6 +12,7 @@ public sealed partial class LangData
     public const string AssetFile = "texts/lang.json";
 
     /// <summary>Text ids; the values double as positions in <see cref="LIST_TEXT"/>.</summary>
+    [JsonConverter(typeof(ConfigFile.EnumByName<Text_id>))]
     public enum Text_id
     {
         play = 0,

@@ -1,6 +1,6 @@
 using Twinpath.Engine;
 
-namespace Twinpath.Game.services;
+namespace Twinpath.Game.persistence;
 
 /// <summary>
 /// Where the player record sends achievement and leaderboard requests. The games-service manager registers

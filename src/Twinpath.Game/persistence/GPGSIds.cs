@@ -1,4 +1,4 @@
-namespace Twinpath.Game.services;
+namespace Twinpath.Game.persistence;
 
 /// <summary>
 /// Achievement and leaderboard identifiers of the games-service account. The local games service knows the same

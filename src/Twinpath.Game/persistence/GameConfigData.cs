@@ -1,9 +1,8 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
 using Twinpath.Engine;
-using Twinpath.Game.persistence;
 
-namespace Twinpath.Game.board;
+namespace Twinpath.Game.persistence;
 
 /// <summary>
 /// Level configuration per difficulty: grid size (border included), face offset, hearts and seconds per level.

@@ -3,9 +3,10 @@ using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
+using Twinpath.Game.screens;
 using Twinpath.Game.services;
 
-namespace Twinpath.Game.screens;
+namespace Twinpath.Game;
 
 /// <summary>Builds the gameplay scene: camera, catalogs, board controller, the gameplay controller and its display.</summary>
 public static class GameplaySceneBuilder
@@ -26,6 +27,7 @@ public static class GameplaySceneBuilder
         AddBackdrop(world, camera);
         var gameplay = world.CreateObject("MainCode_Gameplay").AddComponent<MainCode_Gameplay>();
         HudBuilder.Build(world, gameplay, camera);
+        world.Instances.Set<IBoardEffects>(BoardEffects.Instance);
         var lineDrawing = LineDrawing.Create(world);
         var level = world.CreateObject("TheLevel").AddComponent<TheLevel>();
         level.thisLineDrawing = lineDrawing;

@@ -1,6 +1,4 @@
-using Twinpath.Game.board;
-
-namespace Twinpath.Game.gameplay;
+namespace Twinpath.Game.board;
 
 /// <summary>
 /// The event lists of one world. Each list is an immutable delegate: subscribing or unsubscribing swaps in a new

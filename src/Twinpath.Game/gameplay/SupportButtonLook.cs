@@ -3,7 +3,7 @@ using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
 
-namespace Twinpath.Game.screens;
+namespace Twinpath.Game.gameplay;
 
 /// <summary>
 /// How a counted support button shows its count: its own image, the offer badge (its second child) and the label

@@ -1,7 +1,6 @@
 using Twinpath.Engine;
-using Twinpath.Game.board;
 
-namespace Twinpath.Game.gameplay;
+namespace Twinpath.Game.board;
 
 /// <summary>
 /// The publish-and-subscribe hub. Its events keep their static names, but every list belongs to the current world

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Twinpath.Engine;
-using Twinpath.Game.persistence;
-using static Twinpath.Game.board.TheEnumManager;
+using static Twinpath.Game.TheEnumManager;
 
-namespace Twinpath.Game.board;
+namespace Twinpath.Game.persistence;
 
 /// <summary>The values of the player's difficulty, read at the moment of each call.</summary>
 public sealed partial class GameConfigData

@@ -4,8 +4,9 @@ using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
 using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
+using Twinpath.Game.screens;
 
-namespace Twinpath.Game.screens;
+namespace Twinpath.Game;
 
 /// <summary>
 /// The effect preview scene (the --preview-effects option): the backdrop under an easy board's camera, the effect

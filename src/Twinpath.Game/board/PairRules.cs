@@ -1,21 +1,19 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json.Serialization;
 using Twinpath.Engine;
-using static Twinpath.Game.board.TheEnumManager;
-using LEVEL = Twinpath.Game.gameplay.EffectCamera.LEVEL;
-using POOL = Twinpath.Game.gameplay.TheObjectPoolingManager.POOL;
+using static Twinpath.Game.TheEnumManager;
 using SOUND = Twinpath.Game.audio.TheSoundManager.SOUND;
 
-namespace Twinpath.Game.gameplay;
+namespace Twinpath.Game.board;
 
 #pragma warning disable IDE1006 // the members are the JSON file's names
 
 /// <summary>
 /// What a removed tile of one property is worth and how its removal shows: the points and the score picture of
-/// each tile, the effect at each tile, and the sound, the firework and the camera shake (none when null) of the
-/// removal as a whole.
+/// each tile, the burst at each tile (<see cref="IBoardEffects.TakeBurst"/>: score_20 to score_100 eat, boom
+/// explodes), and the sound, the firework and the camera shake in seconds (none when null) of the removal as a whole.
 /// </summary>
-public sealed record PairRule(CARD_PROPERTIES property, int points, CARD_PROPERTIES scoreText, SOUND sound, POOL effect, bool firework, LEVEL? shake);
+public sealed record PairRule(CARD_PROPERTIES property, int points, CARD_PROPERTIES scoreText, SOUND sound, CARD_PROPERTIES effect, bool firework, float? shake);
 
 /// <summary>
 /// The authored removal rules, one for each tile property. A matched pair of two tiles of one property goes by that
@@ -28,6 +26,9 @@ public sealed partial class PairRules
 
     /// <summary>The most a tile may be worth: a level's score, a few hundred tiles, stays far inside an int.</summary>
     public const int MaxPoints = 10_000;
+
+    /// <summary>The longest shake, in seconds: a shake is a jolt, not a state.</summary>
+    public const float MaxShakeSeconds = 1f;
 
     private readonly Dictionary<CARD_PROPERTIES, PairRule> _rules;
 
@@ -102,9 +103,14 @@ public sealed partial class PairRules
             throw ConfigurationException.For(AssetFile, $"the scoreText of {rule.property} must be one of score_20, score_40, score_60 and score_100");
         }
 
-        if (!Enum.IsDefined(rule.sound) || !Enum.IsDefined(rule.effect) || rule.effect == POOL.score_text || (rule.shake is { } level && !Enum.IsDefined(level)))
+        if (!Enum.IsDefined(rule.sound) || rule.effect is not (CARD_PROPERTIES.score_20 or CARD_PROPERTIES.score_40 or CARD_PROPERTIES.score_60 or CARD_PROPERTIES.score_100 or CARD_PROPERTIES.boom))
         {
-            throw ConfigurationException.For(AssetFile, $"the rule of {rule.property} names no sound, no removal effect or no shake level where one belongs");
+            throw ConfigurationException.For(AssetFile, $"the rule of {rule.property} names no sound or no burst (one of score_20, score_40, score_60, score_100 and boom)");
+        }
+
+        if (rule.shake is { } seconds && !(seconds > 0f && seconds <= MaxShakeSeconds))
+        {
+            throw ConfigurationException.For(AssetFile, $"the shake of {rule.property} must be more than 0 and at most {MaxShakeSeconds} s, or null");
         }
     }
 

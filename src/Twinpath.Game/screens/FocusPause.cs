@@ -1,8 +1,8 @@
 using Twinpath.Engine;
 using Twinpath.Engine.Platform;
-using Twinpath.Game.screens;
+using Twinpath.Game.gameplay;
 
-namespace Twinpath.Game.gameplay;
+namespace Twinpath.Game.screens;
 
 /// <summary>
 /// Opens the pause popup when the player looks away during play (the window lost the focus or was minimised), so the

@@ -1,12 +1,14 @@
 using Twinpath.Engine;
 using Twinpath.Engine.Audio;
 using Twinpath.Game.audio;
+using Twinpath.Game.board;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
+using Twinpath.Game.screens;
 using Twinpath.Game.screens.popups;
 using Twinpath.Game.services;
 
-namespace Twinpath.Game.screens;
+namespace Twinpath.Game;
 
 /// <summary>
 /// The managers every scene brings along. The first copy registers itself and survives scene loads;
@@ -18,6 +20,7 @@ public static class PersistentManagers
     {
         ArgumentNullException.ThrowIfNull(world);
         InputBindingsFile.Install(world);
+        world.Instances.Set<ISoundSwitchListener>(SoundSwitchPost.Instance);
         world.CreateObject("TheDataManager").AddComponent<TheDataManager>();
         var sound = world.CreateObject("TheSoundManager");
         sound.AddComponent<AudioSource>();
