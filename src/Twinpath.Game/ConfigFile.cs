@@ -29,9 +29,9 @@ public static class ConfigFile
         // converter itself (EnumByName), so this file names nothing above it.
         Converters =
         {
-            new JsonStringEnumConverter<TheEnumManager.CARD_PROPERTIES>(allowIntegerValues: false),
-            new JsonStringEnumConverter<TheEnumManager.DIFFICUFT>(allowIntegerValues: false),
-            new JsonStringEnumConverter<TheEnumManager.PLATFORM>(allowIntegerValues: false),
+            new EnumByName<TheEnumManager.CARD_PROPERTIES>(),
+            new EnumByName<TheEnumManager.DIFFICUFT>(),
+            new EnumByName<TheEnumManager.PLATFORM>(),
         },
     };
 
@@ -71,9 +71,15 @@ public static class ConfigFile
         }
         catch (JsonException e)
         {
-            throw ConfigurationException.For(file, $"is malformed: {e.Message}");
+            throw ConfigurationException.For(file, $"is malformed: {Located(e)}");
         }
     }
+
+    // The serializer puts the place into its own messages only; a converter's message gets it here.
+    private static string Located(JsonException e) =>
+        e.Path is null || e.Message.Contains(" Path: ", StringComparison.Ordinal)
+            ? e.Message
+            : $"{e.Message}. Path: {e.Path} | LineNumber: {e.LineNumber} | BytePositionInLine: {e.BytePositionInLine}.";
 
     /// <summary>Whether the picture is under Art/; a path that leaves the assets folder is refused as an error of <paramref name="file"/>.</summary>
     public static bool PictureExists(AssetStore assets, string path, string file)
@@ -90,16 +96,59 @@ public static class ConfigFile
     }
 
     /// <summary>
-    /// The by-name converter of an enum that a data file names, put on the enum:
-    /// <c>[JsonConverter(typeof(ConfigFile.EnumByName&lt;E&gt;))]</c>. An integer is refused, as for the enums above.
+    /// The by-name converter of every enum a data file names: the reading options list it for the enums above, and
+    /// an enum of a folder carries it, <c>[JsonConverter(typeof(ConfigFile.EnumByName&lt;E&gt;))]</c>.
     /// </summary>
-    public sealed class EnumByName<TEnum> : JsonStringEnumConverter<TEnum>
+    /// <remarks>
+    /// A value must be exactly one declared name. The stock string converter also takes a number and names joined
+    /// by commas, whose bits it ORs together, so <c>"sfx_get20, sfx_get40"</c> would be read as sfx_get60.
+    /// </remarks>
+    public sealed class EnumByName<TEnum> : JsonConverter<TEnum>
         where TEnum : struct, Enum
     {
-        public EnumByName()
-            : base(namingPolicy: null, allowIntegerValues: false)
+        private static readonly Dictionary<string, TEnum> Values = Enum.GetNames<TEnum>()
+            .Zip(Enum.GetValues<TEnum>())
+            .ToDictionary(pair => pair.First, pair => pair.Second, StringComparer.Ordinal);
+
+        // An alias writes as the name declared first.
+        private static readonly Dictionary<TEnum, string> Names = Values
+            .DistinctBy(pair => pair.Value)
+            .ToDictionary(pair => pair.Value, pair => pair.Key);
+
+        public override TEnum Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
+            if (reader.TokenType != JsonTokenType.String)
+            {
+                throw new JsonException($"a {typeof(TEnum).Name} must be written as one of its names, not as {reader.TokenType}");
+            }
+
+            return ByName(reader.GetString()!);
         }
+
+        public override void Write(Utf8JsonWriter writer, TEnum value, JsonSerializerOptions options)
+        {
+            ArgumentNullException.ThrowIfNull(writer);
+            writer.WriteStringValue(NameOf(value));
+        }
+
+        public override TEnum ReadAsPropertyName(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            ByName(reader.GetString()!);
+
+        public override void WriteAsPropertyName(Utf8JsonWriter writer, TEnum value, JsonSerializerOptions options)
+        {
+            ArgumentNullException.ThrowIfNull(writer);
+            writer.WritePropertyName(NameOf(value));
+        }
+
+        private static TEnum ByName(string name) =>
+            Values.TryGetValue(name, out var value)
+                ? value
+                : throw new JsonException($"\"{name}\" is not one name of {typeof(TEnum).Name}");
+
+        private static string NameOf(TEnum value) =>
+            Names.TryGetValue(value, out var name)
+                ? name
+                : throw new JsonException($"{typeof(TEnum).Name} has no name for {value:D}");
     }
 
     // A context made with its generator's default options would take unknown members and integers for enums without a word.

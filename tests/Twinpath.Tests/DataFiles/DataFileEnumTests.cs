@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 using Twinpath.Engine;
 using Twinpath.Game;
@@ -46,6 +47,18 @@ public sealed partial class DataFileEnumTests : IDisposable
         {
             Assert.StartsWith(File + ": is malformed: ", Assert.IsType<ConfigurationException>(error).Message, StringComparison.Ordinal);
         }
+    }
+
+    [Fact]
+    public void AnEnumIsWrittenAsItsNameAndAValueWithoutOneIsRefused()
+    {
+        var info = new EnumsJson(ConfigFile.NewOptions()).Enums;
+
+        var text = JsonSerializer.Serialize(new Enums(TheEnumManager.DIFFICUFT.hard, TheObjectPoolingManager.POOL.score_text), info);
+
+        Assert.Equal("""{"difficulty":"hard","pool":"score_text","mode":null,"text":null,"achievement":null}""", text);
+        // 7 has no name, so nothing written for it could be read back.
+        Assert.Throws<JsonException>(() => JsonSerializer.Serialize(new Enums(pool: (TheObjectPoolingManager.POOL)7), info));
     }
 
 #pragma warning disable IDE1006 // the members are the file's names

@@ -19,13 +19,13 @@ public sealed class PairRulesFileTests : IDisposable
         { "deleted", "is missing" },
         { "will_boom row removed", "has no rule for will_boom" },
         { "score_40 row twice", "has two rules for score_40" },
-        { "properties joined", "has a rule for \"15\", which is no property" },
+        { "properties joined", "is malformed: \"will_boom, boom\" is not one name of CARD_PROPERTIES" },
         { "null row", "has a rule that is null" },
         { "negative points", "the points of score_60 must be from 0 to 10000" },
         { "no score picture", "the scoreText of boom must be one of score_20, score_40, score_60 and score_100" },
         { "no burst as effect", "the rule of score_20 names no sound or no burst" },
         { "shake too long", "the shake of score_40 must be more than 0 and at most 1 s, or null" },
-        { "sounds joined", "the rule of score_100 names no sound" },
+        { "sounds joined", "is malformed: \"sfx_get60, sfx_get100\" is not one name of SOUND" },
         { "misspelt shake", "is malformed" },
         { "shake left out", "is malformed" },
     };
@@ -52,7 +52,7 @@ public sealed class PairRulesFileTests : IDisposable
                     rules.Add(rules[1]!.DeepClone());
                     break;
                 case "properties joined":
-                    rules[4]!["property"] = "will_boom, boom"; // read as their bits joined, 15
+                    rules[4]!["property"] = "will_boom, boom"; // once read as their bits joined, 15
                     break;
                 case "null row":
                     rules[2] = null;
@@ -70,7 +70,7 @@ public sealed class PairRulesFileTests : IDisposable
                     rules[1]!["shake"] = 5;
                     break;
                 case "sounds joined":
-                    rules[3]!["sound"] = "sfx_get60, sfx_get100"; // read as their bits joined, which name no sound
+                    rules[3]!["sound"] = "sfx_get60, sfx_get100"; // once read as their bits joined, which name no sound
                     break;
                 case "misspelt shake":
                     rules[1]!["shake"] = "level 5";

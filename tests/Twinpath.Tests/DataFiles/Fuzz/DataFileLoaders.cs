@@ -65,6 +65,9 @@ public static class DataFileLoaders
             case UiKit.CatalogFile:
                 UiKit.Load(assets);
                 break;
+            case Twinpath.Game.services.GamesServiceSettings.AssetFile:
+                Twinpath.Game.services.GamesServiceSettings.Load(assets);
+                break;
             default:
                 CardCatalogFiles.Load(assets, new GameRandom(1));
                 break;
