@@ -81,7 +81,7 @@ public sealed partial class TheLevel
             PlaySound(SOUND.sfx_wrong_board);
             yield return Wait.Seconds(0.2f);
         }
-        else if (MafthLine.CheckTyle_I(_board1, _board2) || MafthLine.CheckRect(_board1, _board2) || MafthLine.CheckTyle_U(_board1, _board2))
+        else if (MafthLine.CheckTyle_I(ARRAY_BASE_OBJ, _board1, _board2) || MafthLine.CheckRect(ARRAY_BASE_OBJ, _board1, _board2) || MafthLine.CheckTyle_U(ARRAY_BASE_OBJ, _board1, _board2))
         {
             PlaySound(SOUND.sfx_right_board);
             thisLineDrawing?.DrawLine(MafthLine.LIST_PATH);
