@@ -233,7 +233,7 @@ public sealed partial class TheLevel
         }
     }
 
-    private static void AddScore(int _points)
+    private void AddScore(int _points)
     {
         var gameplay = Play;
         if (gameplay.Exists())
@@ -242,10 +242,10 @@ public sealed partial class TheLevel
         }
     }
 
-    private static void ShowTextScore(BaseObj _tile, CARD_PROPERTIES _score) =>
+    private void ShowTextScore(BaseObj _tile, CARD_PROPERTIES _score) =>
         Play?.ShowTextScore(_tile.POS, _score);
 
-    private static void ScorePair(PairRule _rule, BaseObj _board1, BaseObj _board2)
+    private void ScorePair(PairRule _rule, BaseObj _board1, BaseObj _board2)
     {
         AddScore(2 * _rule.points);
         ShowTextScore(_board1, _rule.scoreText);
