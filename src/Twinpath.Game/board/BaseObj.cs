@@ -22,6 +22,9 @@ public sealed class BaseObj : Component, ITapTarget
     public CardManager.Card? thisCard;
     public bool ALIVE;
 
+    /// <summary>The board that made the tile: its grid holds the tile and its taps go to it.</summary>
+    public TheLevel? Board { get; set; }
+
     public Vector2 POS => new(thisTran.Position.X, thisTran.Position.Y);
 
     /// <summary>The grid cell this tile stands in.</summary>
@@ -116,7 +119,7 @@ public sealed class BaseObj : Component, ITapTarget
 
     public void MoveTo(Vector2 _newPos)
     {
-        var grid = TheLevel.Instance!.ARRAY_BASE_OBJ;
+        var grid = Board!.ARRAY_BASE_OBJ;
         var (x, y) = Cell;
         grid[x, y] = null;
         thisTran.Position = new Vector3(_newPos.X, _newPos.Y, 0f);
@@ -126,7 +129,7 @@ public sealed class BaseObj : Component, ITapTarget
     public void UpdateArray()
     {
         var (x, y) = Cell;
-        TheLevel.Instance!.ARRAY_BASE_OBJ[x, y] = this;
+        Board!.ARRAY_BASE_OBJ[x, y] = this;
     }
 
     public void ShowAnimation() => thisAnimator.Enabled = true;
@@ -134,6 +137,12 @@ public sealed class BaseObj : Component, ITapTarget
     /// <summary>Removes the tile from play; the scene deletes it at the end of the frame.</summary>
     public void Destroy()
     {
+        // The board hears it first, as it did when it heard it on the bus.
+        if (Board is { IsLive: true } board)
+        {
+            board.HandleOnDestroyCard(this);
+        }
+
         TheEventManager.PostCardEvent_OnDestroyCard(this);
         if (thisSceneObject.Exists())
         {
@@ -163,13 +172,13 @@ public sealed class BaseObj : Component, ITapTarget
     {
         get
         {
-            var level = TheLevel.Instance;
-            if (level.Exists() && level.isProcessing)
+            var board = Board;
+            if (board.Exists() && board.isProcessing)
             {
                 return false;
             }
 
-            var gameplay = World.Current?.Instances.Get<IBoardPlay>();
+            var gameplay = board?.Play;
             return gameplay.Exists() && gameplay.IsPlaying && !gameplay.IsPopupShowing;
         }
     }
@@ -178,6 +187,11 @@ public sealed class BaseObj : Component, ITapTarget
     {
         if (AcceptsTap)
         {
+            if (Board is { IsLive: true } board)
+            {
+                board.HandleOnClickedCard(this);
+            }
+
             TheEventManager.PostCardEvent_OnClickedCard(this);
         }
     }

@@ -139,18 +139,19 @@ public sealed class GroupCardManager
         {
             var level = TheLevel.Instance!;
             level.EMPTY_RUNS.Refresh(level.ARRAY_BASE_OBJ);
-            return NoMove(level.EMPTY_RUNS);
+            return NoMove(level.EMPTY_RUNS, level.ARRAY_BASE_OBJ);
         }
 
         /// <summary>
-        /// As <see cref="NoMove()"/>, with runs already taken from the current grid. Pairs are tried in list order
+        /// As <see cref="NoMove()"/>, on the given grid, with runs already taken from it. Pairs are tried in list order
         /// (lowest first index, then lowest second); the runs rule a pair in or out, and the first pair they let
         /// through goes through the path finder, so its path is left in <see cref="MafthLine.LIST_PATH"/> as
         /// pair matching would find it. A test that tried pairs and found none leaves that list empty.
         /// </summary>
-        public bool NoMove(EmptyRuns _runs)
+        public bool NoMove(EmptyRuns _runs, BaseObj?[,] _grid)
         {
             ArgumentNullException.ThrowIfNull(_runs);
+            ArgumentNullException.ThrowIfNull(_grid);
             bHindIsReady = false;
             iTotalCard = LIST_CARD.Count;
             if (iTotalCard == 0)
@@ -193,7 +194,7 @@ public sealed class GroupCardManager
 
                     var first = LIST_CARD[_liveIndex[i]];
                     var second = LIST_CARD[_liveIndex[k]];
-                    if (MafthLine.CheckTyle_I(first, second) || MafthLine.CheckRect(first, second) || MafthLine.CheckTyle_U(first, second))
+                    if (MafthLine.CheckTyle_I(_grid, first, second) || MafthLine.CheckRect(_grid, first, second) || MafthLine.CheckTyle_U(_grid, first, second))
                     {
                         objHind1 = first;
                         objHind2 = second;

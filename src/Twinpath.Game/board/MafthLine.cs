@@ -9,7 +9,9 @@ namespace Twinpath.Game.board;
 /// border included) and leaves the path in <see cref="LIST_PATH"/>. Callers run <see cref="CheckTyle_I"/>,
 /// then <see cref="CheckRect"/>, then <see cref="CheckTyle_U"/>; the first that succeeds holds the path.
 /// The order in which corners are tried decides which of several paths is produced, so it is fixed.
-/// Nothing here allocates beyond the points added to the reused path list.
+/// Each check comes in two forms: one searches the grid it is given (its size is the array's), the other the
+/// grid of the registered board (its size is the board's map). Nothing here allocates beyond the points added
+/// to the reused path list.
 /// </summary>
 public static class MafthLine
 {
@@ -32,6 +34,16 @@ public static class MafthLine
     [ThreadStatic]
     private static int t_y2;
 
+    // The grid of the check under way and its size.
+    [ThreadStatic]
+    private static BaseObj?[,]? t_grid;
+
+    [ThreadStatic]
+    private static int t_w;
+
+    [ThreadStatic]
+    private static int t_h;
+
     /// <summary>The last path found on this thread, from start to end: 2 to 4 points; empty after a failed check.</summary>
     public static List<Vector2> LIST_PATH => t_path ??= new(4);
 
@@ -43,12 +55,15 @@ public static class MafthLine
 
     public static int _y2 { get => t_y2; private set => t_y2 = value; }
 
-    private static BaseObj?[,] Grid => TheLevel.Instance!.ARRAY_BASE_OBJ;
+    private static BaseObj?[,] LevelGrid => TheLevel.Instance!.ARRAY_BASE_OBJ;
 
     /// <summary>True when every cell (x, y) with minX ≤ x ≤ maxX is empty; true for an empty range.</summary>
-    public static bool CheckLineX(int y, int minX, int maxX)
+    public static bool CheckLineX(int y, int minX, int maxX) => CheckLineX(LevelGrid, y, minX, maxX);
+
+    /// <summary>As <see cref="CheckLineX(int, int, int)"/>, on the given grid.</summary>
+    public static bool CheckLineX(BaseObj?[,] grid, int y, int minX, int maxX)
     {
-        var grid = Grid;
+        ArgumentNullException.ThrowIfNull(grid);
         for (var x = minX; x <= maxX; x++)
         {
             if (grid[x, y].Exists())
@@ -61,9 +76,12 @@ public static class MafthLine
     }
 
     /// <summary>True when every cell (x, y) with minY ≤ y ≤ maxY is empty; true for an empty range.</summary>
-    public static bool CheckLineY(int x, int minY, int maxY)
+    public static bool CheckLineY(int x, int minY, int maxY) => CheckLineY(LevelGrid, x, minY, maxY);
+
+    /// <summary>As <see cref="CheckLineY(int, int, int)"/>, on the given grid.</summary>
+    public static bool CheckLineY(BaseObj?[,] grid, int x, int minY, int maxY)
     {
-        var grid = Grid;
+        ArgumentNullException.ThrowIfNull(grid);
         for (var y = minY; y <= maxY; y++)
         {
             if (grid[x, y].Exists())
@@ -76,13 +94,18 @@ public static class MafthLine
     }
 
     /// <summary>Straight connection, no turn; the path runs from the first tile to the second.</summary>
-    public static bool CheckTyle_I(BaseObj _point1, BaseObj _point2)
+    public static bool CheckTyle_I(BaseObj _point1, BaseObj _point2) => CheckTyle_I(OnLevel(), _point1, _point2);
+
+    /// <summary>As <see cref="CheckTyle_I(BaseObj, BaseObj)"/>, on the given grid.</summary>
+    public static bool CheckTyle_I(BaseObj?[,] grid, BaseObj _point1, BaseObj _point2) => TyleI(On(grid), _point1, _point2);
+
+    private static bool TyleI(BaseObj?[,] grid, BaseObj _point1, BaseObj _point2)
     {
-        Begin(_point1, _point2);
+        Begin(grid, _point1, _point2);
         var connects = false;
         if (_x1 == _x2)
         {
-            connects = Math.Abs(_y1 - _y2) == 1 || CheckLineY(_x1, MinY + 1, MaxY - 1);
+            connects = Math.Abs(_y1 - _y2) == 1 || LineY(_x1, MinY + 1, MaxY - 1);
         }
 
         if (!connects)
@@ -92,7 +115,7 @@ public static class MafthLine
                 return false;
             }
 
-            connects = Math.Abs(_x1 - _x2) == 1 || CheckLineX(_y1, MinX + 1, MaxX - 1);
+            connects = Math.Abs(_x1 - _x2) == 1 || LineX(_y1, MinX + 1, MaxX - 1);
             if (!connects)
             {
                 return false;
@@ -105,9 +128,14 @@ public static class MafthLine
     }
 
     /// <summary>One or two turns with every corner inside the rectangle spanned by the two cells.</summary>
-    public static bool CheckRect(BaseObj _point1, BaseObj _point2)
+    public static bool CheckRect(BaseObj _point1, BaseObj _point2) => Rect(OnLevel(), _point1, _point2);
+
+    /// <summary>As <see cref="CheckRect(BaseObj, BaseObj)"/>, on the given grid.</summary>
+    public static bool CheckRect(BaseObj?[,] grid, BaseObj _point1, BaseObj _point2) => Rect(On(grid), _point1, _point2);
+
+    private static bool Rect(BaseObj?[,] grid, BaseObj _point1, BaseObj _point2)
     {
-        Begin(_point1, _point2);
+        Begin(grid, _point1, _point2);
         if (IsCaseD && RectCaseD())
         {
             TheDataManager.DebugLog("Here");
@@ -118,9 +146,14 @@ public static class MafthLine
     }
 
     /// <summary>Two turns with the middle segment outside the rectangle, the border included.</summary>
-    public static bool CheckTyle_U(BaseObj _point1, BaseObj _point2)
+    public static bool CheckTyle_U(BaseObj _point1, BaseObj _point2) => TyleU(OnLevel(), _point1, _point2);
+
+    /// <summary>As <see cref="CheckTyle_U(BaseObj, BaseObj)"/>, on the given grid.</summary>
+    public static bool CheckTyle_U(BaseObj?[,] grid, BaseObj _point1, BaseObj _point2) => TyleU(On(grid), _point1, _point2);
+
+    private static bool TyleU(BaseObj?[,] grid, BaseObj _point1, BaseObj _point2)
     {
-        Begin(_point1, _point2);
+        Begin(grid, _point1, _point2);
         if (IsCaseD && OutsideCaseD())
         {
             return true;
@@ -143,8 +176,25 @@ public static class MafthLine
     /// <summary>One tile at the lower-left corner of the rectangle, the other at the upper-right.</summary>
     private static bool IsCaseA => (_x1 == MinX && _y1 == MinY) || (_x2 == MinX && _y2 == MinY);
 
-    private static void Begin(BaseObj _point1, BaseObj _point2)
+    private static BaseObj?[,] OnLevel()
     {
+        var level = TheLevel.Instance!;
+        t_w = (int)level.CURRENT_MAP.X;
+        t_h = (int)level.CURRENT_MAP.Y;
+        return level.ARRAY_BASE_OBJ;
+    }
+
+    private static BaseObj?[,] On(BaseObj?[,] grid)
+    {
+        ArgumentNullException.ThrowIfNull(grid);
+        t_w = grid.GetLength(0);
+        t_h = grid.GetLength(1);
+        return grid;
+    }
+
+    private static void Begin(BaseObj?[,] grid, BaseObj _point1, BaseObj _point2)
+    {
+        t_grid = grid;
         ArgumentNullException.ThrowIfNull(_point1);
         ArgumentNullException.ThrowIfNull(_point2);
         LIST_PATH.Clear();
@@ -160,19 +210,19 @@ public static class MafthLine
         {
             if (x == minX)
             {
-                if (CheckLineY(minX, minY, maxY - 1) && CheckLineX(minY, minX, maxX - 1))
+                if (LineY(minX, minY, maxY - 1) && LineX(minY, minX, maxX - 1))
                 {
                     return Path(minX, maxY, minX, minY, maxX, minY);
                 }
             }
             else if (x == maxX)
             {
-                if (CheckLineY(maxX, minY + 1, maxY) && CheckLineX(maxY, minX + 1, maxX))
+                if (LineY(maxX, minY + 1, maxY) && LineX(maxY, minX + 1, maxX))
                 {
                     return Path(minX, maxY, maxX, maxY, maxX, minY);
                 }
             }
-            else if (CheckLineY(x, minY, maxY) && CheckLineX(maxY, minX + 1, x) && CheckLineX(minY, x, maxX - 1))
+            else if (LineY(x, minY, maxY) && LineX(maxY, minX + 1, x) && LineX(minY, x, maxX - 1))
             {
                 return Path(minX, maxY, x, maxY, x, minY, maxX, minY);
             }
@@ -180,7 +230,7 @@ public static class MafthLine
 
         for (var y = minY; y <= maxY; y++)
         {
-            if (CheckLineX(y, minX, maxX) && CheckLineY(minX, y, maxY - 1) && CheckLineY(maxX, minY + 1, y))
+            if (LineX(y, minX, maxX) && LineY(minX, y, maxY - 1) && LineY(maxX, minY + 1, y))
             {
                 return Path(minX, maxY, minX, y, maxX, y, maxX, minY);
             }
@@ -197,19 +247,19 @@ public static class MafthLine
         {
             if (x == minX)
             {
-                if (CheckLineY(minX, minY + 1, maxY) && CheckLineX(maxY, minX, maxX - 1))
+                if (LineY(minX, minY + 1, maxY) && LineX(maxY, minX, maxX - 1))
                 {
                     return Path(minX, minY, minX, maxY, maxX, maxY);
                 }
             }
             else if (x == maxX)
             {
-                if (CheckLineY(maxX, minY, maxY - 1) && CheckLineX(minY, minX + 1, maxX))
+                if (LineY(maxX, minY, maxY - 1) && LineX(minY, minX + 1, maxX))
                 {
                     return Path(minX, minY, maxX, minY, maxX, maxY);
                 }
             }
-            else if (CheckLineY(x, minY, maxY) && CheckLineX(minY, minX + 1, x) && CheckLineX(maxY, x, maxX - 1))
+            else if (LineY(x, minY, maxY) && LineX(minY, minX + 1, x) && LineX(maxY, x, maxX - 1))
             {
                 return Path(minX, minY, x, minY, x, maxY, maxX, maxY);
             }
@@ -217,7 +267,7 @@ public static class MafthLine
 
         for (var y = minY; y <= maxY; y++)
         {
-            if (CheckLineX(y, minX, maxX) && CheckLineY(minX, minY + 1, y) && CheckLineY(maxX, y, maxY - 1))
+            if (LineX(y, minX, maxX) && LineY(minX, minY + 1, y) && LineY(maxX, y, maxY - 1))
             {
                 return Path(minX, minY, minX, y, maxX, y, maxX, maxY);
             }
@@ -235,7 +285,7 @@ public static class MafthLine
         var (w, h) = Size;
         for (var x = minX; x >= 0; x--)
         {
-            if (CheckLineY(x, minY, maxY) && CheckLineX(minY, x, maxX - 1) && CheckLineX(maxY, x, minX - 1))
+            if (LineY(x, minY, maxY) && LineX(minY, x, maxX - 1) && LineX(maxY, x, minX - 1))
             {
                 var px = x == 0 ? BorderInset : x;
                 return Path(minX, maxY, px, maxY, px, minY, maxX, minY);
@@ -244,7 +294,7 @@ public static class MafthLine
 
         for (var x = maxX; x < w; x++)
         {
-            if (CheckLineY(x, minY, maxY) && CheckLineX(minY, maxX + 1, x) && CheckLineX(maxY, minX + 1, x))
+            if (LineY(x, minY, maxY) && LineX(minY, maxX + 1, x) && LineX(maxY, minX + 1, x))
             {
                 return Path(minX, maxY, x, maxY, x, minY, maxX, minY);
             }
@@ -252,7 +302,7 @@ public static class MafthLine
 
         for (var y = minY; y >= 0; y--)
         {
-            if (CheckLineX(y, minX, maxX) && CheckLineY(minX, y, maxY - 1) && CheckLineY(maxX, y, minY - 1))
+            if (LineX(y, minX, maxX) && LineY(minX, y, maxY - 1) && LineY(maxX, y, minY - 1))
             {
                 var py = y == 0 ? BorderInset : y;
                 return Path(minX, maxY, minX, py, maxX, py, maxX, minY);
@@ -261,7 +311,7 @@ public static class MafthLine
 
         for (var y = maxY; y < h; y++)
         {
-            if (CheckLineX(y, minX, maxX) && CheckLineY(minX, maxY + 1, y) && CheckLineY(maxX, minY + 1, y))
+            if (LineX(y, minX, maxX) && LineY(minX, maxY + 1, y) && LineY(maxX, minY + 1, y))
             {
                 var py = y == h - 1 ? h - 1 - BorderInset : y;
                 return Path(minX, maxY, minX, py, maxX, py, maxX, minY);
@@ -277,7 +327,7 @@ public static class MafthLine
         var (w, h) = Size;
         for (var x = minX; x >= 0; x--)
         {
-            if (CheckLineY(x, minY, maxY) && CheckLineX(minY, x, minX - 1) && CheckLineX(maxY, x, maxX - 1))
+            if (LineY(x, minY, maxY) && LineX(minY, x, minX - 1) && LineX(maxY, x, maxX - 1))
             {
                 return Path(minX, minY, x, minY, x, maxY, maxX, maxY);
             }
@@ -285,7 +335,7 @@ public static class MafthLine
 
         for (var x = maxX; x < w; x++)
         {
-            if (CheckLineY(x, minY, maxY) && CheckLineX(minY, minX + 1, x) && CheckLineX(maxY, maxX + 1, x))
+            if (LineY(x, minY, maxY) && LineX(minY, minX + 1, x) && LineX(maxY, maxX + 1, x))
             {
                 return Path(minX, minY, x, minY, x, maxY, maxX, maxY);
             }
@@ -293,7 +343,7 @@ public static class MafthLine
 
         for (var y = minY; y >= 0; y--)
         {
-            if (CheckLineX(y, minX, maxX) && CheckLineY(minX, y, minY - 1) && CheckLineY(maxX, y, maxY - 1))
+            if (LineX(y, minX, maxX) && LineY(minX, y, minY - 1) && LineY(maxX, y, maxY - 1))
             {
                 return Path(minX, minY, minX, y, maxX, y, maxX, maxY);
             }
@@ -301,7 +351,7 @@ public static class MafthLine
 
         for (var y = maxY; y < h; y++)
         {
-            if (CheckLineX(y, minX, maxX) && CheckLineY(minX, minY + 1, y) && CheckLineY(maxX, maxY + 1, y))
+            if (LineX(y, minX, maxX) && LineY(minX, minY + 1, y) && LineY(maxX, maxY + 1, y))
             {
                 return Path(minX, minY, minX, y, maxX, y, maxX, maxY);
             }
@@ -310,14 +360,11 @@ public static class MafthLine
         return false;
     }
 
-    private static (int W, int H) Size
-    {
-        get
-        {
-            var map = TheLevel.Instance!.CURRENT_MAP;
-            return ((int)map.X, (int)map.Y);
-        }
-    }
+    private static (int W, int H) Size => (t_w, t_h);
+
+    private static bool LineX(int y, int minX, int maxX) => CheckLineX(t_grid!, y, minX, maxX);
+
+    private static bool LineY(int x, int minY, int maxY) => CheckLineY(t_grid!, x, minY, maxY);
 
     private static bool Path(float ax, float ay, float bx, float by, float cx, float cy)
     {

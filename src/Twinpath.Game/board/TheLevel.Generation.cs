@@ -25,6 +25,7 @@ public sealed partial class TheLevel
                 var tileObject = World.Instantiate(_templateBaseObject, SceneObject);
                 tileObject.Transform.Position = new Vector3(x, y, 0.2f * y);
                 var tile = tileObject.GetComponent<BaseObj>()!;
+                tile.Board = this;
 
                 // The template's frame layer carries no picture of its own.
                 tile.SetFrame(TheEnumManager.FRAME.main_frame);

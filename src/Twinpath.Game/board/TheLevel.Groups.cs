@@ -17,7 +17,7 @@ public sealed partial class TheLevel
         EMPTY_RUNS.Refresh(ARRAY_BASE_OBJ);
         for (var g = 0; g < total; g++)
         {
-            if (!groups.LIST_GROUP_CARD[g].NoMove(EMPTY_RUNS))
+            if (!groups.LIST_GROUP_CARD[g].NoMove(EMPTY_RUNS, ARRAY_BASE_OBJ))
             {
                 return false;
             }

@@ -81,7 +81,7 @@ public sealed partial class TheLevel
             PlaySound(SOUND.sfx_wrong_board);
             yield return Wait.Seconds(0.2f);
         }
-        else if (MafthLine.CheckTyle_I(_board1, _board2) || MafthLine.CheckRect(_board1, _board2) || MafthLine.CheckTyle_U(_board1, _board2))
+        else if (MafthLine.CheckTyle_I(ARRAY_BASE_OBJ, _board1, _board2) || MafthLine.CheckRect(ARRAY_BASE_OBJ, _board1, _board2) || MafthLine.CheckTyle_U(ARRAY_BASE_OBJ, _board1, _board2))
         {
             PlaySound(SOUND.sfx_right_board);
             thisLineDrawing?.DrawLine(MafthLine.LIST_PATH);
@@ -233,7 +233,7 @@ public sealed partial class TheLevel
         }
     }
 
-    private static void AddScore(int _points)
+    private void AddScore(int _points)
     {
         var gameplay = Play;
         if (gameplay.Exists())
@@ -242,10 +242,10 @@ public sealed partial class TheLevel
         }
     }
 
-    private static void ShowTextScore(BaseObj _tile, CARD_PROPERTIES _score) =>
+    private void ShowTextScore(BaseObj _tile, CARD_PROPERTIES _score) =>
         Play?.ShowTextScore(_tile.POS, _score);
 
-    private static void ScorePair(PairRule _rule, BaseObj _board1, BaseObj _board2)
+    private void ScorePair(PairRule _rule, BaseObj _board1, BaseObj _board2)
     {
         AddScore(2 * _rule.points);
         ShowTextScore(_board1, _rule.scoreText);

@@ -33,7 +33,7 @@ public sealed partial class TheLevel : Component
     public SupportManager SUPPORT = new();
 
     /// <summary>The game the board is played in, or none.</summary>
-    private static IBoardPlay? Play => World.Current?.Instances.Get<IBoardPlay>();
+    public IBoardPlay? Play => World.Current?.Instances.Get<IBoardPlay>();
 
     /// <summary>The effects of removed tiles, or none.</summary>
     private static IBoardEffects? Effects => World.Current?.Instances.Get<IBoardEffects>();
@@ -45,18 +45,6 @@ public sealed partial class TheLevel : Component
         thisMainCamera = World.Find("Main Camera")?.GetComponent<Camera>();
         thisTranform = Transform;
         SUPPORT.Init();
-    }
-
-    public override void OnEnable()
-    {
-        TheEventManager.OnClickedCard += HandleOnClickedCard;
-        TheEventManager.OnDestroyCard += HandleOnDestroyCard;
-    }
-
-    public override void OnDisable()
-    {
-        TheEventManager.OnClickedCard -= HandleOnClickedCard;
-        TheEventManager.OnDestroyCard -= HandleOnDestroyCard;
     }
 
     /// <summary>Level start: the board of the player's difficulty and level, then play begins.</summary>

@@ -150,6 +150,41 @@ public sealed class TileTests : IDisposable
     }
 
     [Fact]
+    public void TapAndRemovalGoToTheTilesOwnBoardAndStillReachTheBus()
+    {
+        // A second board in the same world: the registered one stays the first.
+        var other = _game.Host.World.CreateObject("OtherLevel").AddComponent<TheLevel>();
+        other._templateBaseObject = Level._templateBaseObject;
+        _game.Host.Step();
+        Assert.NotSame(other, TheLevel.Instance);
+        Level.isProcessing = true; // were the tap to reach the registered board, nothing would be picked
+        var tile = other.ARRAY_BASE_OBJ[2, 2]!;
+        var tapped = new List<BaseObj>();
+        var removed = new List<BaseObj>();
+        TheEventManager.OnClickedCard += tapped.Add;
+        TheEventManager.OnDestroyCard += removed.Add;
+        try
+        {
+            tile.OnTap();
+            Assert.Same(tile, other.CHOOSING_BOARD_1);
+            Assert.Null(Level.CHOOSING_BOARD_1);
+
+            var count = other.LIST_BASE_OBJ.Count;
+            tile.Destroy();
+            Assert.Equal(count - 1, other.LIST_BASE_OBJ.Count);
+            Assert.DoesNotContain(tile, other.LIST_BASE_OBJ);
+        }
+        finally
+        {
+            TheEventManager.OnClickedCard -= tapped.Add;
+            TheEventManager.OnDestroyCard -= removed.Add;
+        }
+
+        Assert.Equal([tile], tapped);
+        Assert.Equal([tile], removed);
+    }
+
+    [Fact]
     public void AfterTheSceneIsLeftNoTileHearsEventsAnyMore()
     {
         var tile = Level.ARRAY_BASE_OBJ[1, 1]!;
