@@ -94,10 +94,10 @@ public static class MafthLine
     }
 
     /// <summary>Straight connection, no turn; the path runs from the first tile to the second.</summary>
-    public static bool CheckTyle_I(BaseObj _point1, BaseObj _point2) => CheckTyle_I(OnLevel(), _point1, _point2);
+    public static bool CheckTyle_I(BaseObj _point1, BaseObj _point2) => Done(TyleI(OnLevel(), _point1, _point2));
 
     /// <summary>As <see cref="CheckTyle_I(BaseObj, BaseObj)"/>, on the given grid.</summary>
-    public static bool CheckTyle_I(BaseObj?[,] grid, BaseObj _point1, BaseObj _point2) => TyleI(On(grid), _point1, _point2);
+    public static bool CheckTyle_I(BaseObj?[,] grid, BaseObj _point1, BaseObj _point2) => Done(TyleI(On(grid), _point1, _point2));
 
     private static bool TyleI(BaseObj?[,] grid, BaseObj _point1, BaseObj _point2)
     {
@@ -128,10 +128,10 @@ public static class MafthLine
     }
 
     /// <summary>One or two turns with every corner inside the rectangle spanned by the two cells.</summary>
-    public static bool CheckRect(BaseObj _point1, BaseObj _point2) => Rect(OnLevel(), _point1, _point2);
+    public static bool CheckRect(BaseObj _point1, BaseObj _point2) => Done(Rect(OnLevel(), _point1, _point2));
 
     /// <summary>As <see cref="CheckRect(BaseObj, BaseObj)"/>, on the given grid.</summary>
-    public static bool CheckRect(BaseObj?[,] grid, BaseObj _point1, BaseObj _point2) => Rect(On(grid), _point1, _point2);
+    public static bool CheckRect(BaseObj?[,] grid, BaseObj _point1, BaseObj _point2) => Done(Rect(On(grid), _point1, _point2));
 
     private static bool Rect(BaseObj?[,] grid, BaseObj _point1, BaseObj _point2)
     {
@@ -146,10 +146,10 @@ public static class MafthLine
     }
 
     /// <summary>Two turns with the middle segment outside the rectangle, the border included.</summary>
-    public static bool CheckTyle_U(BaseObj _point1, BaseObj _point2) => TyleU(OnLevel(), _point1, _point2);
+    public static bool CheckTyle_U(BaseObj _point1, BaseObj _point2) => Done(TyleU(OnLevel(), _point1, _point2));
 
     /// <summary>As <see cref="CheckTyle_U(BaseObj, BaseObj)"/>, on the given grid.</summary>
-    public static bool CheckTyle_U(BaseObj?[,] grid, BaseObj _point1, BaseObj _point2) => TyleU(On(grid), _point1, _point2);
+    public static bool CheckTyle_U(BaseObj?[,] grid, BaseObj _point1, BaseObj _point2) => Done(TyleU(On(grid), _point1, _point2));
 
     private static bool TyleU(BaseObj?[,] grid, BaseObj _point1, BaseObj _point2)
     {
@@ -176,6 +176,13 @@ public static class MafthLine
     /// <summary>One tile at the lower-left corner of the rectangle, the other at the upper-right.</summary>
     private static bool IsCaseA => (_x1 == MinX && _y1 == MinY) || (_x2 == MinX && _y2 == MinY);
 
+    // A grid left in the thread's state would keep its scene alive after the scene is left.
+    private static bool Done(bool _found)
+    {
+        t_grid = null;
+        return _found;
+    }
+
     private static BaseObj?[,] OnLevel()
     {
         var level = TheLevel.Instance!;
@@ -194,9 +201,9 @@ public static class MafthLine
 
     private static void Begin(BaseObj?[,] grid, BaseObj _point1, BaseObj _point2)
     {
-        t_grid = grid;
         ArgumentNullException.ThrowIfNull(_point1);
         ArgumentNullException.ThrowIfNull(_point2);
+        t_grid = grid;
         LIST_PATH.Clear();
         (_x1, _y1) = _point1.Cell;
         (_x2, _y2) = _point2.Cell;

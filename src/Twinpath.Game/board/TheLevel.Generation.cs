@@ -44,9 +44,9 @@ public sealed partial class TheLevel
     {
         ArgumentNullException.ThrowIfNull(_list);
         var n = _list.Count;
-        var level = TheDataManager.Instance!.THE_DATA_PLAYER.CURRENT_LEVEL;
-        var faceCount = TheDataManager.Instance.GAME_CONFIG.GetMinNumberOfBoardTyle(level);
-        LIST_CARD_TYLE = TheSpriteManager.Instance!.CARD_MANAGER.GetListCard(faceCount);
+        var level = _data!.THE_DATA_PLAYER.CURRENT_LEVEL;
+        var faceCount = _data.GAME_CONFIG.GetMinNumberOfBoardTyle(level);
+        LIST_CARD_TYLE = _sprites!.CARD_MANAGER.GetListCard(faceCount);
         var random = World.Random;
         var k = 0;
         while (!IsMapFull(_list))

@@ -118,7 +118,7 @@ public sealed partial class TheLevel
         }
     }
 
-    private static void SetShake(float _duration)
+    private void SetShake(float _duration)
     {
         Effects?.Shake(_duration);
     }

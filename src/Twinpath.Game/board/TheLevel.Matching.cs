@@ -162,8 +162,8 @@ public sealed partial class TheLevel
         }
     }
 
-    private static GAMEPLAY_MODE SlidingMode =>
-        TheDataManager.Instance.Exists() ? TheDataManager.Instance.THE_DATA_PLAYER.eGameplayMode : GAMEPLAY_MODE.none;
+    private GAMEPLAY_MODE SlidingMode =>
+        Data is { } data ? data.THE_DATA_PLAYER.eGameplayMode : GAMEPLAY_MODE.none;
 
     /// <summary>The removal of a connected pair that is not a boom pair, by the special properties of its tiles.</summary>
     private PairRules Rules => PairRules.Of(World);
@@ -215,9 +215,15 @@ public sealed partial class TheLevel
         }
     }
 
-    private static void PlaySound(SOUND _sound) => TheSoundManager.Instance?.PlaySound(_sound);
+    private void PlaySound(SOUND _sound)
+    {
+        if (_sounds.Exists())
+        {
+            _sounds.PlaySound(_sound);
+        }
+    }
 
-    private static void Shake(PairRule _rule)
+    private void Shake(PairRule _rule)
     {
         if (_rule.shake is { } seconds)
         {
@@ -225,7 +231,7 @@ public sealed partial class TheLevel
         }
     }
 
-    private static void Firework(PairRule _rule)
+    private void Firework(PairRule _rule)
     {
         if (_rule.firework)
         {

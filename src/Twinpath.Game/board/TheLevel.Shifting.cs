@@ -12,8 +12,8 @@ public sealed partial class TheLevel
     /// </summary>
     public void UpdateGameplay()
     {
-        var mode = TheDataManager.Instance.Exists()
-            ? TheDataManager.Instance.THE_DATA_PLAYER.eGameplayMode
+        var mode = Data is { } data
+            ? data.THE_DATA_PLAYER.eGameplayMode
             : TheEnumManager.GAMEPLAY_MODE.none;
         var w = (int)CURRENT_MAP.X;
         var h = (int)CURRENT_MAP.Y;

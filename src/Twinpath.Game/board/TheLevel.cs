@@ -1,6 +1,7 @@
 using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
+using Twinpath.Game.audio;
 using Twinpath.Game.persistence;
 
 namespace Twinpath.Game.board;
@@ -32,11 +33,20 @@ public sealed partial class TheLevel : Component
     public List<CardManager.Card> LIST_CARD_TYLE = [];
     public SupportManager SUPPORT = new();
 
+    // The collaborators of this scene, taken once at the start; the board lives no longer than its scene.
+    private IBoardPlay? _play;
+    private IBoardEffects? _effects;
+    private TheSoundManager? _sounds;
+    private TheDataManager? _data;
+    private TheSpriteManager? _sprites;
+
     /// <summary>The game the board is played in, or none.</summary>
-    public IBoardPlay? Play => World.Current?.Instances.Get<IBoardPlay>();
+    public IBoardPlay? Play => _play.Exists() ? _play : null;
 
     /// <summary>The effects of removed tiles, or none.</summary>
-    private static IBoardEffects? Effects => World.Current?.Instances.Get<IBoardEffects>();
+    private IBoardEffects? Effects => _effects;
+
+    private TheDataManager? Data => _data.Exists() ? _data : null;
 
     public override void Awake()
     {
@@ -50,7 +60,13 @@ public sealed partial class TheLevel : Component
     /// <summary>Level start: the board of the player's difficulty and level, then play begins.</summary>
     public override void Start()
     {
-        var data = TheDataManager.Instance!;
+        var instances = World.Instances;
+        _play = instances.Get<IBoardPlay>();
+        _effects = instances.Get<IBoardEffects>();
+        _sounds = TheSoundManager.Instance;
+        _data = TheDataManager.Instance;
+        _sprites = TheSpriteManager.Instance;
+        var data = _data!;
         var player = data.THE_DATA_PLAYER;
         CURRENT_MAP = data.GAME_CONFIG.GetMap();
         if (thisMainCamera.Exists())
