@@ -7,7 +7,7 @@ public sealed partial class MainCode_Gameplay
     /// <summary>Hears the advertising manager's own notice that a rewarded video became ready, while this screen is enabled.</summary>
     private void SubscribeVideoReady(bool _on)
     {
-        var ads = World.Current?.Instances.Get<IGameAds>();
+        var ads = Ads;
         if (!ads.Exists())
         {
             return;

@@ -93,7 +93,7 @@ public sealed partial class MainCode_Gameplay
     /// <summary>Shows the switch that leads to the other icon set.</summary>
     public void SwitchIconStatus()
     {
-        switch (TheDataManager.Instance?.THE_DATA_PLAYER.eCardTyle)
+        switch (Data?.THE_DATA_PLAYER.eCardTyle)
         {
             case TheEnumManager.CARD_TYLE.animal:
                 SetVisible(buIconChangeFood, true);
@@ -122,7 +122,7 @@ public sealed partial class MainCode_Gameplay
 
     private void ChangeIcon(TheEnumManager.CARD_TYLE _set)
     {
-        var data = TheDataManager.Instance;
+        var data = Data;
         if (!data.Exists())
         {
             return;

@@ -53,6 +53,12 @@ public sealed partial class MainCode_Gameplay : Component, IBoardPlay
     public int _min;
     public int _sec;
 
+    // The persistent managers, taken once in Awake: the first enabling, which reads them, comes before Start.
+    private TheDataManager? _data;
+    private TheSoundManager? _sounds;
+    private IGamePopups? _popups;
+    private IGameAds? _ads;
+
     /// <summary>Set once the won level's score and level advance have been recorded (by the victory tally, or on quitting).</summary>
     public bool bWinRecorded;
 
@@ -61,7 +67,7 @@ public sealed partial class MainCode_Gameplay : Component, IBoardPlay
         get => _score;
         set
         {
-            var player = TheDataManager.Instance?.THE_DATA_PLAYER;
+            var player = Data?.THE_DATA_PLAYER;
             if (player is not null && player.CURRENT_LEVEL == 1 && value != 0 && _score == 0)
             {
                 // Skipped when no games-service manager is there to take it.
@@ -90,7 +96,7 @@ public sealed partial class MainCode_Gameplay : Component, IBoardPlay
         {
             _level = value;
             SetText(txtLevel, "Lvl " + value.ToString(CultureInfo.InvariantCulture));
-            switch (TheDataManager.Instance?.THE_DATA_PLAYER.eMode)
+            switch (Data?.THE_DATA_PLAYER.eMode)
             {
                 case TheEnumManager.MODE.classic:
                     SetText(txtMode, LocalText(LangData.Text_id.classic));
@@ -112,6 +118,12 @@ public sealed partial class MainCode_Gameplay : Component, IBoardPlay
             World.Instances.Set<IBoardPlay>(this);
         }
 
+        var instances = World.Instances;
+        _data = TheDataManager.Instance;
+        _sounds = TheSoundManager.Instance;
+        _popups = instances.Get<IGamePopups>();
+        _ads = instances.Get<IGameAds>();
+
         var music = MusicManager.Instance;
         if (music.Exists())
         {
@@ -119,7 +131,7 @@ public sealed partial class MainCode_Gameplay : Component, IBoardPlay
             music.Play();
         }
 
-        var data = TheDataManager.Instance;
+        var data = Data;
         if (data.Exists())
         {
             data.THE_DATA_PLAYER.iTimeToPlay++;
@@ -160,7 +172,7 @@ public sealed partial class MainCode_Gameplay : Component, IBoardPlay
 
         BindButtons();
 
-        var data = TheDataManager.Instance!;
+        var data = Data!;
         fOriginalTime = data.GAME_CONFIG.GetTime();
         fCountTime = fOriginalTime;
         _clockTexts.Prepare(fOriginalTime);
@@ -174,7 +186,7 @@ public sealed partial class MainCode_Gameplay : Component, IBoardPlay
 
     public override void Update()
     {
-        if (eGamestatus != GameStatus.playing || POPUP_IS_SHOWING || World.Current?.Instances.Get<IGameAds>() is { IsShowingAd: true })
+        if (eGamestatus != GameStatus.playing || POPUP_IS_SHOWING || Ads is { IsShowingAd: true })
         {
             return;
         }
@@ -201,7 +213,7 @@ public sealed partial class MainCode_Gameplay : Component, IBoardPlay
     /// <summary>Saves on quitting, a won level that the tally has not recorded yet included.</summary>
     public override void OnApplicationQuit()
     {
-        var data = TheDataManager.Instance;
+        var data = Data;
         if (!data.Exists())
         {
             return;
@@ -217,7 +229,7 @@ public sealed partial class MainCode_Gameplay : Component, IBoardPlay
     /// </summary>
     public void KeepWinOnLeaving()
     {
-        var data = TheDataManager.Instance;
+        var data = Data;
         if (data.Exists() && RecordWinIfPending(data))
         {
             data.SaveDataPlayer();
@@ -363,13 +375,24 @@ public sealed partial class MainCode_Gameplay : Component, IBoardPlay
         POPUP_IS_SHOWING = false;
     }
 
-    private static void PlaySound(TheSoundManager.SOUND _sound) => TheSoundManager.Instance?.PlaySound(_sound);
+    private TheDataManager? Data => _data.Exists() ? _data : null;
 
-    /// <summary>The popups of the current world, or none.</summary>
-    private static IGamePopups? Popups => World.Current?.Instances.Get<IGamePopups>();
+    private void PlaySound(TheSoundManager.SOUND _sound)
+    {
+        if (_sounds.Exists())
+        {
+            _sounds.PlaySound(_sound);
+        }
+    }
 
-    private static string LocalText(LangData.Text_id _id) =>
-        TheDataManager.Instance?.LANG_DATA?.GetText(_id)?.text ?? string.Empty;
+    /// <summary>The popups, or none.</summary>
+    private IGamePopups? Popups => _popups.Exists() ? _popups : null;
+
+    /// <summary>The advertising manager, absent in some scenes.</summary>
+    private IGameAds? Ads => _ads.Exists() ? _ads : null;
+
+    private string LocalText(LangData.Text_id _id) =>
+        Data?.LANG_DATA?.GetText(_id)?.text ?? string.Empty;
 
     private static void SetText(UiText? _label, string _text)
     {
