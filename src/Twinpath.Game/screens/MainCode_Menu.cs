@@ -76,6 +76,11 @@ public sealed class MainCode_Menu : Component
 
     private Sequence? _noticeHide;
 
+    // The persistent managers, taken once at the start; the menu lives no longer than its scene.
+    private TheUiManager? _ui;
+    private TheDataManager? _data;
+    private TheSoundManager? _sounds;
+
     /// <summary>With no games-service manager in the scene the service counts as not connected.</summary>
     public static bool IsGamesServiceConnected => GamesService?.IsSignedIn ?? false;
 
@@ -119,11 +124,14 @@ public sealed class MainCode_Menu : Component
 
     public override void Start()
     {
+        _ui = TheUiManager.Instance;
+        _data = TheDataManager.Instance;
+        _sounds = TheSoundManager.Instance;
         var cameraObject = World.Find(MainCameraName);
         var camera = cameraObject?.GetComponent<Camera>();
         if (camera.Exists())
         {
-            TheUiManager.Instance?.SetCameraForPopupCanvas(camera);
+            Ui?.SetCameraForPopupCanvas(camera);
         }
 
         foreach (var button in MenuButtons)
@@ -153,7 +161,7 @@ public sealed class MainCode_Menu : Component
         if (!START_GAME)
         {
             START_GAME = true;
-            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.loading);
+            Ui?.ShowPopup(TheUiManager.POP_UP.loading);
         }
 
         if (cameraObject is not null)
@@ -172,12 +180,12 @@ public sealed class MainCode_Menu : Component
         txtNotice?.SceneObject.SetActive(false);
     }
 
-    public override void OnApplicationQuit() => TheDataManager.Instance?.SaveDataPlayer();
+    public override void OnApplicationQuit() => Data?.SaveDataPlayer();
 
     /// <summary>The action of a menu button; any other button is ignored.</summary>
     public void SetButton(UiButton _button)
     {
-        var data = TheDataManager.Instance;
+        var data = Data;
         var player = data?.THE_DATA_PLAYER;
         if (data is null || player is null)
         {
@@ -196,12 +204,12 @@ public sealed class MainCode_Menu : Component
         else if (_button == buPlayClassic || _button == buPlayDynamic)
         {
             player.eMode = _button == buPlayClassic ? TheEnumManager.MODE.classic : TheEnumManager.MODE.dynamic;
-            TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Gameplay);
+            Ui?.LoadScene(TheUiManager.SCENE.Gameplay);
             PlaySound(TheSoundManager.SOUND.ui_click_next);
         }
         else if (_button == buSetting)
         {
-            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.setting);
+            Ui?.ShowPopup(TheUiManager.POP_UP.setting);
             PlaySound(TheSoundManager.SOUND.ui_click_next);
         }
         else if (_button == buLang)
@@ -222,12 +230,12 @@ public sealed class MainCode_Menu : Component
         }
         else if (_button == buHighscore)
         {
-            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.highscore);
+            Ui?.ShowPopup(TheUiManager.POP_UP.highscore);
             PlaySound(TheSoundManager.SOUND.ui_click_next);
         }
         else if (_button == buShop)
         {
-            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.shop);
+            Ui?.ShowPopup(TheUiManager.POP_UP.shop);
             PlaySound(TheSoundManager.SOUND.ui_click_next);
         }
         else if (_button == buGPSHighScore || _button == buGPSArchievement)
@@ -344,9 +352,19 @@ public sealed class MainCode_Menu : Component
         }
     }
 
-    private static TheDataManager.ThePlayerData? Player => TheDataManager.Instance?.THE_DATA_PLAYER;
+    private TheUiManager? Ui => _ui.Exists() ? _ui : null;
 
-    private static void PlaySound(TheSoundManager.SOUND _sound) => TheSoundManager.Instance?.PlaySound(_sound);
+    private TheDataManager? Data => _data.Exists() ? _data : null;
+
+    private TheDataManager.ThePlayerData? Player => Data?.THE_DATA_PLAYER;
+
+    private void PlaySound(TheSoundManager.SOUND _sound)
+    {
+        if (_sounds.Exists())
+        {
+            _sounds.PlaySound(_sound);
+        }
+    }
 
     private static void SetCaption(UiButton? _button, LangData.Text_id _id) => MenuWidgets.SetText(MenuWidgets.Caption(_button), MenuWidgets.Text(_id));
 
