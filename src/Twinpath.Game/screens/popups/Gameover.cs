@@ -18,10 +18,18 @@ public sealed class Gameover : Component
 
     private bool _wired;
 
+    // Taken at each showing: the popup outlives scenes so it keeps no manager of a left world.
+    private MusicManager? _music;
+    private TheUiManager? _ui;
+    private TheSoundManager? _sounds;
+
     public override void OnEnable()
     {
+        _music = MusicManager.Instance;
+        _ui = TheUiManager.Instance;
+        _sounds = TheSoundManager.Instance;
         WireButtons();
-        MusicManager.Instance?.Stop();
+        Music?.Stop();
         if (txtTitle.Exists())
         {
             txtTitle.Text = PopupWidgets.Text(LangData.Text_id.gameover);
@@ -36,26 +44,36 @@ public sealed class Gameover : Component
     {
         if (_button == buReplay)
         {
-            MusicManager.Instance?.Play();
+            Music?.Play();
             Play(SOUND.ui_click_next);
-            TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Gameplay);
+            Ui?.LoadScene(TheUiManager.SCENE.Gameplay);
             World.Current?.Instances.Get<IPopupAds>()?.ShowFullAds();
         }
         else if (_button == buMenu)
         {
-            MusicManager.Instance?.Play();
+            Music?.Play();
             Play(SOUND.ui_click_next);
-            TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Menu);
+            Ui?.LoadScene(TheUiManager.SCENE.Menu);
             World.Current?.Instances.Get<IPopupAds>()?.ShowFullAds();
         }
         else if (_button == buShop)
         {
             Play(SOUND.ui_click_next);
-            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.shop);
+            Ui?.ShowPopup(TheUiManager.POP_UP.shop);
         }
     }
 
-    private static void Play(SOUND _sound) => TheSoundManager.Instance?.PlaySound(_sound);
+    private MusicManager? Music => _music.Exists() ? _music : null;
+
+    private TheUiManager? Ui => _ui.Exists() ? _ui : null;
+
+    private void Play(SOUND _sound)
+    {
+        if (_sounds.Exists())
+        {
+            _sounds.PlaySound(_sound);
+        }
+    }
 
     /// <summary>Wires the buttons to <see cref="SetButton"/> the first time the popup shows.</summary>
     private void WireButtons()
