@@ -18,7 +18,7 @@ public sealed class Gameover : Component
 
     private bool _wired;
 
-    // Taken at each showing: the popup outlives scenes so it keeps no manager of a left world.
+    // Taken at each showing: the first showing of a popup comes before its start step.
     private MusicManager? _music;
     private TheUiManager? _ui;
     private TheSoundManager? _sounds;
