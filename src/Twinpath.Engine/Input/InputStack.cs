@@ -45,9 +45,6 @@ public sealed class InputStack
         return _open;
     }
 
-    /// <summary>The topmost open layer, or none.</summary>
-    public IInputLayer? Top => Order().Count > 0 ? _open[0] : null;
-
     /// <summary>What a click at the pointer would reach now, worked out the way a click is delivered.</summary>
     internal void UpdateHover() => _world.Hover.Update(_world, this);
 

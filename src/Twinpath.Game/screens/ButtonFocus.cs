@@ -130,7 +130,7 @@ public sealed class ButtonFocus : Component
         var newSet = !ReferenceEquals(set, _set) || (set is not null && set.OpenSerial != _setSerial);
 
         // A popup may show its buttons later than itself (the victory tally): the set is taken again when they come.
-        if (newSet || (set is not null && set.CountButtons() != _buttons.Count))
+        if (newSet || (set is { ButtonsMayChange: true } && set.CountButtons() != _buttons.Count))
         {
             UiButton? kept = _focused;
             if (newSet)

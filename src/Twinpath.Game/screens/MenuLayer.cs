@@ -8,6 +8,8 @@ public sealed class MenuLayer : ScreenLayer
 {
     public MainCode_Menu menu = null!;
 
+    public override bool ButtonsMayChange => false;
+
     public override UiButton? DefaultFocus => menu.Exists() ? menu.buPlayClassic : null;
 
     public override void CollectButtons(List<UiButton> buttons)

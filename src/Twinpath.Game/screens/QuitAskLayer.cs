@@ -8,6 +8,8 @@ public sealed class QuitAskLayer : ScreenLayer
 {
     public MainCode_Menu menu = null!;
 
+    public override bool ButtonsMayChange => false;
+
     public override void CollectButtons(List<UiButton> buttons)
     {
         ArgumentNullException.ThrowIfNull(buttons);

@@ -24,6 +24,12 @@ public abstract class ScreenLayer : Component, IInputLayer
     /// <summary>Whether the layer has buttons for the focus; one without (a loading bar) lets the focus look below it.</summary>
     public virtual bool HasButtons => true;
 
+    /// <summary>
+    /// Whether the layer's buttons may come or go while it is open (a popup that shows its buttons after a tally), so
+    /// the focus counts them every frame; a fixed set is taken once each time it comes to the front.
+    /// </summary>
+    public virtual bool ButtonsMayChange => true;
+
     /// <summary>The button the focus starts on when the layer comes to the front, if not its first.</summary>
     public virtual UiButton? DefaultFocus => null;
 

@@ -138,7 +138,7 @@ public sealed class InputStackTests : IDisposable
         var world = _host.World;
         var camera = Camera(world, "camera", depth: 0);
         camera.Transform.Position = new Vector3(0f, 0f, -40f);
-        var tile = Tile(world, Vector2.Zero);
+        var tile = TapCounter.At(world, Vector2.Zero);
         var tilePoint = camera.WorldToCanvas(Vector3.Zero);
         var canvas = Canvas(world, "ui", order: 0, camera);
         var panel = Image(canvas, "panel", new Vector2(100f, 100f), new Vector2(80f, 80f));
@@ -175,21 +175,5 @@ public sealed class InputStackTests : IDisposable
         popup.Open = false;
         _host.Step();
         Assert.Same(button, world.Hover.Button);
-    }
-
-    private static TapCounter Tile(World world, Vector2 at)
-    {
-        var counter = world.CreateObject("tile").AddComponent<TapCounter>();
-        counter.Transform.Position = new Vector3(at, 0f);
-        return counter;
-    }
-
-    private sealed class TapCounter : Component, ITapTarget
-    {
-        public int Taps { get; private set; }
-
-        public bool HitTest(Vector2 worldPoint) => Vector2.Distance(worldPoint, new Vector2(Transform.Position.X, Transform.Position.Y)) <= 0.5f;
-
-        public void OnTap() => Taps++;
     }
 }

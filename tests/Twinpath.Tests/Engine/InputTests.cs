@@ -72,13 +72,4 @@ public sealed class InputTests : IDisposable
         button.Size = new Vector2(200, 80);
         return button;
     }
-
-    private sealed class TapCounter : Component, ITapTarget
-    {
-        public int Taps { get; private set; }
-
-        public bool HitTest(Vector2 worldPoint) => Vector2.Distance(worldPoint, new Vector2(Transform.Position.X, Transform.Position.Y)) <= 0.5f;
-
-        public void OnTap() => Taps++;
-    }
 }

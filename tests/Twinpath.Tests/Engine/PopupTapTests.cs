@@ -27,8 +27,8 @@ public sealed class PopupTapTests : IDisposable
         var popupCamera = Camera(world, "popupCamera", depth: 1, mask: 1 << 5, clears: false);
         popupCamera.Transform.Position = new Vector3(-100f, 0f, -40f);
 
-        var left = Tile(world, new Vector2(-2f, 0f));
-        var right = Tile(world, new Vector2(2f, 0f));
+        var left = TapCounter.At(world, new Vector2(-2f, 0f));
+        var right = TapCounter.At(world, new Vector2(2f, 0f));
         var leftPoint = board.WorldToCanvas(new Vector3(-2f, 0f, 0f));
         var rightPoint = board.WorldToCanvas(new Vector3(2f, 0f, 0f));
 
@@ -65,10 +65,10 @@ public sealed class PopupTapTests : IDisposable
     {
         var world = _host.World;
         Camera(world, "Main Camera", depth: 0, mask: 1 << 0);
-        var shown = Tile(world, Vector2.Zero);
+        var shown = TapCounter.At(world, Vector2.Zero);
 
         // Created later, so asked first: it would take the tap if layers did not count.
-        var hidden = Tile(world, Vector2.Zero);
+        var hidden = TapCounter.At(world, Vector2.Zero);
         hidden.SceneObject.Layer = 3;
 
         _host.Click(new Vector2(640f, 360f));
@@ -82,7 +82,7 @@ public sealed class PopupTapTests : IDisposable
         var world = _host.World;
         Camera(world, "first", depth: 0).Transform.Position = new Vector3(50f, 0f, -10f);
         Camera(world, "second", depth: 0).Transform.Position = new Vector3(0f, 0f, -10f);
-        var tile = Tile(world, Vector2.Zero);
+        var tile = TapCounter.At(world, Vector2.Zero);
 
         _host.Click(new Vector2(640f, 360f));
         _host.Step();
@@ -95,7 +95,7 @@ public sealed class PopupTapTests : IDisposable
         var world = _host.World;
         var board = Camera(world, "Main Camera", depth: 0, mask: 1 << 0);
         Camera(world, "popupCamera", depth: 1, mask: 1 << 5, clears: false);
-        var tile = Tile(world, Vector2.Zero);
+        var tile = TapCounter.At(world, Vector2.Zero);
         var hud = Canvas(world, "hud", order: 0, board);
         Image(hud, "panel", new Vector2(100f, 100f), new Vector2(50f, 50f));
         Canvas(world, "overlay", order: 0);
@@ -115,21 +115,5 @@ public sealed class PopupTapTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(101, tile.Taps);
-    }
-
-    private static TapCounter Tile(World world, Vector2 at)
-    {
-        var counter = world.CreateObject("tile").AddComponent<TapCounter>();
-        counter.Transform.Position = new Vector3(at, 0f);
-        return counter;
-    }
-
-    private sealed class TapCounter : Component, ITapTarget
-    {
-        public int Taps { get; private set; }
-
-        public bool HitTest(Vector2 worldPoint) => Vector2.Distance(worldPoint, new Vector2(Transform.Position.X, Transform.Position.Y)) <= 0.5f;
-
-        public void OnTap() => Taps++;
     }
 }
