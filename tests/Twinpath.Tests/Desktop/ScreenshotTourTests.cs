@@ -33,16 +33,17 @@ public sealed class ScreenshotTourTests : IDisposable
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "screenshots", "ScreenshotTour", language);
         Directory.CreateDirectory(folder);
-        var shots = new List<string> { "menu", "menu-quit" };
-        shots.AddRange(PopupCatalog.All.Select(p => p.Name));
+        var shots = new List<Shot> { new("menu", [], []), new("menu-quit", [], ["Escape"]) };
+        shots.AddRange(PopupCatalog.All.Select(p => new Shot(p.Name, ["--show-popup", p.Name], [])));
+        shots.AddRange(Extras);
 
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
         await System.Threading.Tasks.Parallel.ForEachAsync(
             shots,
             new ParallelOptions { MaxDegreeOfParallelism = Parallel },
-            (name, _) =>
+            (shot, _) =>
             {
-                var problem = Shoot(language, name, Path.Combine(folder, name + ".png"));
+                var problem = Shoot(language, shot, Path.Combine(folder, shot.Name + ".png"));
                 if (problem is not null)
                 {
                     failures.Add(problem);
@@ -54,19 +55,26 @@ public sealed class ScreenshotTourTests : IDisposable
         Assert.True(failures.IsEmpty, string.Join("\n\n", failures));
     }
 
+    /// <summary>
+    /// Screens beyond the menu and the popups as they first open: a state reached by options and then by keys typed
+    /// into the window, half a second apart.
+    /// </summary>
+    private static IEnumerable<Shot> Extras =>
+    [
+    ];
+
     /// <summary>One run that draws the screen and quits; what went wrong, or none.</summary>
-    private string? Shoot(string language, string name, string shot)
+    private string? Shoot(string language, Shot what, string shot)
     {
+        var name = what.Name;
         File.Delete(shot);
         var data = Path.Combine(_dataRoot, language + "-" + name);
         var args = new List<string> { "--seed", "7", "--data-dir", data, "--lang", language, "--screenshot", shot };
-        if (name.StartsWith("menu", StringComparison.Ordinal))
+        args.AddRange(what.Args);
+        var menu = !what.Args.Any(a => a is "--show-popup" or "--play");
+        if (menu)
         {
             PlayedBefore.Prepare(data); // so that no first-run tutorial follows the loading bar
-        }
-        else
-        {
-            args.AddRange(["--show-popup", name]);
         }
 
         using var xvfb = XvfbServer.Start();
@@ -76,13 +84,22 @@ public sealed class ScreenshotTourTests : IDisposable
             return $"{name}: the program did not start drawing; its log:\n{run.Stderr}";
         }
 
-        if (name.StartsWith("menu", StringComparison.Ordinal))
+        if (menu || what.Keys.Length > 0)
         {
             var window = xvfb.Xdotool("search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
-            xvfb.Xdotool("windowfocus", "--sync", window, "key", "Escape"); // skips the loading bar
-            if (name == "menu-quit")
+            xvfb.Xdotool("windowfocus", "--sync", window);
+            if (menu)
             {
-                xvfb.Xdotool("sleep", "0.5", "key", "Escape"); // asks whether to quit
+                xvfb.Xdotool("key", "Escape"); // skips the loading bar
+            }
+            else
+            {
+                Thread.Sleep(SettleMilliseconds); // the popup is open before the keys reach it
+            }
+
+            foreach (var key in what.Keys)
+            {
+                xvfb.Xdotool("sleep", "0.5", "key", key);
             }
         }
 
@@ -94,6 +111,9 @@ public sealed class ScreenshotTourTests : IDisposable
             : name == "menu" ? TitleProblem(shot)
             : null;
     }
+
+    /// <summary>One screenshot: its file name, the options that lead to it, and the keys pressed once it shows.</summary>
+    private sealed record Shot(string Name, string[] Args, string[] Keys);
 
     /// <summary>
     /// The menu's title is drawn as letters: yellow strokes with the dark background between and inside them, not
