@@ -258,6 +258,31 @@ public sealed class HudTests : IDisposable
         Assert.Equal(("2", Color.White), (view.Read().Label, view.Read().Own));
     }
 
+    /// <summary>
+    /// The tiles-left label reads the board: all dealt tiles at the start, two fewer after a pair is tapped away, all
+    /// of a face fewer after a face-wide removal, and a fresh count at the next level's deal.
+    /// </summary>
+    [Fact]
+    public void TheTilesLeftLabelFollowsTheBoard()
+    {
+        string Shown() => _run.Host.World.Find("TilesLeft")!.GetComponent<UiText>()!.Text;
+        var dealt = _run.Level.LIST_BASE_OBJ.Count;
+        Assert.Equal($"{dealt} / {dealt}", Shown());
+
+        Assert.True(_run.TapHintPair());
+        _run.Settle();
+        Assert.Equal($"{dealt - 2} / {dealt}", Shown());
+
+        var face = _run.Level.LIST_BASE_OBJ[0].thisCard!._card;
+        var ofFace = _run.Level.LIST_BASE_OBJ.Count(t => t.thisCard!._card == face);
+        _run.Level.RemoveOneOfCardKind(face);
+        Assert.Equal($"{dealt - 2 - ofFace} / {dealt}", Shown());
+
+        _run.Host.World.LoadScene(SceneCatalog.Gameplay);
+        _run.Host.Step();
+        Assert.Equal($"{dealt} / {dealt}", Shown());
+    }
+
     /// <summary>Each key runs its button's own action and nothing else.</summary>
     [Theory]
     [InlineData(Key.P)]
