@@ -17,6 +17,7 @@ public sealed class BaseObj : Component, ITapTarget
     public SpriteRenderer thisSpriteRender = null!;
     public SpriteRenderer thisRenderProperties = null!;
     public Animator thisAnimator = null!;
+    public TileShake thisShake = null!;
     public SceneObject thisSceneObject = null!;
     public Transform thisTran = null!;
     public CardManager.Card? thisCard;
@@ -36,6 +37,7 @@ public sealed class BaseObj : Component, ITapTarget
         thisTran = Transform;
         thisAnimator = GetComponent<Animator>() ?? SceneObject.AddComponent<Animator>();
         thisAnimator.Enabled = false;
+        thisShake = GetComponent<TileShake>() ?? SceneObject.AddComponent<TileShake>();
         thisTran.LocalScale = Vector3.Zero;
         Invoke(ShowAnimation, World.Random.Range(0f, 0.5f));
         SetProperties(TheEnumManager.CARD_PROPERTIES.score_20);

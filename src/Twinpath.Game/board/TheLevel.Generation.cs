@@ -33,6 +33,8 @@ public sealed partial class TheLevel
                 ARRAY_BASE_OBJ[x, y] = tile;
             }
         }
+
+        iTilesDealt = LIST_BASE_OBJ.Count;
     }
 
     /// <summary>

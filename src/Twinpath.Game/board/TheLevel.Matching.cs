@@ -79,6 +79,7 @@ public sealed partial class TheLevel
         if (!CompairCard(_board1.thisCard, _board2.thisCard))
         {
             PlaySound(SOUND.sfx_wrong_board);
+            ShakeRefused(_board1, _board2);
             yield return Wait.Seconds(0.2f);
         }
         else if (MafthLine.CheckTyle_I(ARRAY_BASE_OBJ, _board1, _board2) || MafthLine.CheckRect(ARRAY_BASE_OBJ, _board1, _board2) || MafthLine.CheckTyle_U(ARRAY_BASE_OBJ, _board1, _board2))
@@ -91,6 +92,7 @@ public sealed partial class TheLevel
         else
         {
             PlaySound(SOUND.sfx_wrong_board);
+            ShakeRefused(_board1, _board2);
             yield return Wait.Seconds(0.3f);
         }
 
@@ -205,6 +207,13 @@ public sealed partial class TheLevel
         Firework(rule);
         Shake(rule);
         ScorePair(rule, _board1, _board2);
+    }
+
+    /// <summary>A pair that cannot go shakes both its tiles.</summary>
+    private static void ShakeRefused(BaseObj _board1, BaseObj _board2)
+    {
+        _board1.thisShake.Shake();
+        _board2.thisShake.Shake();
     }
 
     private static void ResetFrame(BaseObj _tile)

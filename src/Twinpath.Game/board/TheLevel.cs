@@ -25,6 +25,9 @@ public sealed partial class TheLevel : Component
     public Transform thisTranform = null!;
     public SceneObject? objEffect;
     public List<BaseObj> LIST_BASE_OBJ = [];
+
+    /// <summary>How many tiles the board was dealt at the level's start.</summary>
+    public int iTilesDealt;
     public BaseObj?[,] ARRAY_BASE_OBJ = new BaseObj?[0, 0];
     public GroupCardManager GROUP_CARD_MANAGER = new();
 

@@ -4,7 +4,7 @@ using Twinpath.Engine.Rendering;
 
 namespace Twinpath.Game.board;
 
-/// <summary>Builds the tile template: a frame, the face above it and a badge layer, with the appear animation.</summary>
+/// <summary>Builds the tile template: a frame, the face above it and a badge layer, with the appear animation and the shake.</summary>
 public static class TileTemplate
 {
     public const int FrameOrder = 0;
@@ -17,6 +17,7 @@ public static class TileTemplate
         ArgumentNullException.ThrowIfNull(world);
         var root = world.CreateTemplate("BaseObj");
         root.AddComponent<Animator>().Duration = 0.35f;
+        root.AddComponent<TileShake>();
         var tile = root.AddComponent<BaseObj>();
         tile.thisFrame = Layer(world, root, "Frame", FrameOrder, Vector2.One);
         tile.thisSpriteRender = Layer(world, root, "Face", FaceOrder, new Vector2(FaceSize, FaceSize));

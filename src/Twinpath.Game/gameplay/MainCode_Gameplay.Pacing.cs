@@ -4,7 +4,10 @@ using Twinpath.Engine.UI;
 
 namespace Twinpath.Game.gameplay;
 
-/// <summary>While the countdown runs, the picture changes by itself when the shown second turns or the time bar loses a pixel.</summary>
+/// <summary>
+/// While the countdown runs, the picture changes by itself when the shown second turns, the time bar loses a pixel or
+/// the extra-time button becomes available again.
+/// </summary>
 public sealed partial class MainCode_Gameplay : IVisibleChangeSource
 {
     // Wakes a hair after the turn, so the countdown is surely past it when the frame runs.
@@ -19,7 +22,8 @@ public sealed partial class MainCode_Gameplay : IVisibleChangeSource
         }
 
         var untilSecond = fCountTime - Math.Floor(fCountTime);
-        return (Math.Min(untilSecond, GameSecondsUntilBarPixel()) + PastTheTurn) / scale;
+        var untilChange = Math.Min(untilSecond, Math.Min(GameSecondsUntilBarPixel(), GameSecondsUntilMoreTimeCounts()));
+        return (untilChange + PastTheTurn) / scale;
     }
 
     /// <summary>Game seconds until the filled part of the time bar is one screen pixel shorter.</summary>

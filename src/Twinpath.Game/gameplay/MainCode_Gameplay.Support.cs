@@ -88,6 +88,7 @@ public sealed partial class MainCode_Gameplay
         SupportButtonLook.Show(buRandomMix, support.SHUFFLE, ready);
         SupportButtonLook.Show(buHind, support.HINTS, ready);
         SupportButtonLook.Show(buMoreTime, support.CLOCK, ready);
+        ApplyMoreTimeLook();
     }
 
     /// <summary>Shows the switch that leads to the other icon set.</summary>
@@ -197,6 +198,12 @@ public sealed partial class MainCode_Gameplay
         if (level.SUPPORT.CLOCK == 0)
         {
             MakeOffer("more_time");
+            return;
+        }
+
+        if (IsMoreTimeUseless())
+        {
+            PlaySound(TheSoundManager.SOUND.ui_click_back);
             return;
         }
 

@@ -188,6 +188,7 @@ public sealed partial class MainCode_Gameplay : Component, IBoardPlay
     {
         if (eGamestatus != GameStatus.playing || POPUP_IS_SHOWING || Ads is { IsShowingAd: true })
         {
+            RefreshMoreTimeLook();
             return;
         }
 
@@ -208,6 +209,8 @@ public sealed partial class MainCode_Gameplay : Component, IBoardPlay
 
             SetTimeBar();
         }
+
+        RefreshMoreTimeLook();
     }
 
     /// <summary>Saves on quitting, a won level that the tally has not recorded yet included.</summary>

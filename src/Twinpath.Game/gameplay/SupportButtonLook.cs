@@ -45,6 +45,27 @@ public static class SupportButtonLook
         }
     }
 
+    /// <summary>
+    /// A press that would be refused although a count is left: grey, the count still shown. Taken off, a button with
+    /// a count is white again; a used-up one keeps what <see cref="Show"/> gave it.
+    /// </summary>
+    public static void ShowUnavailable(UiButton? _button, bool _unavailable, int _count)
+    {
+        if (!_button.Exists())
+        {
+            return;
+        }
+
+        if (_unavailable)
+        {
+            SetColor(_button.GetComponent<UiImage>(), Gray);
+        }
+        else if (_count >= 1)
+        {
+            SetColor(_button.GetComponent<UiImage>(), Color.White);
+        }
+    }
+
     /// <summary>The first text among the button's children.</summary>
     private static UiText? Label(UiButton _button)
     {

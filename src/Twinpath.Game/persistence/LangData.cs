@@ -86,6 +86,7 @@ public sealed partial class LangData
         rate_rating_ask = 68,
         rate_rating_yes = 69,
         rate_rating_no = 70,
+        tiles_left = 71,
     }
 
     public List<UnitText> LIST_TEXT = [];

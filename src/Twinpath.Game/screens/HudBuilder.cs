@@ -39,6 +39,7 @@ public static class HudBuilder
 
         BuildLevel(world, canvasObject, gameplay);
         BuildHearts(world, canvasObject, kit, gameplay);
+        BuildTilesLeft(world, canvasObject);
         BuildScore(world, canvasObject, gameplay);
         BuildTime(world, canvasObject, gameplay);
         BuildExtraTimeIndicator(world, canvasObject, gameplay);
@@ -60,6 +61,19 @@ public static class HudBuilder
         var heart = Picture(world, panel, "HeartIcon", new Vector2(-26f, 0f), new Vector2(36f, 36f), HudKitImages.Sprite(kit, "icon_heart"));
         heart.Color = Color.FromRgb(0xF0525E);
         gameplay.txtHeart = Label(world, panel, "Hearts", new Vector2(24f, 0f), new Vector2(56f, 40f), 32f, TextAlign.Left);
+    }
+
+    /// <summary>The tiles left on the board out of those dealt, between the hearts and the score.</summary>
+    private static void BuildTilesLeft(World world, SceneObject canvas)
+    {
+        var panel = Panel(world, canvas, "TilesLeftPanel", new Vector2(452f, BarY), new Vector2(108f, 62f), PanelColor, 16f).SceneObject;
+        var caption = Label(world, panel, "TilesLeftCaption", new Vector2(0f, -17f), new Vector2(100f, 20f), 17f);
+        caption.Color = Warm;
+        caption.ShrinkToFit = true;
+        caption.SceneObject.AddComponent<LangLabel>().eTextId = LangData.Text_id.tiles_left;
+        var count = Label(world, panel, "TilesLeft", new Vector2(0f, 9f), new Vector2(100f, 34f), 26f);
+        count.ShrinkToFit = true; // a hard board deals three-digit numbers
+        count.SceneObject.AddComponent<TilesLeftLabel>().txtTilesLeft = count;
     }
 
     private static void BuildScore(World world, SceneObject canvas, MainCode_Gameplay gameplay)

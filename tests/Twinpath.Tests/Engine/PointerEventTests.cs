@@ -62,6 +62,7 @@ public sealed class PointerEventTests : IDisposable
     [Fact]
     public void TwoPressesOfAKeyBetweenTwoFramesBothCount()
     {
+        MainCode_Gameplay.Instance!.fCountTime = 10f; // room for two extra times, which a nearly full clock refuses
         _game.Host.World.Input.QueueKey(Key.T);
         _game.Host.World.Input.QueueKey(Key.T);
         _game.Host.Step();

@@ -46,6 +46,9 @@ public sealed class HudTests : IDisposable
             _run.Gameplay.HandleVideoIsReady();
         }
 
+        // Room for the extra time, which a clock within a second of full would refuse and show grey.
+        _run.Gameplay.fCountTime = 10f;
+        _run.Host.Step();
         var button = Button(item);
         var view = new SupportView(button);
         Assert.Equal(("3", Color.White, Color.Clear, true), view.Read());
@@ -175,7 +178,7 @@ public sealed class HudTests : IDisposable
     [Theory]
     [InlineData(100f, 120f, "+20s")]
     [InlineData(50f, 60f, "+10s")]
-    [InlineData(300f, 300f, "+0s")]
+    [InlineData(58.5f, 60f, "+1s")]
     public void TheExtraTimeIndicatorShowsTheSecondsAddedAndGoesAgain(float left, float expected, string shown)
     {
         _run.Gameplay.fOriginalTime = Math.Min(expected, 300f);
@@ -187,12 +190,97 @@ public sealed class HudTests : IDisposable
         Assert.True(indicator.ActiveSelf);
         Assert.Equal(shown, _run.Gameplay.txt10s!.Text);
 
-        _run.Host.RunForGameTime(1f);
+        _run.Host.RunForGameTime(1.2f); // past the second near a full clock in which extra time is refused
         Press(_run.Gameplay.buMoreTime!);
         _run.Host.RunForGameTime(1.3f);
         Assert.True(indicator.ActiveSelf);
         _run.Host.RunForGameTime(0.3f);
         Assert.False(indicator.ActiveSelf);
+    }
+
+    /// <summary>
+    /// Extra time with the clock within a second of full would add nothing worth an item: the press, by click or
+    /// key, keeps the count, adds no time, shows no indicator and is refused with ui_click_back. With more room it
+    /// spends a use and fills the clock up to the allowance, as ever.
+    /// </summary>
+    [Theory]
+    [InlineData(60f, false, false)]
+    [InlineData(59.2f, true, false)]
+    [InlineData(59f, false, false)]
+    [InlineData(58.9f, true, true)]
+    [InlineData(50f, false, true)]
+    public void ExtraTimeThatWouldAddNothingIsRefused(float left, bool byKey, bool spends)
+    {
+        var gameplay = _run.Gameplay;
+        gameplay.fOriginalTime = 60f;
+        gameplay.fCountTime = left;
+        if (byKey)
+        {
+            PressKey(Key.T);
+        }
+        else
+        {
+            Press(gameplay.buMoreTime!);
+        }
+
+        Assert.Equal(spends ? 2 : 3, _run.Level.SUPPORT.CLOCK);
+        Assert.InRange(gameplay.fCountTime, (spends ? 60f : left) - 0.05f, spends ? 60f : left);
+        Assert.Equal(spends, gameplay.obj10s!.ActiveSelf);
+        Assert.Equal((spends ? 1 : 0, spends ? 0 : 1), (_run.Played(SOUND.ui_use_support), _run.Played(SOUND.ui_click_back)));
+    }
+
+    /// <summary>
+    /// The extra-time button is grey, its count still shown, for as long as a press would be refused: from a full
+    /// clock until it has run a second down, and again after each use. A redraw of the counts (a video turning
+    /// ready) keeps that look on, and the button is white again without a press once the clock has run lower.
+    /// </summary>
+    [Fact]
+    public void TheExtraTimeButtonLooksUnavailableWhileTheClockIsNearlyFull()
+    {
+        var gameplay = _run.Gameplay;
+        var view = new SupportView(gameplay.buMoreTime!);
+        var gray = new Color(0.5f, 0.5f, 0.5f, 1f);
+        gameplay.fOriginalTime = 60f;
+        gameplay.fCountTime = 60f;
+        _run.Host.Step();
+        Assert.Equal(("3", gray), (view.Read().Label, view.Read().Own));
+
+        _run.Host.RunForGameTime(0.9f);
+        RunSettings.ForCurrentWorld().RewardedVideos = new ReadyVideos();
+        gameplay.HandleVideoIsReady();
+        Assert.Equal(gray, view.Read().Own);
+        _run.Host.RunForGameTime(0.2f);
+        Assert.Equal(("3", Color.White), (view.Read().Label, view.Read().Own));
+
+        PressKey(Key.T);
+        Assert.Equal(("2", gray), (view.Read().Label, view.Read().Own));
+        _run.Host.RunForGameTime(1.1f);
+        Assert.Equal(("2", Color.White), (view.Read().Label, view.Read().Own));
+    }
+
+    /// <summary>
+    /// The tiles-left label reads the board: all dealt tiles at the start, two fewer after a pair is tapped away, all
+    /// of a face fewer after a face-wide removal, and a fresh count at the next level's deal.
+    /// </summary>
+    [Fact]
+    public void TheTilesLeftLabelFollowsTheBoard()
+    {
+        string Shown() => _run.Host.World.Find("TilesLeft")!.GetComponent<UiText>()!.Text;
+        var dealt = _run.Level.LIST_BASE_OBJ.Count;
+        Assert.Equal($"{dealt} / {dealt}", Shown());
+
+        Assert.True(_run.TapHintPair());
+        _run.Settle();
+        Assert.Equal($"{dealt - 2} / {dealt}", Shown());
+
+        var face = _run.Level.LIST_BASE_OBJ[0].thisCard!._card;
+        var ofFace = _run.Level.LIST_BASE_OBJ.Count(t => t.thisCard!._card == face);
+        _run.Level.RemoveOneOfCardKind(face);
+        Assert.Equal($"{dealt - 2 - ofFace} / {dealt}", Shown());
+
+        _run.Host.World.LoadScene(SceneCatalog.Gameplay);
+        _run.Host.Step();
+        Assert.Equal($"{dealt} / {dealt}", Shown());
     }
 
     /// <summary>Each key runs its button's own action and nothing else.</summary>
@@ -204,6 +292,7 @@ public sealed class HudTests : IDisposable
     [InlineData(Key.T)]
     public void EachKeyDoesWhatItsButtonDoes(Key key)
     {
+        _run.Gameplay.fCountTime = 10f; // room for the extra time
         var before = _run.Level.LIST_BASE_OBJ.Select(t => t.Cell).ToList();
         PressKey(key);
 

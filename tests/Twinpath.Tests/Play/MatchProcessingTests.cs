@@ -1,6 +1,9 @@
+using System.Numerics;
 using Twinpath.Engine;
+using Twinpath.Engine.Input;
 using Twinpath.Engine.Rendering;
 using Twinpath.Game.board;
+using Twinpath.Game;
 using Twinpath.Game.gameplay;
 using static Twinpath.Game.audio.TheSoundManager;
 using static Twinpath.Game.TheEnumManager;
@@ -108,6 +111,94 @@ public sealed class MatchProcessingTests : IDisposable
         Assert.True(t[2].Exists() && t[3].Exists());
         _run.Settle();
         Assert.Equal(0, _run.Gameplay.CURRENT_SCORE);
+    }
+
+    public enum DuringShake
+    {
+        Nothing,
+        Pause,
+        Shuffle,
+        TileRemoved,
+        SceneLeft,
+    }
+
+    /// <summary>
+    /// A pair that cannot go shakes both its tiles beside its sound and frames: their pictures swing a few pixels
+    /// side to side for a quarter of a second while the tiles keep their positions, cells and tap areas, and each
+    /// picture ends exactly where it stood, whatever comes during the shake: a pause (which holds it), a shuffle,
+    /// the removal of one of the tiles, or leaving the scene.
+    /// </summary>
+    [Theory]
+    [InlineData(false, DuringShake.Nothing)]
+    [InlineData(true, DuringShake.Nothing)]
+    [InlineData(false, DuringShake.Pause)]
+    [InlineData(false, DuringShake.Shuffle)]
+    [InlineData(false, DuringShake.TileRemoved)]
+    [InlineData(false, DuringShake.SceneLeft)]
+    public void ARefusedPairShakesBothTilesAndLeavesEachInItsPlace(bool sameFacesWithoutPath, DuringShake during)
+    {
+        var t = sameFacesWithoutPath ? _run.Deal(6, 6, WholeLevelTests.StuckAfterFirstPair) : _run.Deal(8, 6, OpenBoard);
+        var pair = sameFacesWithoutPath ? new[] { t[2], t[3] } : new[] { t[0], t[2] };
+        static Vector3[] Layers(BaseObj tile) => tile.Transform.Children.Select(c => c.LocalPosition).ToArray();
+        var rest = pair.Select(Layers).ToArray();
+        var places = pair.Select(p => (p.Transform.Position, p.Cell)).ToArray();
+        float Swing() => pair.Select((p, i) => Layers(p).Zip(rest[i], (now, was) => MathF.Abs(now.X - was.X)).Max()).Max();
+
+        _run.TapPair(pair[0], pair[1]);
+        var widest = 0f;
+        for (var frame = 0; frame < 6; frame++)
+        {
+            _run.Host.Step();
+            widest = MathF.Max(widest, Swing());
+            Assert.Equal(places, pair.Select(p => (p.Transform.Position, p.Cell)));
+            Assert.All(pair, p => Assert.True(p.HitTest(new Vector2(p.Cell.X, p.Cell.Y)) && p.Board!.ARRAY_BASE_OBJ[p.Cell.X, p.Cell.Y] == p));
+        }
+
+        Assert.InRange(widest, 0.03f, TileShake.fAmplitude);
+        switch (during)
+        {
+            case DuringShake.Pause:
+                _run.Host.Press(Key.P);
+                _run.Host.Step();
+                var held = pair.Select(Layers).ToArray();
+                _run.Host.RunForRealTime(0.5f);
+                Assert.Equal(held, pair.Select(Layers));
+                Assert.True(pair[0].thisShake.IsShaking);
+                _run.Host.Press(Key.Escape);
+                Assert.True(_run.Host.RunUntil(() => !_run.Gameplay.POPUP_IS_SHOWING, 2f));
+                break;
+            case DuringShake.Shuffle:
+                _run.Host.Press(Key.S);
+                _run.Host.Step();
+                Assert.Equal(2, _run.Level.SUPPORT.SHUFFLE);
+                break;
+            case DuringShake.TileRemoved:
+                _run.Level.RemoveOneOfCardKind(pair[0].thisCard!._card);
+                break;
+            case DuringShake.SceneLeft:
+                _run.Host.World.LoadScene(SceneCatalog.Gameplay);
+                break;
+        }
+
+        _run.Host.RunForGameTime(TileShake.fDuration);
+        if (during == DuringShake.SceneLeft)
+        {
+            Assert.False(pair[0].Exists() || pair[1].Exists());
+            Assert.Equal(Status.playing, _run.Status);
+            return;
+        }
+
+        var left = pair.Where(p => p.Exists()).ToList();
+        Assert.Equal(during == DuringShake.TileRemoved ? 1 : 2, left.Count);
+        Assert.All(left, p => Assert.False(p.thisShake.IsShaking));
+        Assert.Equal(left.Select(p => rest[Array.IndexOf(pair, p)]), left.Select(Layers));
+        if (during != DuringShake.Shuffle)
+        {
+            Assert.Equal(left.Select(p => places[Array.IndexOf(pair, p)]), left.Select(p => (p.Transform.Position, p.Cell)));
+        }
+
+        Assert.All(left, p => Assert.Same(p, p.Board!.ARRAY_BASE_OBJ[p.Cell.X, p.Cell.Y]));
+        _run.Settle();
     }
 
     [Fact]

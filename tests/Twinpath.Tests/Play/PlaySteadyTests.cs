@@ -26,7 +26,7 @@ public sealed class PlaySteadyTests : IDisposable
     /// <summary>
     /// Pairs are tapped and removed while the countdown runs, each after a press of the hint and extra-time keys.
     /// Every frame in which nothing happens but waiting, the countdown, the time bar, the rising scores, the effects,
-    /// the pressed buttons coming back up, the extra-time indicator going and the hovered tile allocates nothing. The frames of the events
+    /// the pressed buttons coming back up, the extra-time indicator going, the shake of a refused pair and the hovered tile allocates nothing. The frames of the events
     /// themselves (the taps that start a sequence, the removal in which two tiles leave the event lists, the end of
     /// the sequence) are reported.
     /// </summary>
@@ -71,6 +71,18 @@ public sealed class PlaySteadyTests : IDisposable
             {
                 _run.Host.World.Input.QueueKey(key);
                 Step(log, FrameKind.Tap);
+            }
+
+            // A refused pair first: its two tiles shake while the sequence waits.
+            var other = _run.Level.LIST_BASE_OBJ.First(t => t.thisCard!._card != a.thisCard!._card);
+            _run.Host.Tap(a.POS);
+            Step(log, FrameKind.Tap);
+            _run.Host.Tap(other.POS);
+            Step(log, FrameKind.Tap);
+            Assert.True(other.thisShake.IsShaking);
+            while (_run.Level.isProcessing)
+            {
+                Step(log, null);
             }
 
             PointAt(a);
