@@ -11,9 +11,9 @@ namespace Twinpath.Game.services;
 
 /// <summary>
 /// The house ads the local ad networks show, drawn by the game on its own canvas above the popups: a banner strip
-/// with a tip, the full-screen interstitial with a tip (its close button comes after a short countdown) and the
-/// rewarded "video", an animated run of tips with a progress bar. All their timing counts real time. It also hands
-/// the networks' reports back to the game a frame or more after the call that caused them.
+/// with a tip, the full-screen interstitial with a tip (its close button shows at once, or after a countdown when a
+/// wait is set) and the rewarded "video", an animated run of tips with a progress bar. All their timing counts real
+/// time. It also hands the networks' reports back to the game a frame or more after the call that caused them.
 /// </summary>
 public sealed class HouseAdScreen : ScreenLayer
 {
@@ -41,7 +41,7 @@ public sealed class HouseAdScreen : ScreenLayer
     public UiButton? buClose;
     public UiButton? buSkip;
 
-    public float fInterstitialCloseAfter = 3f;
+    public float fInterstitialCloseAfter;
     public float fVideoSeconds = 5f;
     public List<AdsSettings.Tip> LIST_TIP = [];
 

@@ -22,9 +22,15 @@ public sealed class LocalAdNetworkTests
     private static bool Shown(UiButton? button) => button is { SceneObject.ActiveInHierarchy: true };
 
     [Fact]
-    public void AnInterstitialLoadsAfterItsLatencyAndClosesFromItsButtonAfterTheCountdown()
+    public void AnInterstitialWithAWaitLoadsAfterItsLatencyAndClosesFromItsButtonAfterTheCountdown()
     {
-        using var run = new AdsRun(ads => ads.bShowNet2Ads = false, fakes: false);
+        using var run = new AdsRun(
+            ads =>
+            {
+                ads.bShowNet2Ads = false;
+                ads.m_HouseAds!.fInterstitialCloseAfter = 3f;
+            },
+            fakes: false);
         var ads = run.Ads;
         var screen = run.Screen;
         run.Play.Player.eLang = LANG.eng;
@@ -140,13 +146,52 @@ public sealed class LocalAdNetworkTests
         Assert.Equal(["hints"], run.FreeItems.Items);
     }
 
+    /// <summary>
+    /// The shipped interstitial keeps nobody waiting: the first click or key after it opens, in the first frame it
+    /// shows, closes it.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData(Twinpath.Engine.Input.Key.Escape)]
+    [InlineData(Twinpath.Engine.Input.Key.Enter)]
+    public void TheShippedInterstitialClosesOnItsFirstFrame(Twinpath.Engine.Input.Key? key)
+    {
+        using var run = new AdsRun(ads => ads.bShowNet2Ads = false, fakes: false);
+        Assert.Equal(0f, run.Ads.SETTINGS.houseAds.interstitialCloseAfter);
+        Assert.True(run.Play.Host.RunUntil(() => run.Ads.m_InterstitialAd!.IsLoaded(), 3f));
+
+        run.Ads.ShowFullAds();
+        var opened = run.World.Clock.FrameCount;
+        Assert.True(run.Screen.IsShowing);
+        if (key is { } k)
+        {
+            run.World.Input.QueueKey(k);
+            run.Step();
+        }
+        else
+        {
+            Click(run, run.Screen.buClose!);
+        }
+
+        Assert.Equal(opened + 1, run.World.Clock.FrameCount);
+        Assert.False(run.Screen.IsShowing);
+        run.Step();
+        Assert.False(run.Ads.ADS_IS_SHOWING);
+    }
+
     /// <summary>The keys go to the ad while it shows: Escape and Enter close it once it offers its button, and reach nothing under it.</summary>
     [Theory]
     [InlineData(Twinpath.Engine.Input.Key.Escape)]
     [InlineData(Twinpath.Engine.Input.Key.Enter)]
     public void EscapeAndEnterCloseTheAdOnlyOnceItOffersItsButtonAndReachNothingUnderIt(Twinpath.Engine.Input.Key key)
     {
-        using var run = new AdsRun(ads => ads.bShowNet2Ads = false, fakes: false);
+        using var run = new AdsRun(
+            ads =>
+            {
+                ads.bShowNet2Ads = false;
+                ads.m_HouseAds!.fInterstitialCloseAfter = 3f;
+            },
+            fakes: false);
         Assert.True(run.Play.Host.RunUntil(() => run.Ads.m_InterstitialAd!.IsLoaded(), 3f));
         run.Ads.ShowFullAds();
         run.Step();
