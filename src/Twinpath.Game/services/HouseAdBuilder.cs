@@ -100,7 +100,8 @@ public static class HouseAdBuilder
         screen.objProgress = bar;
         screen.imaProgress = fill;
 
-        screen.buSkip = w.Button(content, "buSkip", new Vector2(0f, 188f), Style.Blue, "icon_arrow_right", new Vector2(240f, 76f));
+        screen.buSkip = w.Button(content, "buSkip", new Vector2(0f, 188f), Style.Blue, HouseAdScreen.SkipIcon, new Vector2(240f, 76f));
+        screen.imaSkipIcon = screen.buSkip.SceneObject.FindChild("Icon")?.GetComponent<UiImage>();
         screen.buClose = w.RoundButton(content, "buClose", new Vector2((PanelSize.X / 2f) - 30f, (-PanelSize.Y / 2f) + 30f), Style.Red, "icon_close", 72f);
         screen.objFullScreen = root;
         root.SetActive(false);
