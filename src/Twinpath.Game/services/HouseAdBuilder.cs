@@ -71,7 +71,7 @@ public static class HouseAdBuilder
         var panel = w.Plate(root, "Panel", Vector2.Zero, PanelSize, "panel");
         var content = panel.SceneObject;
         screen.txtTitle = w.Ribbon(content, PanelSize.Y, 520f);
-        screen.txtTag = w.BodyText(content, "Tag", new Vector2((-PanelSize.X / 2f) + 70f, (-PanelSize.Y / 2f) + 62f), new Vector2(110f, 28f), 22f);
+        screen.txtTag = w.BodyText(content, "Tag", new Vector2((-PanelSize.X / 2f) + 82f, (-PanelSize.Y / 2f) + 62f), new Vector2(110f, 28f), 22f, TextAlign.Left);
         screen.txtTag.ShrinkToFit = true;
         var plate = w.Icon(content, "IconPlate", new Vector2(-250f, -10f), 200f, "round_blue");
         screen.imaIconPlate = plate;
