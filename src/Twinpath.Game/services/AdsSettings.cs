@@ -110,7 +110,7 @@ public sealed partial class AdsSettings
 
     public sealed class HouseAdSettings
     {
-        /// <summary>Seconds before an interstitial offers its close button.</summary>
+        /// <summary>Seconds before an interstitial offers its close button; at 0 it shows from the first frame.</summary>
         [JsonRequired]
         public float interstitialCloseAfter { get; set; }
 

@@ -71,7 +71,7 @@ public static class HouseAdBuilder
         var panel = w.Plate(root, "Panel", Vector2.Zero, PanelSize, "panel");
         var content = panel.SceneObject;
         screen.txtTitle = w.Ribbon(content, PanelSize.Y, 520f);
-        screen.txtTag = w.BodyText(content, "Tag", new Vector2((-PanelSize.X / 2f) + 70f, (-PanelSize.Y / 2f) + 62f), new Vector2(110f, 28f), 22f);
+        screen.txtTag = w.BodyText(content, "Tag", new Vector2((-PanelSize.X / 2f) + 82f, (-PanelSize.Y / 2f) + 62f), new Vector2(110f, 28f), 22f, TextAlign.Left);
         screen.txtTag.ShrinkToFit = true;
         var plate = w.Icon(content, "IconPlate", new Vector2(-250f, -10f), 200f, "round_blue");
         screen.imaIconPlate = plate;
@@ -100,7 +100,8 @@ public static class HouseAdBuilder
         screen.objProgress = bar;
         screen.imaProgress = fill;
 
-        screen.buSkip = w.Button(content, "buSkip", new Vector2(0f, 188f), Style.Blue, "icon_arrow_right", new Vector2(240f, 76f));
+        screen.buSkip = w.Button(content, "buSkip", new Vector2(0f, 188f), Style.Blue, HouseAdScreen.SkipIcon, new Vector2(240f, 76f));
+        screen.imaSkipIcon = screen.buSkip.SceneObject.FindChild("Icon")?.GetComponent<UiImage>();
         screen.buClose = w.RoundButton(content, "buClose", new Vector2((PanelSize.X / 2f) - 30f, (-PanelSize.Y / 2f) + 30f), Style.Red, "icon_close", 72f);
         screen.objFullScreen = root;
         root.SetActive(false);

@@ -11,13 +11,20 @@ namespace Twinpath.Game.services;
 
 /// <summary>
 /// The house ads the local ad networks show, drawn by the game on its own canvas above the popups: a banner strip
-/// with a tip, the full-screen interstitial with a tip (its close button comes after a short countdown) and the
-/// rewarded "video", an animated run of tips with a progress bar. All their timing counts real time. It also hands
-/// the networks' reports back to the game a frame or more after the call that caused them.
+/// with a tip, the full-screen interstitial with a tip (its close button shows at once, or after a countdown when a
+/// wait is set) and the rewarded "video", an animated run of tips with a progress bar whose button skips it while it
+/// plays and closes it once it has ended. All their timing counts real time. It also hands the networks' reports
+/// back to the game a frame or more after the call that caused them.
 /// </summary>
 public sealed class HouseAdScreen : ScreenLayer
 {
     public const int SortingOrder = 3000;
+
+    /// <summary>The video's button while it plays: skipping it.</summary>
+    public const string SkipIcon = "icon_arrow_right";
+
+    /// <summary>The video's button once it has ended: nothing is left to skip, it only closes.</summary>
+    public const string CloseIcon = "icon_close";
 
     public enum KIND
     {
@@ -40,8 +47,9 @@ public sealed class HouseAdScreen : ScreenLayer
     public UiImage? imaProgress;
     public UiButton? buClose;
     public UiButton? buSkip;
+    public UiImage? imaSkipIcon;
 
-    public float fInterstitialCloseAfter = 3f;
+    public float fInterstitialCloseAfter;
     public float fVideoSeconds = 5f;
     public List<AdsSettings.Tip> LIST_TIP = [];
 
@@ -213,6 +221,7 @@ public sealed class HouseAdScreen : ScreenLayer
         if (!_barEnded && fElapsed >= fVideoSeconds)
         {
             _barEnded = true;
+            SetSkipButton(LangData.Text_id.close, CloseIcon);
             _onBarEnded?.Invoke();
         }
 
@@ -239,7 +248,7 @@ public sealed class HouseAdScreen : ScreenLayer
         _onBarEnded = null;
         SetText(txtTitle, PopupWidgets.Text(LangData.Text_id.ad_tips_title));
         SetText(txtTag, PopupWidgets.Text(LangData.Text_id.ad_label));
-        PopupWidgets.SetLabel(buSkip, PopupWidgets.Text(LangData.Text_id.ad_skip));
+        SetSkipButton(LangData.Text_id.ad_skip, SkipIcon);
         ShowTip(PickTip());
         objFullScreen.SetActive(true);
         objFullScreen.Transform.SetAsLastSibling();
@@ -317,17 +326,31 @@ public sealed class HouseAdScreen : ScreenLayer
         return LIST_TIP[_tipIndex];
     }
 
+    private void SetSkipButton(LangData.Text_id label, string icon)
+    {
+        PopupWidgets.SetLabel(buSkip, PopupWidgets.Text(label));
+        SetIcon(imaSkipIcon, icon);
+    }
+
     private void SetIcon(UiImage? image, AdsSettings.Tip? tip)
     {
-        if (!image.Exists() || tip is null)
+        if (tip is not null)
+        {
+            SetIcon(image, tip.icon);
+        }
+    }
+
+    private void SetIcon(UiImage? image, string icon)
+    {
+        if (!image.Exists())
         {
             return;
         }
 
         var kit = UiKit.For(World);
-        if (kit.Has(tip.icon))
+        if (kit.Has(icon))
         {
-            var entry = kit.Get(tip.icon);
+            var entry = kit.Get(icon);
             image.Sprite = entry.Sprite;
             var side = Math.Max(image.Size.X, image.Size.Y);
             var k = side / Math.Max(entry.Width, entry.Height);

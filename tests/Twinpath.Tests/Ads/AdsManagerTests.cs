@@ -9,7 +9,10 @@ namespace Twinpath.Tests.Ads;
 
 public sealed class AdsManagerTests : IDisposable
 {
-    private readonly AdsRun _run = new();
+    // The spacing is set here, not read from the shipped settings, so these cases do not follow a change of that value.
+    private const float Spacing = 20f;
+
+    private readonly AdsRun _run = new(ads => ads.fTimeAdsConfig = Spacing);
 
     public void Dispose() => _run.Dispose();
 
@@ -37,15 +40,15 @@ public sealed class AdsManagerTests : IDisposable
     {
         _run.Network1.Current.Loaded = true;
         Ads.ShowFullAds();
-        Assert.Equal(20f, Ads.fCountTimeAds);
+        Assert.Equal(Spacing, Ads.fCountTimeAds);
 
         // Game time stopped: the countdown stands still.
         _run.World.Clock.TimeScale = 0f;
         _run.Play.Host.RunForRealTime(5f);
-        Assert.Equal(20f, Ads.fCountTimeAds);
+        Assert.Equal(Spacing, Ads.fCountTimeAds);
 
         _run.World.Clock.TimeScale = 1f;
-        _run.Play.Host.RunForGameTime(18.9f);
+        _run.Play.Host.RunForGameTime(Spacing - 1.1f);
         Ads.ShowFullAds();
         Assert.Equal(1, _run.Network1.Current.Shows);
 
@@ -93,7 +96,7 @@ public sealed class AdsManagerTests : IDisposable
         Ads.WatchRewardedVideo(id);
         Assert.Equal(1, _run.Network1.Rewarded.Shows);
         Assert.Equal(id, Ads.strIDRewaredVideo);
-        Assert.Equal(20f, Ads.fCountTimeAds);
+        Assert.Equal(Spacing, Ads.fCountTimeAds);
 
         _run.Network1.Rewarded.RaiseEarned();
         _run.Play.Host.RunForGameTime(0.75f);
@@ -324,7 +327,7 @@ public sealed class AdsManagerTests : IDisposable
 
         Ads.ShowFullAds();
         Assert.Equal((TheAdsManager.FULL_VIDEO_NET2_ID_ANDROID, (INet2ShowListener?)Ads), _run.Network2.Shows.Single());
-        Assert.Equal(20f, Ads.fCountTimeAds);
+        Assert.Equal(Spacing, Ads.fCountTimeAds);
         Ads.OnNet2AdsShowStart(TheAdsManager.FULL_VIDEO_NET2_ID_ANDROID);
         Ads.OnNet2AdsShowComplete(TheAdsManager.FULL_VIDEO_NET2_ID_ANDROID, Net2ShowCompletionState.COMPLETED);
         _run.Play.Host.RunForGameTime(1f);

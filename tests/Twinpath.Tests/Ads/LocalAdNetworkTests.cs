@@ -1,6 +1,7 @@
 using System.Numerics;
 using Twinpath.Engine.UI;
 using Twinpath.Game.screens;
+using Twinpath.Game.screens.popups;
 using Twinpath.Game.services;
 using Twinpath.Tests.Play;
 using POP_UP = Twinpath.Game.screens.TheUiManager.POP_UP;
@@ -21,10 +22,18 @@ public sealed class LocalAdNetworkTests
 
     private static bool Shown(UiButton? button) => button is { SceneObject.ActiveInHierarchy: true };
 
+    private static string? Label(UiButton button) => PopupWidgets.ButtonLabel(button)?.Text;
+
     [Fact]
-    public void AnInterstitialLoadsAfterItsLatencyAndClosesFromItsButtonAfterTheCountdown()
+    public void AnInterstitialWithAWaitLoadsAfterItsLatencyAndClosesFromItsButtonAfterTheCountdown()
     {
-        using var run = new AdsRun(ads => ads.bShowNet2Ads = false, fakes: false);
+        using var run = new AdsRun(
+            ads =>
+            {
+                ads.bShowNet2Ads = false;
+                ads.m_HouseAds!.fInterstitialCloseAfter = 3f;
+            },
+            fakes: false);
         var ads = run.Ads;
         var screen = run.Screen;
         run.Play.Player.eLang = LANG.eng;
@@ -69,11 +78,12 @@ public sealed class LocalAdNetworkTests
     }
 
     [Fact]
-    public void TheFirstNetworksVideoRunsItsBarPaysAtItsEndAndIsSkippedOnlyThen()
+    public void TheFirstNetworksVideoRunsItsBarPaysAtItsEndAndOffersOnlyThenItsCloseButton()
     {
         using var run = new AdsRun(ads => ads.bShowNet2Ads = false, fakes: false);
         var ads = run.Ads;
         var screen = run.Screen;
+        run.Play.Player.eLang = LANG.eng;
         Assert.True(run.Play.Host.RunUntil(ads.isReadyRewardedVideoAd, 3f));
         var ready = 0;
         ads.OnVideoAdsReady += () => ready++;
@@ -91,6 +101,7 @@ public sealed class LocalAdNetworkTests
         run.Play.Host.RunForRealTime(2.6f);
         Assert.Equal(1f, screen.imaProgress.FillAmount);
         Assert.True(Shown(screen.buSkip));
+        Assert.Equal("Close", Label(screen.buSkip!));
         run.Play.Host.RunForGameTime(0.9f);
         Assert.Equal(6, run.Play.Level.SUPPORT.HINTS);
 
@@ -140,13 +151,91 @@ public sealed class LocalAdNetworkTests
         Assert.Equal(["hints"], run.FreeItems.Items);
     }
 
+    /// <summary>
+    /// The shipped interstitial keeps nobody waiting: the first click or key after it opens, in the first frame it
+    /// shows, closes it.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData(Twinpath.Engine.Input.Key.Escape)]
+    [InlineData(Twinpath.Engine.Input.Key.Enter)]
+    public void TheShippedInterstitialClosesOnItsFirstFrame(Twinpath.Engine.Input.Key? key)
+    {
+        using var run = new AdsRun(ads => ads.bShowNet2Ads = false, fakes: false);
+        Assert.Equal(0f, run.Ads.SETTINGS.houseAds.interstitialCloseAfter);
+        Assert.True(run.Play.Host.RunUntil(() => run.Ads.m_InterstitialAd!.IsLoaded(), 3f));
+
+        run.Ads.ShowFullAds();
+        var opened = run.World.Clock.FrameCount;
+        Assert.True(run.Screen.IsShowing);
+        if (key is { } k)
+        {
+            run.World.Input.QueueKey(k);
+            run.Step();
+        }
+        else
+        {
+            Click(run, run.Screen.buClose!);
+        }
+
+        Assert.Equal(opened + 1, run.World.Clock.FrameCount);
+        Assert.False(run.Screen.IsShowing);
+        run.Step();
+        Assert.False(run.Ads.ADS_IS_SHOWING);
+    }
+
+    /// <summary>
+    /// The video's one button skips it while it plays and closes it once it has ended, in the player's language; the
+    /// next video starts again on skip.
+    /// </summary>
+    [Theory]
+    [InlineData(LANG.eng, "Skip", "Close")]
+    [InlineData(LANG.vie, "Bỏ qua", "Đóng")]
+    public void TheVideosButtonSkipsWhileItPlaysAndClosesOnceItHasEnded(LANG lang, string skip, string close)
+    {
+        using var run = new AdsRun(
+            ads =>
+            {
+                ads.bShowAdmobAds = false;
+                ads.SETTINGS.houseAds.net2SkipAfter = 1f;
+            },
+            fakes: false);
+        var ads = run.Ads;
+        var screen = run.Screen;
+        var kit = UiKit.For(run.World);
+        run.Play.Player.eLang = lang;
+
+        for (var video = 0; video < 2; video++)
+        {
+            Assert.True(run.Play.Host.RunUntil(() => ads.isReadyToShowNet2Ad, 4f));
+            ads.WatchRewardedVideo("shuffle");
+            run.Step(2);
+            run.Play.Host.RunForRealTime(1.1f);
+            Assert.True(Shown(screen.buSkip));
+            Assert.Equal(skip, Label(screen.buSkip!));
+            Assert.Equal(kit.Get(HouseAdScreen.SkipIcon).Sprite, screen.imaSkipIcon!.Sprite);
+
+            run.Play.Host.RunForRealTime(screen.fVideoSeconds);
+            Assert.Equal(close, Label(screen.buSkip!));
+            Assert.Equal(kit.Get(HouseAdScreen.CloseIcon).Sprite, screen.imaSkipIcon.Sprite);
+            Click(run, screen.buSkip!);
+            Assert.False(screen.IsShowing);
+        }
+    }
+
     /// <summary>The keys go to the ad while it shows: Escape and Enter close it once it offers its button, and reach nothing under it.</summary>
     [Theory]
     [InlineData(Twinpath.Engine.Input.Key.Escape)]
     [InlineData(Twinpath.Engine.Input.Key.Enter)]
     public void EscapeAndEnterCloseTheAdOnlyOnceItOffersItsButtonAndReachNothingUnderIt(Twinpath.Engine.Input.Key key)
     {
-        using var run = new AdsRun(ads => ads.bShowNet2Ads = false, fakes: false);
+        using var run = new AdsRun(
+            ads =>
+            {
+                ads.bShowNet2Ads = false;
+                ads.m_HouseAds!.fInterstitialCloseAfter = 3f;
+            },
+            fakes: false);
         Assert.True(run.Play.Host.RunUntil(() => run.Ads.m_InterstitialAd!.IsLoaded(), 3f));
         run.Ads.ShowFullAds();
         run.Step();
