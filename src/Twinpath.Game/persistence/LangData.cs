@@ -86,6 +86,11 @@ public sealed partial class LangData
         rate_rating_ask = 68,
         rate_rating_yes = 69,
         rate_rating_no = 70,
+        tutorial_path = 71,
+        tutorial_red_badge = 72,
+        tutorial_special = 73,
+        tutorial_hearts = 74,
+        tutorial_support = 75,
     }
 
     public List<UnitText> LIST_TEXT = [];
