@@ -77,7 +77,7 @@ public static class TutorialPictures
     /// <summary>Above, two red-badge tiles take their whole face; below, one red badge with a plain tile scores 20 + 20 only.</summary>
     private static SceneObject RedBadge(PopupWidgets w, SceneObject page)
     {
-        var both = new Grid(page, new Vector2(0f, -100f), 76f, 5, 2);
+        var both = new Grid(page, new Vector2(0f, -86f), 76f, 5, 2);
         both.Tile(0, 0, Monkey, FRAME.choose_frame, CARD_PROPERTIES.will_boom);
         both.Tile(2, 0, Monkey, FRAME.choose_frame, CARD_PROPERTIES.will_boom);
         both.Tile(3, 0, Cat);
@@ -89,9 +89,9 @@ public static class TutorialPictures
         both.Tile(4, 1, Pig);
         both.Path((0, 0), (2, 0));
 
-        Line(page, new Vector2(0f, 22f), new Vector2(Size.X - 40f, 3f), Divider);
+        Line(page, new Vector2(0f, 34f), new Vector2(Size.X - 40f, 3f), Divider);
 
-        var one = new Grid(page, new Vector2(0f, 128f), 76f, 5, 1);
+        var one = new Grid(page, new Vector2(0f, 134f), 76f, 5, 1);
         Grid.Score(one.Tile(0, 0, Monkey, FRAME.choose_frame, CARD_PROPERTIES.will_boom), CARD_PROPERTIES.score_20);
         Grid.Score(one.Tile(2, 0, Monkey, FRAME.choose_frame), CARD_PROPERTIES.score_20);
         one.Tile(3, 0, Pig);
@@ -115,13 +115,9 @@ public static class TutorialPictures
         var bombs = new Grid(page, new Vector2(0f, 76f), 76f, 5, 2);
         bombs.Tile(0, 0, CARD_ID.boom, FRAME.choose_frame, CARD_PROPERTIES.boom);
         bombs.Tile(2, 0, CARD_ID.boom, FRAME.choose_frame, CARD_PROPERTIES.boom);
-        bombs.Tile(3, 0, Cat);
+        Grid.Score(bombs.Tile(3, 0, Rabbit, leaving: true), CARD_PROPERTIES.score_20);
         Grid.Score(bombs.Tile(4, 0, Rabbit, leaving: true), CARD_PROPERTIES.score_20);
-        Grid.Score(bombs.Tile(0, 1, Rabbit, leaving: true), CARD_PROPERTIES.score_20);
-        bombs.Tile(1, 1, Pig);
-        bombs.Tile(2, 1, Cat);
-        bombs.Tile(3, 1, Pig);
-        bombs.Tile(4, 1, Fox);
+        Row(bombs, 1, Pig, Cat, Fox, Pig, Cat);
         bombs.Path((0, 0), (2, 0));
         return page;
     }
@@ -133,14 +129,14 @@ public static class TutorialPictures
         w.Icon(page, "Then", new Vector2(0f, -110f), 56f, "icon_arrow_right").Color = PopupWidgets.DarkInk;
         Heart(w, page, new Vector2(110f, -110f), "8");
 
-        var stuck = new Grid(page, new Vector2(-135f, 80f), 62f, 3, 3);
+        var stuck = new Grid(page, new Vector2(-128f, 80f), 58f, 3, 3);
         foreach (var tile in Rows(stuck, [Monkey, Dog, Cat], [Pig, Fox, Lion], [Cat, Monkey, Dog]))
         {
             tile.cTint = Stuck;
         }
 
         w.Icon(page, "Shuffle", new Vector2(0f, 80f), 52f, "icon_shuffle").Color = PopupWidgets.DarkInk;
-        var shuffled = new Grid(page, new Vector2(135f, 80f), 62f, 3, 3);
+        var shuffled = new Grid(page, new Vector2(128f, 80f), 58f, 3, 3);
         Rows(shuffled, [Fox, Dog, Cat], [Pig, Lion], [Cat, Dog]);
         shuffled.Tile(2, 1, Monkey, FRAME.hind_frame);
         shuffled.Tile(2, 2, Monkey, FRAME.hind_frame);
@@ -156,7 +152,7 @@ public static class TutorialPictures
 
         var mixed = new Grid(page, new Vector2(60f, -120f), 56f, 3, 1);
         Row(mixed, 0, Cat, Dog, Pig);
-        w.Icon(page, "Mix", new Vector2(160f, -120f), 40f, "icon_shuffle").Color = PopupWidgets.DarkInk;
+        w.Icon(page, "Mix", new Vector2(174f, -120f), 40f, "icon_shuffle").Color = PopupWidgets.DarkInk;
 
         var hint = new Grid(page, new Vector2(60f, 0f), 56f, 3, 1);
         hint.Tile(0, 0, Fox, FRAME.hind_frame);
