@@ -127,6 +127,21 @@ public sealed class TutorialBookTests : IDisposable
     }
 
     [Fact]
+    public void TheDrawingsShowTheTilesInTheIconSetOfTheMoment()
+    {
+        string Face() => Book.objPictures[0].GetComponentInChildren<Twinpath.Game.screens.popups.TutorialTile>()!.imaFace!.Sprite!.Path;
+        Assert.StartsWith("animal/", Face(), StringComparison.Ordinal);
+
+        _run.Key(Key.Escape);
+        _run.Host.Step();
+        _run.Player.eCardTyle = TheEnumManager.CARD_TYLE.food;
+        _run.Press(_run.Menu.buSetting);
+        _run.Press(_run.Popup(POP_UP.setting).Button("buTutorial"));
+
+        Assert.StartsWith("food/", Face(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheDPadTurnsThePagesAndAPressesNext()
     {
         void Push(int dx)
