@@ -32,10 +32,10 @@ public static class TutorialPictures
         ArgumentNullException.ThrowIfNull(widgets);
         SceneObject[] pages =
         [
-            Match(widgets, Page(widgets, parent, "PictureMatch", at)),
-            TwoTurns(widgets, Page(widgets, parent, "PicturePath", at)),
-            RedBadge(widgets, Page(widgets, parent, "PictureRedBadge", at)),
-            Specials(widgets, Page(widgets, parent, "PictureSpecial", at)),
+            Match(Page(widgets, parent, "PictureMatch", at)),
+            TwoTurns(Page(widgets, parent, "PicturePath", at)),
+            RedBadge(Page(widgets, parent, "PictureRedBadge", at)),
+            Specials(Page(widgets, parent, "PictureSpecial", at)),
             Hearts(widgets, Page(widgets, parent, "PictureHearts", at)),
             Support(widgets, Page(widgets, parent, "PictureSupport", at)),
         ];
@@ -48,7 +48,7 @@ public static class TutorialPictures
     }
 
     /// <summary>Two tiles of one face, picked, joined by a straight path through two empty cells.</summary>
-    private static SceneObject Match(PopupWidgets w, SceneObject page)
+    private static SceneObject Match(SceneObject page)
     {
         var g = new Grid(page, Vector2.Zero, 80f, 5, 3);
         Row(g, 0, Dog, Cat, Pig, Cat, Dog);
@@ -61,7 +61,7 @@ public static class TutorialPictures
     }
 
     /// <summary>A pair with a tile between them, joined around it over the board's outer edge: two turns.</summary>
-    private static SceneObject TwoTurns(PopupWidgets w, SceneObject page)
+    private static SceneObject TwoTurns(SceneObject page)
     {
         var g = new Grid(page, new Vector2(0f, 40f), 80f, 4, 3);
         g.Tile(0, 0, Monkey, FRAME.choose_frame);
@@ -75,7 +75,7 @@ public static class TutorialPictures
     }
 
     /// <summary>Above, two red-badge tiles take their whole face; below, one red badge with a plain tile scores 20 + 20 only.</summary>
-    private static SceneObject RedBadge(PopupWidgets w, SceneObject page)
+    private static SceneObject RedBadge(SceneObject page)
     {
         var both = new Grid(page, new Vector2(0f, -86f), 76f, 5, 2);
         both.Tile(0, 0, Monkey, FRAME.choose_frame, CARD_PROPERTIES.will_boom);
@@ -89,7 +89,7 @@ public static class TutorialPictures
         both.Tile(4, 1, Pig);
         both.Path((0, 0), (2, 0));
 
-        Line(page, new Vector2(0f, 34f), new Vector2(Size.X - 40f, 3f), Divider);
+        Plain(page, new Vector2(0f, 34f), new Vector2(Size.X - 40f, 3f), Divider);
 
         var one = new Grid(page, new Vector2(0f, 134f), 76f, 5, 1);
         Grid.Score(one.Tile(0, 0, Monkey, FRAME.choose_frame, CARD_PROPERTIES.will_boom), CARD_PROPERTIES.score_20);
@@ -101,7 +101,7 @@ public static class TutorialPictures
     }
 
     /// <summary>Above, a pair with the same score badge; below, a bomb pair that takes one pair of another face.</summary>
-    private static SceneObject Specials(PopupWidgets w, SceneObject page)
+    private static SceneObject Specials(SceneObject page)
     {
         var badges = new Grid(page, new Vector2(0f, -128f), 76f, 5, 1);
         Grid.Score(badges.Tile(0, 0, Lion, FRAME.choose_frame, CARD_PROPERTIES.score_40), CARD_PROPERTIES.score_40);
@@ -110,7 +110,7 @@ public static class TutorialPictures
         badges.Tile(4, 0, Dog, properties: CARD_PROPERTIES.score_100);
         badges.Path((0, 0), (2, 0));
 
-        Line(page, new Vector2(0f, -56f), new Vector2(Size.X - 40f, 3f), Divider);
+        Plain(page, new Vector2(0f, -56f), new Vector2(Size.X - 40f, 3f), Divider);
 
         var bombs = new Grid(page, new Vector2(0f, 76f), 76f, 5, 2);
         bombs.Tile(0, 0, CARD_ID.boom, FRAME.choose_frame, CARD_PROPERTIES.boom);
@@ -159,12 +159,9 @@ public static class TutorialPictures
         hint.Tile(1, 0, Fox, FRAME.hind_frame);
         hint.Tile(2, 0, Lion);
 
-        var pill = w.Plate(page, "ExtraTime", new Vector2(60f, 120f), new Vector2(120f, 48f), "badge_count");
-        pill.Sprite = null;
-        pill.Slice = null;
-        pill.Color = Color.FromRgb(0x2E9E4F, 0.95f);
+        // As the display shows a time boost beside the countdown.
+        var pill = Plain(page, new Vector2(60f, 120f), new Vector2(120f, 48f), Color.FromRgb(0x2E9E4F, 0.95f));
         pill.CornerRadius = 24f;
-        pill.BlocksClicks = false;
         w.Label(pill.SceneObject, "Seconds", Vector2.Zero, new Vector2(110f, 40f), 28f).Text = "+20s";
         return page;
     }
@@ -215,22 +212,18 @@ public static class TutorialPictures
         var keys = page.World.Input.Bindings.KeysOf((int)action);
         if (keys.Count > 0)
         {
-            var cap = w.Plate(plate.SceneObject, "Key", new Vector2(-32f, 32f), new Vector2(24f, 24f), "badge_count");
-            cap.Sprite = null;
-            cap.Slice = null;
-            cap.Color = Color.FromRgb(0x0B1C24, 0.85f);
+            var cap = Plain(plate.SceneObject, new Vector2(-32f, 32f), new Vector2(24f, 24f), Color.FromRgb(0x0B1C24, 0.85f));
             cap.CornerRadius = 6f;
-            cap.BlocksClicks = false;
             var letter = w.Label(cap.SceneObject, "KeyText", new Vector2(0f, -1f), new Vector2(24f, 22f), 16f);
             letter.Text = keys[0].ToString();
             letter.OutlineColor = Color.Clear;
         }
     }
 
-    /// <summary>A plain bar; also one layer of a drawn path.</summary>
-    private static UiImage Line(SceneObject parent, Vector2 at, Vector2 size, Color color)
+    /// <summary>A plain coloured bar or plate that lets taps through; also one layer of a drawn path.</summary>
+    private static UiImage Plain(SceneObject parent, Vector2 at, Vector2 size, Color color)
     {
-        var bar = parent.World.CreateObject("Line", parent).AddComponent<UiImage>();
+        var bar = parent.World.CreateObject("Plain", parent).AddComponent<UiImage>();
         bar.Transform.LocalPosition = new Vector3(at, 0f);
         bar.Size = size;
         bar.Color = color;
@@ -270,7 +263,7 @@ public static class TutorialPictures
                     var to = At(points[i + 1].Col, points[i + 1].Row);
                     var thick = width * Cell;
                     var size = new Vector2(MathF.Abs(to.X - from.X), MathF.Abs(to.Y - from.Y)) + new Vector2(thick, thick);
-                    Line(Parent, (from + to) / 2f, size, color);
+                    Plain(Parent, (from + to) / 2f, size, color);
                 }
             }
         }
