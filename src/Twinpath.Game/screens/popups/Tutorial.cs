@@ -1,5 +1,6 @@
 using System.Globalization;
 using Twinpath.Engine;
+using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
 using Twinpath.Game.audio;
 using Twinpath.Game.persistence;
@@ -32,8 +33,8 @@ public sealed class Tutorial : Component, IPagedPopup
 
     /// <summary>The icon on the next button: an arrow, and a tick on the last page.</summary>
     public UiImage? imaNext;
-    public Engine.Rendering.Sprite? sprNext;
-    public Engine.Rendering.Sprite? sprDone;
+    public Sprite? sprNext;
+    public Sprite? sprDone;
 
     /// <summary>One drawing per page, in the order of <see cref="PAGE_TEXTS"/>.</summary>
     public SceneObject[] objPictures = [];
