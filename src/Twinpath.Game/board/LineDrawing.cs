@@ -16,6 +16,14 @@ public sealed class LineDrawing : Component
 
     public const int SortingOrderAboveTiles = 10;
 
+    /// <summary>The three layers of a path, widest first, with their widths in cells.</summary>
+    public const float RimWidth = 0.36f;
+    public const float OutlineWidth = 0.25f;
+    public const float LineWidth = 0.13f;
+    public static readonly Color RimColor = Color.FromRgb(0xFFF4D0);
+    public static readonly Color OutlineColor = Color.FromRgb(0x3A1A00);
+    public static readonly Color LineColor = Color.FromRgb(0xFFC21F);
+
     public LineRenderer[] arrayLineRenderder = [];
     public LineRenderer[] arrayLineOutline = [];
     public LineRenderer[] arrayLineRim = [];
@@ -32,9 +40,9 @@ public sealed class LineDrawing : Component
         drawing.arrayLineRim = new LineRenderer[SegmentCount];
         for (var i = 0; i < SegmentCount; i++)
         {
-            drawing.arrayLineRim[i] = Layer(world, root, "LineRim" + i, 0.36f, Color.FromRgb(0xFFF4D0), SortingOrderAboveTiles);
-            drawing.arrayLineOutline[i] = Layer(world, root, "LineOutline" + i, 0.25f, Color.FromRgb(0x3A1A00), SortingOrderAboveTiles + 1);
-            drawing.arrayLineRenderder[i] = Layer(world, root, "Line" + i, 0.13f, Color.FromRgb(0xFFC21F), SortingOrderAboveTiles + 2);
+            drawing.arrayLineRim[i] = Layer(world, root, "LineRim" + i, RimWidth, RimColor, SortingOrderAboveTiles);
+            drawing.arrayLineOutline[i] = Layer(world, root, "LineOutline" + i, OutlineWidth, OutlineColor, SortingOrderAboveTiles + 1);
+            drawing.arrayLineRenderder[i] = Layer(world, root, "Line" + i, LineWidth, LineColor, SortingOrderAboveTiles + 2);
         }
 
         return drawing;

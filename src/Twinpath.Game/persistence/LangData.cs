@@ -87,6 +87,11 @@ public sealed partial class LangData
         rate_rating_yes = 69,
         rate_rating_no = 70,
         tiles_left = 71,
+        tutorial_path = 72,
+        tutorial_red_badge = 73,
+        tutorial_special = 74,
+        tutorial_hearts = 75,
+        tutorial_support = 76,
     }
 
     public List<UnitText> LIST_TEXT = [];

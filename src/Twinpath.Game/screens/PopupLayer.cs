@@ -9,6 +9,7 @@ namespace Twinpath.Game.screens;
 /// nothing: the menu stays usable under it, as a play button pressed then starts the game at once.
 /// Back presses the popup's back button; over the loading bar it ends the bar as its filling would. Pause closes
 /// the pause popup, as it opened it. The victory and game-over popups have no way back but their own buttons.
+/// Left and right turn the pages of a popup that has them (the tutorial), the focus staying where it is.
 /// </summary>
 public sealed class PopupLayer : ScreenLayer
 {
@@ -27,6 +28,9 @@ public sealed class PopupLayer : ScreenLayer
                 return true;
             case GameAction.Pause when ePopup == TheUiManager.POP_UP.pause:
                 Back();
+                return true;
+            case GameAction.Left or GameAction.Right when SceneObject.GetComponent<IPagedPopup>() is { } pages:
+                pages.TurnPage(action == GameAction.Right ? 1 : -1);
                 return true;
             default:
                 return false;

@@ -61,6 +61,11 @@ public sealed class ScreenshotTourTests : IDisposable
     /// </summary>
     private static IEnumerable<Shot> Extras =>
     [
+        new Shot("tutorial-2", ["--show-popup", "tutorial"], ["Right"]),
+        new Shot("tutorial-3", ["--show-popup", "tutorial"], ["Right", "Right"]),
+        new Shot("tutorial-4", ["--show-popup", "tutorial"], ["Right", "Right", "Right"]),
+        new Shot("tutorial-5", ["--show-popup", "tutorial"], ["Right", "Right", "Right", "Right"]),
+        new Shot("tutorial-6", ["--show-popup", "tutorial"], ["Right", "Right", "Right", "Right", "Right"]),
     ];
 
     /// <summary>One run that draws the screen and quits; what went wrong, or none.</summary>

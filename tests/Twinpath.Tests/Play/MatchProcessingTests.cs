@@ -215,19 +215,25 @@ public sealed class MatchProcessingTests : IDisposable
         Assert.Equal(0, _run.Played(SOUND.sfx_get100));
     }
 
-    [Fact]
-    public void AWillBoomPairRemovesItsWholeFaceWorthEightyPlusTwentyATile()
+    /// <summary>
+    /// Two red-badge tiles take their whole face, worth 80 and 20 a tile; one red badge matched with a plain tile of
+    /// its face is a plain pair and leaves the other four tiles of the face on the board.
+    /// </summary>
+    [Theory]
+    [InlineData(CARD_PROPERTIES.will_boom, 80 + (20 * 6), 6)]
+    [InlineData(CARD_PROPERTIES.score_20, 40, 2)]
+    public void AWillBoomPairRemovesItsWholeFaceButOneWillBoomTileOnlyItsPair(CARD_PROPERTIES partner, int score, int removed)
     {
         var t = _run.Deal(8, 6, "1,1:1 2,1:1 4,3:1 6,4:1 3,4:1 5,1:1 2,3:2 6,2:2");
         t[0].SetProperties(CARD_PROPERTIES.will_boom);
-        t[1].SetProperties(CARD_PROPERTIES.will_boom);
+        t[1].SetProperties(partner);
 
         _run.TapPair(t[0], t[1]);
         _run.Host.RunForGameTime(0.3f);
 
-        Assert.Equal(80 + (20 * 6), _run.Gameplay.CURRENT_SCORE);
-        Assert.Equal(2, _run.Level.LIST_BASE_OBJ.Count);
-        Assert.All(t.Take(6), tile => Assert.False(tile.Exists()));
+        Assert.Equal(score, _run.Gameplay.CURRENT_SCORE);
+        Assert.Equal(8 - removed, _run.Level.LIST_BASE_OBJ.Count);
+        Assert.Equal(Enumerable.Range(0, 8).Select(i => i >= removed), t.Select(tile => tile.Exists()));
         _run.Settle();
         Assert.Equal(Status.playing, _run.Status);
     }

@@ -86,10 +86,13 @@ public sealed class LangDataTests : IDisposable
             }
         }
 
-        // Both tutorials cover the same rules: the numbers they quote agree.
-        var tutorial = Table.GetText(Text_id.tutorial_content)!;
+        // Both tutorials cover the same rules: on every page the numbers they quote agree.
         static string Digits(string s) => string.Concat(s.Where(char.IsAsciiDigit));
-        Assert.Equal(Digits(tutorial.strEng), Digits(tutorial.strVie));
+        foreach (var id in Tutorial.PAGE_TEXTS)
+        {
+            var page = Table.GetText(id)!;
+            Assert.True(Digits(page.strEng) == Digits(page.strVie), $"{id} quotes other numbers in each language");
+        }
     }
 
     [Fact]
