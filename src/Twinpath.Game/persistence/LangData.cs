@@ -86,6 +86,8 @@ public sealed partial class LangData
         rate_rating_ask = 68,
         rate_rating_yes = 69,
         rate_rating_no = 70,
+        gameover_time_up = 71,
+        gameover_no_moves = 72,
     }
 
     public List<UnitText> LIST_TEXT = [];
