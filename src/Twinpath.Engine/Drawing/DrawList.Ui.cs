@@ -113,7 +113,9 @@ public sealed partial class DrawList
             panel.Color = hovered ? Color.Lerp(color, Color.White with { A = color.A }, HoverGlow) : color;
             var scale = image.Transform.LossyScale;
             var radius = image.CornerRadius * s * MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-            panel.Roundness = radius >= 0.5f ? MathF.Min(1f, 2f * radius / MathF.Min(w, h)) : 0f;
+            // A fill cut shorter than its two rounded ends would draw them as a diamond: it shows as a plain sliver.
+            var cutShort = fill < 1f && (image.FillMethod == FillMethod.Horizontal ? w : h) < 2f * radius;
+            panel.Roundness = radius >= 0.5f && !cutShort ? MathF.Min(1f, 2f * radius / MathF.Min(w, h)) : 0f;
             return;
         }
 

@@ -61,6 +61,8 @@ public sealed class ScreenshotTourTests : IDisposable
     /// </summary>
     private static IEnumerable<Shot> Extras =>
     [
+        new("gameover-moves", ["--show-popup", "gameover-moves"], []),
+        new("clock-warning", ["--play", "classic", "--clock", "12"], []),
     ];
 
     /// <summary>One run that draws the screen and quits; what went wrong, or none.</summary>

@@ -22,6 +22,8 @@ public sealed class FilledImageTests : IDisposable
     [InlineData(0.9f, false, 0f)] // the last moment of a clock that already shows 0:00
     [InlineData(1f, false, 1f)]
     [InlineData(1.5f, false, 1f)]
+    [InlineData(7.5f, false, 7f)]
+    [InlineData(8f, false, 8f)]
     [InlineData(100.2f, false, 100f)]
     [InlineData(200f, false, 200f)]
     [InlineData(0.9f, true, 0f)]
@@ -46,6 +48,7 @@ public sealed class FilledImageTests : IDisposable
         var panel = Assert.Single(panels);
         Assert.Equal(shown, vertical ? panel.Height : panel.Width, 3);
         Assert.Equal(8f, vertical ? panel.Width : panel.Height, 3);
+        Assert.Equal(shown < 8f ? 0f : 1f, panel.Roundness, 3); // shorter than its round ends: a plain sliver, no diamond
         if (vertical)
         {
             Assert.Equal(360f + (Length / 2f), panel.Y + panel.Height, 3); // filled from the bottom

@@ -59,6 +59,7 @@ public sealed class PopupOnStartTests
         Assert.Equal(clock, gameplay.txtTimeCount!.Text);
         Assert.Equal(cause == LevelOutcome.out_of_time, gameplay.imaTimeBar!.FillAmount == 0f);
         Assert.Equal(cause == LevelOutcome.out_of_time, gameplay.fCountTime == 0f);
+        Assert.Equal(cause == LevelOutcome.stuck_board, gameplay.CURRENT_HEART == 0);
     }
 
     [Fact]

@@ -46,8 +46,8 @@ public sealed class PopupOnStart : Component
     };
 
     /// <summary>
-    /// Puts the level in the state a loss for that cause leaves it in: the game-over status with its cause, and for
-    /// the countdown also the empty clock.
+    /// Puts the level in the state a loss for that cause leaves it in: the game-over status with its cause, and the
+    /// empty clock of a countdown run out, or no heart left on a stuck board.
     /// </summary>
     public static Action LevelLostBy(LevelOutcome cause) => () =>
     {
@@ -72,6 +72,10 @@ public sealed class PopupOnStart : Component
             {
                 gameplay.imaTimeBar.FillAmount = 0f;
             }
+        }
+        else
+        {
+            gameplay.CURRENT_HEART = 0;
         }
     };
 
