@@ -87,7 +87,8 @@ public sealed class Gameover : Component
 
         if (txtScore.Exists())
         {
-            var score = game?.iScoreWhenLost ?? 0;
+            // A status set by hand, without a loss, has no score kept for it: the score as it stands.
+            var score = game is null ? 0 : game.eLostBy is null ? game.CURRENT_SCORE : game.iScoreWhenLost;
             txtScore.Text = PopupWidgets.Text(LangData.Text_id.score) + ": " + score.ToString(CultureInfo.InvariantCulture);
         }
     }
