@@ -26,6 +26,9 @@ public sealed record GameSettings
     public int? QuitAfterLevels { get; init; }
     /// <summary>A popup to open over the first level, by its name (the --show-popup option), to look at it.</summary>
     public string? ShowPopup { get; init; }
+    /// <summary>When set, the first level starts with this many seconds on its countdown (the --clock option), to look at the last seconds.</summary>
+    public float? ClockSeconds { get; init; }
+
     /// <summary>Start a game in this mode at the player's current level, skipping the menu (the --play option).</summary>
     public TheEnumManager.MODE? Play { get; init; }
 

@@ -22,6 +22,9 @@ public sealed record LaunchOptions
     /// <summary>The most finished levels <c>--levels</c> can wait for.</summary>
     public const int MaxLevels = 1_000_000;
 
+    /// <summary>The most seconds <c>--clock</c> can put on the countdown: an hour.</summary>
+    public const double MaxClockSeconds = 3600;
+
     /// <summary>The bot's seconds per move when <c>--autoplay</c> is given without a value.</summary>
     public const string DefaultAutoplayText = "0.6";
 
@@ -39,7 +42,8 @@ public sealed record LaunchOptions
             new("--screenshot", "FILE", "write a PNG of the last frame to FILE when quitting", ParseScreenshot),
             OptionRow<LaunchOptions>.Optional("--autoplay", "SECONDS", DefaultAutoplayText, $"let the bot play, one pair every SECONDS of game time (default {DefaultAutoplayText}; 0: as fast as the board allows)", ParseAutoplay),
             new("--levels", "N", "quit cleanly (saving) after N finished levels, won or lost", ParseLevels),
-            new("--show-popup", "NAME", "open that popup (victory, gameover, highscore, note, ...) over the first level, to look at it", ParseShowPopup),
+            new("--show-popup", "NAME", "open that popup (victory, gameover, gameover-moves, highscore, note, ...) over the first level, to look at it; gameover shows a level lost on time, gameover-moves one lost on a stuck board", ParseShowPopup),
+            new("--clock", "SECONDS", "start the first level with this many seconds on the countdown (at most the level's time), to look at the last seconds; without --play a classic game", ParseClock),
             new("--play", "MODE", "skip the menu and start a game at the current level: classic or dynamic", ParsePlay),
             new("--lang", "LANG", "show the texts in this language for this run: vi or en (the saved choice stays)", ParseLang),
             new("--draw", "MODE", "how frames are drawn: \"cached\" redraws and shows only what changed (default), \"kept\" redraws what changed into a kept picture copied to the window, \"direct\" draws every changed frame whole", ParseDraw),
@@ -151,6 +155,19 @@ public sealed record LaunchOptions
         return seconds > 0 && seconds <= MaxQuitAfterSeconds
             ? Ok(options with { QuitAfterSeconds = seconds })
             : Fail($"--quit-after {value} is out of range: above 0 and at most {MaxQuitAfterSeconds.ToString(CultureInfo.InvariantCulture)} seconds");
+    }
+
+    private static OptionParseResult<LaunchOptions> ParseClock(LaunchOptions options, string value)
+    {
+        if (!double.TryParse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out var seconds)
+            || !double.IsFinite(seconds))
+        {
+            return Fail($"--clock needs a number of seconds above 0 (e.g. 25), not \"{value}\"");
+        }
+
+        return seconds > 0 && seconds <= MaxClockSeconds
+            ? Ok(options with { Game = options.Game with { ClockSeconds = (float)seconds } })
+            : Fail($"--clock {value} is out of range: above 0 and at most {MaxClockSeconds.ToString(CultureInfo.InvariantCulture)} seconds");
     }
 
     private static OptionParseResult<LaunchOptions> ParseAutoplay(LaunchOptions options, string value)

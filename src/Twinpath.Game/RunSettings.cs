@@ -17,6 +17,9 @@ public sealed class RunSettings
     /// <summary>The mode the first scene starts a game in, skipping the menu; none starts in the menu.</summary>
     public TheEnumManager.MODE? PlayAtStart { get; set; }
 
+    /// <summary>Seconds the next level starts with on its countdown instead of its whole time; taken by that level.</summary>
+    public float? ClockAtStart { get; set; }
+
     /// <summary>The language of this run's texts while the player has not chosen one in the menu; none keeps the saved one.</summary>
     public TheEnumManager.LANG? LanguageForRun { get; set; }
 

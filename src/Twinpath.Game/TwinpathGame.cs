@@ -25,8 +25,9 @@ public static class TwinpathGame
             world.Assets);
         run.ResetProgressAtStart = settings.ResetProgress;
         world.Instances.GetOrAdd<services.GamesScreenAtSignIn>().Screen = settings.OpenGamesScreen;
-        // The bot and a popup to look at both need a game: without --play they start one in the classic mode.
-        run.PlayAtStart = settings.Play ?? (settings.AutoplaySecondsPerMove is not null || settings.ShowPopup is not null ? TheEnumManager.MODE.classic : null);
+        // The bot, a popup to look at and a set clock all need a game: without --play they start one in the classic mode.
+        run.PlayAtStart = settings.Play ?? (settings.AutoplaySecondsPerMove is not null || settings.ShowPopup is not null || settings.ClockSeconds is not null ? TheEnumManager.MODE.classic : null);
+        run.ClockAtStart = settings.ClockSeconds;
         run.LanguageForRun = settings.Language;
         InputBindingsFile.Install(world);
         services.AnalyticsSettings.Of(world);

@@ -80,19 +80,24 @@ public sealed partial class DrawList
         }
 
         // A filled image shows from the left, or from the bottom, cut at a whole pixel: a time bar then changes its
-        // drawing only when it loses a pixel, not every frame.
+        // drawing only when it loses a pixel, not every frame. Only the pixels the fill covers whole are shown, so a
+        // fill of less than a pixel (a clock in its last moment) shows nothing rather than a sliver or a rounded dot.
         if (fill < 1f)
         {
+            var length = image.FillMethod == FillMethod.Horizontal ? w : h;
+            var cut = MathF.Min(length, MathF.Floor(length * fill));
+            if (cut < 1f)
+            {
+                return;
+            }
+
+            fill = cut / length;
             if (image.FillMethod == FillMethod.Horizontal)
             {
-                var cut = MathF.Min(w, MathF.Ceiling(w * fill));
-                fill = cut / w;
                 w = cut;
             }
             else
             {
-                var cut = MathF.Min(h, MathF.Ceiling(h * fill));
-                fill = cut / h;
                 y += h - cut;
                 h = cut;
             }
@@ -108,7 +113,9 @@ public sealed partial class DrawList
             panel.Color = hovered ? Color.Lerp(color, Color.White with { A = color.A }, HoverGlow) : color;
             var scale = image.Transform.LossyScale;
             var radius = image.CornerRadius * s * MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-            panel.Roundness = radius >= 0.5f ? MathF.Min(1f, 2f * radius / MathF.Min(w, h)) : 0f;
+            // A fill cut shorter than its two rounded ends would draw them as a diamond: it shows as a plain sliver.
+            var cutShort = fill < 1f && (image.FillMethod == FillMethod.Horizontal ? w : h) < 2f * radius;
+            panel.Roundness = radius >= 0.5f && !cutShort ? MathF.Min(1f, 2f * radius / MathF.Min(w, h)) : 0f;
             return;
         }
 

@@ -44,8 +44,8 @@ public sealed record LevelResult(
                 outcome = LevelOutcome.won;
                 break;
             case MainCode_Gameplay.GameStatus.gameover:
-                // The countdown sets the clock to 0 when it ends a game; a stuck board ends it with time left.
-                outcome = _game.fCountTime > 0f ? LevelOutcome.stuck_board : LevelOutcome.out_of_time;
+                // A status set from outside carries no cause: then the clock tells, as the countdown leaves it at 0.
+                outcome = _game.eLostBy ?? (_game.fCountTime > 0f ? LevelOutcome.stuck_board : LevelOutcome.out_of_time);
                 break;
             default:
                 return null;

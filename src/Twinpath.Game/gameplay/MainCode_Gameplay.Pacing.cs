@@ -42,8 +42,9 @@ public sealed partial class MainCode_Gameplay : IVisibleChangeSource
             return double.PositiveInfinity;
         }
 
+        // The bar shows the whole pixels its fill covers; it loses one when the fill drops below the last of them.
         var shown = imaTimeBar.FillAmount * pixels;
-        var boundary = Math.Ceiling(shown) - 1;
+        var boundary = Math.Floor(shown);
         return (shown - boundary) / pixels * fOriginalTime;
     }
 }

@@ -115,4 +115,15 @@ public sealed partial class MainCode_Gameplay
         var s = (int)(t - (60f * m));
         return ClockTexts.Format(m, s);
     }
+
+    /// <summary>A clock set for the run (the --clock option) is this level's to start with, and no later level's.</summary>
+    private void TakeClockAtStart()
+    {
+        var run = World.Instances.Get<RunSettings>();
+        if (run?.ClockAtStart is { } seconds)
+        {
+            run.ClockAtStart = null;
+            fCountTime = Math.Min(seconds, fOriginalTime);
+        }
+    }
 }

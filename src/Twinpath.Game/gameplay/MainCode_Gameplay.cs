@@ -175,6 +175,7 @@ public sealed partial class MainCode_Gameplay : Component, IBoardPlay
         var data = Data!;
         fOriginalTime = data.GAME_CONFIG.GetTime();
         fCountTime = fOriginalTime;
+        TakeClockAtStart();
         _clockTexts.Prepare(fOriginalTime);
         CURRENT_LEVEL = data.THE_DATA_PLAYER.CURRENT_LEVEL;
         CURRENT_SCORE = 0;
@@ -203,7 +204,7 @@ public sealed partial class MainCode_Gameplay : Component, IBoardPlay
                 fCountTime = 0f;
                 if (eGamestatus == GameStatus.playing)
                 {
-                    SetGameStatus(GameStatus.gameover);
+                    LoseBy(LevelOutcome.out_of_time);
                 }
             }
 
@@ -290,7 +291,7 @@ public sealed partial class MainCode_Gameplay : Component, IBoardPlay
 
     void IBoardPlay.StartPlaying() => SetGameStatus(GameStatus.playing);
 
-    void IBoardPlay.EndInGameover() => SetGameStatus(GameStatus.gameover);
+    void IBoardPlay.EndInGameover() => LoseBy(LevelOutcome.stuck_board);
 
     public void SetGameStatus(GameStatus _status)
     {

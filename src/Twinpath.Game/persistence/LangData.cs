@@ -92,6 +92,8 @@ public sealed partial class LangData
         tutorial_special = 74,
         tutorial_hearts = 75,
         tutorial_support = 76,
+        gameover_time_up = 77,
+        gameover_no_moves = 78,
     }
 
     public List<UnitText> LIST_TEXT = [];

@@ -102,6 +102,16 @@ public static class HudBuilder
         var bar = Panel(world, panel, "TimeBar", new Vector2(0f, 23f), new Vector2(204f, 8f), Warm, 4f);
         bar.FillMethod = FillMethod.Horizontal;
         gameplay.imaTimeBar = bar;
+        AddClockWarning(gameplay, bar);
+    }
+
+    /// <summary>The last seconds' warning on the countdown text and the time bar.</summary>
+    private static void AddClockWarning(MainCode_Gameplay gameplay, UiImage bar)
+    {
+        var warning = gameplay.txtTimeCount!.SceneObject.AddComponent<ClockWarning>();
+        warning.gameplay = gameplay;
+        warning.txtTimeCount = gameplay.txtTimeCount;
+        warning.imaTimeBar = bar;
     }
 
     /// <summary>"+20s" beside the countdown when extra time is granted; it goes again by itself.</summary>

@@ -19,7 +19,7 @@ public static class PopupCatalog
         new(POP_UP.setting, Text_id.setting, SettingPopupBuilder.Build),
         new(POP_UP.pause, Text_id.pause, PausePopupBuilder.Build),
         new(POP_UP.victory, null, VictoryPopupBuilder.Build) { ReadyToLook = PopupOnStart.LevelEndsIn(MainCode_Gameplay.GameStatus.winning) },
-        new(POP_UP.gameover, null, GameoverPopupBuilder.Build) { ReadyToLook = PopupOnStart.LevelEndsIn(MainCode_Gameplay.GameStatus.gameover) },
+        new(POP_UP.gameover, null, GameoverPopupBuilder.Build) { ReadyToLook = PopupOnStart.LevelLostBy(LevelOutcome.out_of_time) },
         new(POP_UP.rate, null, RatePopupBuilder.Build),
         new(POP_UP.tutorial, Text_id.tutorial, TutorialPopupBuilder.Build),
         new(POP_UP.note, null, NotePopupBuilder.Build) { FillToLook = PopupOnStart.ShowSaveNotice },
@@ -28,16 +28,28 @@ public static class PopupCatalog
         new(POP_UP.shop, Text_id.shop, ShopPopupBuilder.Build),
     ];
 
+    /// <summary>
+    /// More ways to look at a popup of <see cref="All"/>: the same popup opened over another end of the level, named
+    /// after the popup and the variant ("gameover-moves").
+    /// </summary>
+    public static IReadOnlyList<Entry> Variants { get; } =
+    [
+        Of(POP_UP.gameover) with { Variant = "moves", ReadyToLook = PopupOnStart.LevelLostBy(LevelOutcome.stuck_board) },
+    ];
+
     public static Entry Of(POP_UP id) => All.First(e => e.Id == id);
 
-    /// <summary>The popup that goes by that name, as it is written; none for any other name.</summary>
-    public static Entry? Named(string name) => All.FirstOrDefault(e => e.Name == name);
+    /// <summary>The popup (or variant) that goes by that name, as it is written; none for any other name.</summary>
+    public static Entry? Named(string name) => All.FirstOrDefault(e => e.Name == name) ?? Variants.FirstOrDefault(e => e.Name == name);
 
     /// <summary>One popup: what it is, the language text its title shows (none: its component titles it) and its content.</summary>
     public sealed record Entry(POP_UP Id, Text_id? TitleText, Action<PopupFrame> BuildContent)
     {
         /// <summary>The name it goes by outside the game: on the command line and in the screenshot tour.</summary>
-        public string Name => Id.ToString();
+        public string Name => Variant is null ? Id.ToString() : Id + "-" + Variant;
+
+        /// <summary>What tells a variant from the popup's own row; none for that row.</summary>
+        public string? Variant { get; init; }
 
         /// <summary>What --show-popup does first, so that the popup opens as it does in play; none when it needs nothing.</summary>
         public Action? ReadyToLook { get; init; }

@@ -10,6 +10,7 @@ public sealed class DesktopProgramTests : IDisposable
         { ["--bogus"], 2, "stderr", "Twinpath: unknown option \"--bogus\"\nUsage: Twinpath [options]" },
         { ["--size", "100x100"], 2, "stderr", "--size 100x100 is out of range" },
         { ["--quit-after", "1000000000000"], 2, "stderr", "--quit-after 1000000000000 is out of range" },
+        { ["--clock", "0"], 2, "stderr", "--clock 0 is out of range" },
         { ["--help"], 0, "stdout", "Usage: Twinpath [options]" },
         { ["--version"], 0, "stdout", "Twinpath " + VersionOfTheBuild() },
         { [], 1, "stderr", "error: cannot open the window: no display: DISPLAY is not set" },

@@ -66,6 +66,8 @@ public sealed class ScreenshotTourTests : IDisposable
         new Shot("tutorial-4", ["--show-popup", "tutorial"], ["Right", "Right", "Right"]),
         new Shot("tutorial-5", ["--show-popup", "tutorial"], ["Right", "Right", "Right", "Right"]),
         new Shot("tutorial-6", ["--show-popup", "tutorial"], ["Right", "Right", "Right", "Right", "Right"]),
+        new("gameover-moves", ["--show-popup", "gameover-moves"], []),
+        new("clock-warning", ["--play", "classic", "--clock", "12"], []),
     ];
 
     /// <summary>One run that draws the screen and quits; what went wrong, or none.</summary>

@@ -80,6 +80,13 @@ public class LaunchOptionsTests
         { ["--levels", "2.5"], "--levels needs a whole number of levels" },
         { ["--levels", "-2"], "--levels needs a whole number of levels" },
         { ["--show-popup", " "], "--show-popup needs the name of a popup" },
+        { ["--clock", "0"], "--clock 0 is out of range: above 0 and at most 3600 seconds" },
+        { ["--clock", "-5"], "--clock -5 is out of range" },
+        { ["--clock", "3600.5"], "--clock 3600.5 is out of range" },
+        { ["--clock", "soon"], "--clock needs a number of seconds above 0" },
+        { ["--clock", "NaN"], "--clock needs a number of seconds above 0" },
+        { ["--clock", "1e400"], "--clock needs a number of seconds above 0" },
+        { ["--clock"], "--clock needs a value (SECONDS)" },
         { ["--draw", "fast"], "--draw needs \"cached\", \"kept\" or \"direct\", not \"fast\"" },
     };
 
@@ -110,6 +117,13 @@ public class LaunchOptionsTests
         Assert.Contains(reason, result.Error, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', result.Error!);
     }
+
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--clock", "25" }, 25f)]
+    [InlineData(new[] { "--clock=0.5" }, 0.5f)]
+    [InlineData(new[] { "--clock", "3600" }, 3600f)]
+    public void ReadsTheClockToStartWith(string[] args, float? seconds) => Assert.Equal(seconds, LaunchOptions.Parse(args).Options!.Game.ClockSeconds);
 
     [Theory]
     [InlineData(new string[0], GamesServiceScreen.Kind.None)]

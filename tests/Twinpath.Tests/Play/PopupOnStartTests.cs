@@ -14,6 +14,8 @@ public sealed class PopupOnStartTests
     [Theory]
     [InlineData("victory", POP_UP.victory)]
     [InlineData("highscore", POP_UP.highscore)]
+    [InlineData("gameover-moves", POP_UP.gameover)]
+    [InlineData("gameover-", null)]
     [InlineData("Victory", null)] // names as the popups are named
     [InlineData("11", null)]
     [InlineData("1", null)] // a popup's number is not its name
@@ -42,6 +44,22 @@ public sealed class PopupOnStartTests
         using var host = Boot(name);
 
         Assert.Equal(status, MainCode_Gameplay.Instance!.eGamestatus);
+    }
+
+    [Theory]
+    [InlineData("gameover", LevelOutcome.out_of_time, Text_id.gameover_time_up, "0:00")]
+    [InlineData("gameover-moves", LevelOutcome.stuck_board, Text_id.gameover_no_moves, "4:59")]
+    public void TheGameOverPopupOpensOverALevelLostForItsNamesCause(string name, LevelOutcome cause, Text_id reason, string clock)
+    {
+        using var host = Boot(name);
+
+        var gameplay = MainCode_Gameplay.Instance!;
+        Assert.Equal(cause, gameplay.eLostBy);
+        Assert.Equal(PlayRun.Text(reason), TheUiManager.Instance!.LIST_POP_UP[(int)POP_UP.gameover].objPopup!.GetComponent<Gameover>()!.txtReason!.Text);
+        Assert.Equal(clock, gameplay.txtTimeCount!.Text);
+        Assert.Equal(cause == LevelOutcome.out_of_time, gameplay.imaTimeBar!.FillAmount == 0f);
+        Assert.Equal(cause == LevelOutcome.out_of_time, gameplay.fCountTime == 0f);
+        Assert.Equal(cause == LevelOutcome.stuck_board, gameplay.CURRENT_HEART == 0);
     }
 
     [Fact]

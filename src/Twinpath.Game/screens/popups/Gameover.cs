@@ -1,3 +1,4 @@
+using System.Globalization;
 using Twinpath.Engine;
 using Twinpath.Engine.UI;
 using Twinpath.Game.audio;
@@ -8,13 +9,18 @@ using static Twinpath.Game.audio.TheSoundManager;
 
 namespace Twinpath.Game.screens.popups;
 
-/// <summary>The game-over popup: the music stops; replay the level, go back to the menu, or open the shop.</summary>
+/// <summary>
+/// The game-over popup: says why the game was lost and the score it ended with; the music stops; replay the level,
+/// go back to the menu, or open the shop.
+/// </summary>
 public sealed class Gameover : Component
 {
     public UiButton? buMenu;
     public UiButton? buReplay;
     public UiButton? buShop;
     public UiText? txtTitle;
+    public UiText? txtReason;
+    public UiText? txtScore;
 
     private bool _wired;
 
@@ -37,6 +43,8 @@ public sealed class Gameover : Component
 
         PopupWidgets.SetLabel(buReplay, PopupWidgets.Text(LangData.Text_id.replay));
         PopupWidgets.SetLabel(buMenu, PopupWidgets.Text(LangData.Text_id.menu));
+        PopupWidgets.SetLabel(buShop, PopupWidgets.Text(LangData.Text_id.shop));
+        ShowHowTheGameEnded(MainCode_Gameplay.Instance);
         TheEventManager.PostGameEvent_OnGameOver();
     }
 
@@ -60,6 +68,28 @@ public sealed class Gameover : Component
         {
             Play(SOUND.ui_click_next);
             Ui?.ShowPopup(TheUiManager.POP_UP.shop);
+        }
+    }
+
+    /// <summary>The cause of the loss and the score, e.g. "Out of time!" and "Score: 340"; no cause, no reason line.</summary>
+    private void ShowHowTheGameEnded(MainCode_Gameplay? _gameplay)
+    {
+        var game = _gameplay.Exists() ? _gameplay : null;
+        if (txtReason.Exists())
+        {
+            txtReason.Text = game?.eLostBy switch
+            {
+                LevelOutcome.out_of_time => PopupWidgets.Text(LangData.Text_id.gameover_time_up),
+                LevelOutcome.stuck_board => PopupWidgets.Text(LangData.Text_id.gameover_no_moves),
+                _ => string.Empty,
+            };
+        }
+
+        if (txtScore.Exists())
+        {
+            // A status set by hand, without a loss, has no score kept for it: the score as it stands.
+            var score = game is null ? 0 : game.eLostBy is null ? game.CURRENT_SCORE : game.iScoreWhenLost;
+            txtScore.Text = PopupWidgets.Text(LangData.Text_id.score) + ": " + score.ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -14,7 +14,8 @@ public sealed class PopupOnStart : Component
 {
     public const float Delay = 0.5f;
 
-    public TheUiManager.POP_UP ePopup;
+    /// <summary>The popup to open and what is done around it (its row in the catalog, or a variant of it).</summary>
+    public PopupCatalog.Entry? Popup { get; set; }
 
     public static void Add(World world, string name)
     {
@@ -28,7 +29,7 @@ public sealed class PopupOnStart : Component
         var ui = TheUiManager.Instance;
         if (ui.Exists())
         {
-            ui.SceneObject.AddComponent<PopupOnStart>().ePopup = popup.Id;
+            ui.SceneObject.AddComponent<PopupOnStart>().Popup = popup;
         }
     }
 
@@ -44,6 +45,40 @@ public sealed class PopupOnStart : Component
         }
     };
 
+    /// <summary>
+    /// Puts the level in the state a loss for that cause leaves it in: the game-over status with its cause, and the
+    /// empty clock of a countdown run out, or no heart left on a stuck board.
+    /// </summary>
+    public static Action LevelLostBy(LevelOutcome cause) => () =>
+    {
+        var gameplay = MainCode_Gameplay.Instance;
+        if (!gameplay.Exists())
+        {
+            return;
+        }
+
+        gameplay.eGamestatus = MainCode_Gameplay.GameStatus.gameover;
+        gameplay.eLostBy = cause;
+        gameplay.iScoreWhenLost = gameplay.CURRENT_SCORE;
+        if (cause == LevelOutcome.out_of_time)
+        {
+            gameplay.fCountTime = 0f;
+            if (gameplay.txtTimeCount.Exists())
+            {
+                gameplay.txtTimeCount.Text = gameplay.ConvertTimeToString(0f);
+            }
+
+            if (gameplay.imaTimeBar.Exists())
+            {
+                gameplay.imaTimeBar.FillAmount = 0f;
+            }
+        }
+        else
+        {
+            gameplay.CURRENT_HEART = 0;
+        }
+    };
+
     /// <summary>Fills the note popup with the notice that progress cannot be saved, and where.</summary>
     public static void ShowSaveNotice()
     {
@@ -54,9 +89,13 @@ public sealed class PopupOnStart : Component
     private IEnumerator<Wait> IeShow()
     {
         yield return Wait.RealSeconds(Delay);
-        var popup = PopupCatalog.Of(ePopup);
+        if (Popup is not { } popup)
+        {
+            yield break;
+        }
+
         popup.ReadyToLook?.Invoke();
-        TheUiManager.Instance?.ShowPopup(ePopup);
+        TheUiManager.Instance?.ShowPopup(popup.Id);
         popup.FillToLook?.Invoke();
     }
 }
