@@ -1,5 +1,7 @@
+using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Engine.UI;
+using Twinpath.Game.screens.popups;
 
 namespace Twinpath.Game.screens;
 
@@ -9,6 +11,7 @@ namespace Twinpath.Game.screens;
 /// nothing: the menu stays usable under it, as a play button pressed then starts the game at once.
 /// Back presses the popup's back button; over the loading bar it ends the bar as its filling would. Pause closes
 /// the pause popup, as it opened it. The victory and game-over popups have no way back but their own buttons.
+/// While the victory popup counts its tally, a click anywhere on it or confirm skips to the end of the tally.
 /// </summary>
 public sealed class PopupLayer : ScreenLayer
 {
@@ -28,10 +31,17 @@ public sealed class PopupLayer : ScreenLayer
             case GameAction.Pause when ePopup == TheUiManager.POP_UP.pause:
                 Back();
                 return true;
+            case GameAction.Confirm:
+                return SkipTally();
             default:
                 return false;
         }
     }
+
+    public override bool OnPointerHit(UiElement hit, Vector2 canvasPoint) => SkipTally() || base.OnPointerHit(hit, canvasPoint);
+
+    private bool SkipTally() =>
+        ePopup == TheUiManager.POP_UP.victory && SceneObject.GetComponent<Victory>() is { } victory && victory.SkipTally();
 
     private void Back()
     {
