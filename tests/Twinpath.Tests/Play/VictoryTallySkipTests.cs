@@ -1,13 +1,15 @@
 using System.Numerics;
 using Twinpath.Engine.Input;
+using Twinpath.Game.gameplay;
 using Twinpath.Game.screens.popups;
 using static Twinpath.Game.audio.TheSoundManager;
+using POOL = Twinpath.Game.gameplay.TheObjectPoolingManager.POOL;
 using POP_UP = Twinpath.Game.screens.TheUiManager.POP_UP;
 using Text_id = Twinpath.Game.persistence.LangData.Text_id;
 
 namespace Twinpath.Tests.Play;
 
-/// <summary>The victory popup's tally can be skipped; the win still counts once.</summary>
+/// <summary>The victory popup's tally can be skipped; the win still counts once, and nothing of the play shows under it.</summary>
 public sealed class VictoryTallySkipTests : IDisposable
 {
     private const string SaveDone = "info: SERIALZER: SAVE DONE!!!!";
@@ -90,6 +92,32 @@ public sealed class VictoryTallySkipTests : IDisposable
         Assert.Equal(saves, Saves());
         Assert.Equal(2, _run.Player.iCurrentLevel_Easy);
         Assert.Equal(1, _run.Played(SOUND.ui_victory));
+    }
+
+    [Fact]
+    public void TheBonusLabelIsGoneWhenThePopupComesIn()
+    {
+        _run.ClearTheBoard();
+        var label = _run.Gameplay.txtEffectBonusScore!.SceneObject;
+        Assert.True(_run.Host.RunUntil(() => label.ActiveSelf, 5f)); // the bonus is counting
+
+        Assert.True(_run.Host.RunUntil(() => _run.Ui.isShowing(POP_UP.victory), 10f));
+        Assert.False(label.ActiveSelf);
+    }
+
+    [Fact]
+    public void ScorePicturesAndBurstsStillAliveGoBackToTheirPoolsWhenThePopupComesIn()
+    {
+        var t = _run.Deal(6, 6, "1,1:1 4,1:1 1,3:2 4,3:2");
+        _run.TapPair(t[0], t[1]);
+        Assert.True(_run.Host.RunUntil(() => _run.ActiveEffects(POOL.score_text) == 2, 2f));
+        Assert.True(_run.ActiveEffects(POOL.effect_eating_card_20) > 0);
+
+        _run.Gameplay.eGamestatus = MainCode_Gameplay.GameStatus.winning;
+        _run.Ui.ShowPopup(POP_UP.victory);
+
+        Assert.Equal(0, _run.ActiveEffects(POOL.score_text));
+        Assert.Equal(0, _run.ActiveEffects(POOL.effect_eating_card_20));
     }
 
     private void Skip(SkipBy by)

@@ -45,6 +45,13 @@ public sealed class Victory : Component
     public override void OnEnable()
     {
         WireButtons();
+        // Nothing of the last moves is left under the dim: the popup shows the level's end.
+        var gameplay = MainCode_Gameplay.Instance;
+        if (gameplay.Exists())
+        {
+            gameplay.HideLeftoverEffects();
+        }
+
         buContinue?.SceneObject.SetActive(false);
         buMenu?.SceneObject.SetActive(false);
         SetText(txtTile, PopupWidgets.Text(LangData.Text_id.victory));
