@@ -37,7 +37,7 @@ public sealed class BaseObj : Component, ITapTarget
         thisAnimator = GetComponent<Animator>() ?? SceneObject.AddComponent<Animator>();
         thisAnimator.Enabled = false;
         thisTran.LocalScale = Vector3.Zero;
-        Invoke(ShowAnimation, World.Random.Range(0f, 0.5f));
+        InvokeRealtime(ShowAnimation, World.Random.Range(0f, 0.5f));
         SetProperties(TheEnumManager.CARD_PROPERTIES.score_20);
     }
 
