@@ -68,6 +68,7 @@ public sealed class VictoryTallySkipTests : IDisposable
         Assert.Equal(1, _run.Played(SOUND.ui_victory));
 
         _run.Host.RunForRealTime(5f); // past where the tally would have closed
+        Assert.True(_run.Ui.isShowing(POP_UP.victory)); // the skip pressed no button
         Assert.Equal(4, _run.Player.iCurrentLevel_Easy);
         Assert.Equal(saves + 1, Saves());
         Assert.Equal(1, _run.Played(SOUND.ui_victory));
