@@ -6,7 +6,8 @@ public sealed partial class MainCode_Gameplay
 {
     /// <summary>
     /// Ends what is still showing of the play under a result popup: the floating bonus label, rising score pictures
-    /// and removal bursts. Each pooled object goes back to its pool as it would at the end of its effect.
+    /// and removal bursts. Pooled effects still go back to their pools by themselves, a score picture in its next frame
+    /// and a burst at the end of its lifetime, so an effect that never would is still one that never does.
     /// </summary>
     public void HideLeftoverEffects()
     {
@@ -25,10 +26,13 @@ public sealed partial class MainCode_Gameplay
         {
             foreach (var obj in pool.LIST_POOL)
             {
-                if (obj.Exists() && obj.ActiveSelf)
+                if (!obj.Exists() || !obj.ActiveSelf)
                 {
-                    obj.SetActive(false);
+                    continue;
                 }
+
+                obj.GetComponent<ScoreText>()?.FinishFade();
+                obj.GetComponent<BurstOnEnable>()?.Hide();
             }
         }
     }

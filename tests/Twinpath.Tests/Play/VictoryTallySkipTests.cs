@@ -1,5 +1,7 @@
 using System.Numerics;
+using Twinpath.Engine;
 using Twinpath.Engine.Input;
+using Twinpath.Engine.Rendering;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.screens.popups;
 using static Twinpath.Game.audio.TheSoundManager;
@@ -107,19 +109,30 @@ public sealed class VictoryTallySkipTests : IDisposable
     }
 
     [Fact]
-    public void ScorePicturesAndBurstsStillAliveGoBackToTheirPoolsWhenThePopupComesIn()
+    public void ScorePicturesAndBurstsStillAliveAreGoneWhenThePopupComesInAndGoBackToTheirPoolsByThemselves()
     {
         var t = _run.Deal(6, 6, "1,1:1 4,1:1 1,3:2 4,3:2");
         _run.TapPair(t[0], t[1]);
         Assert.True(_run.Host.RunUntil(() => _run.ActiveEffects(POOL.score_text) == 2, 2f));
-        Assert.True(_run.ActiveEffects(POOL.effect_eating_card_20) > 0);
+        Assert.True(BurstParticles() > 0);
 
         _run.Gameplay.eGamestatus = MainCode_Gameplay.GameStatus.winning;
         _run.Ui.ShowPopup(POP_UP.victory);
-
+        Assert.Equal(0, BurstParticles());
+        Assert.All(Out(POOL.score_text), o => Assert.True(o.GetComponent<ScoreText>()!.sprText.Color.A <= 0f));
+        _run.Host.Step();
         Assert.Equal(0, _run.ActiveEffects(POOL.score_text));
+        Assert.Equal(0, BurstParticles());
+
+        _run.Host.RunForGameTime(1.2f); // a burst's lifetime
         Assert.Equal(0, _run.ActiveEffects(POOL.effect_eating_card_20));
     }
+
+    private List<SceneObject> Out(POOL pool) =>
+        TheObjectPoolingManager.Instance!.GetObjectPooling(pool)!.LIST_POOL.Where(o => o.ActiveSelf).ToList();
+
+    private int BurstParticles() =>
+        Out(POOL.effect_eating_card_20).SelectMany(o => o.Components.OfType<ParticleSystem>()).Sum(p => p.AliveCount);
 
     private void Skip(SkipBy by)
     {
