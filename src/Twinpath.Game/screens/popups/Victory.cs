@@ -135,7 +135,7 @@ public sealed class Victory : Component
         }
 
         StopSequence(_victory);
-        for (var line = iStep + 1; line <= 5; line++)
+        for (var line = iStep + 1; line < 5; line++)
         {
             ShowLine(line);
         }
