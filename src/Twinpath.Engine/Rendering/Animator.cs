@@ -4,7 +4,7 @@ namespace Twinpath.Engine.Rendering;
 
 /// <summary>
 /// The appear animation: enabling the player tweens its object's scale from 0 to <see cref="TargetScale"/>
-/// with a small overshoot, in game time.
+/// with a small overshoot, in game time unless it is told to count real time.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -13,6 +13,9 @@ public sealed class Animator : Component
     public float Duration { get; set; } = 0.3f;
 
     public Vector3 TargetScale { get; set; } = Vector3.One;
+
+    /// <summary>Counts real time, so that the animation also plays out while the game stands still.</summary>
+    public bool UnscaledTime { get; set; }
 
     public bool IsPlaying { get; private set; }
 
@@ -32,7 +35,7 @@ public sealed class Animator : Component
             return;
         }
 
-        _elapsed += World.Clock.DeltaTime;
+        _elapsed += UnscaledTime ? World.Clock.UnscaledDeltaTime : World.Clock.DeltaTime;
         var t = Duration <= 0f ? 1f : Math.Clamp(_elapsed / Duration, 0f, 1f);
         Transform.LocalScale = TargetScale * EaseOutBack(t);
         if (t >= 1f)

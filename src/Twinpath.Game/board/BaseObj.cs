@@ -39,7 +39,7 @@ public sealed class BaseObj : Component, ITapTarget
         thisAnimator.Enabled = false;
         thisShake = GetComponent<TileShake>() ?? SceneObject.AddComponent<TileShake>();
         thisTran.LocalScale = Vector3.Zero;
-        Invoke(ShowAnimation, World.Random.Range(0f, 0.5f));
+        InvokeRealtime(ShowAnimation, World.Random.Range(0f, 0.5f));
         SetProperties(TheEnumManager.CARD_PROPERTIES.score_20);
     }
 

@@ -16,7 +16,10 @@ public static class TileTemplate
     {
         ArgumentNullException.ThrowIfNull(world);
         var root = world.CreateTemplate("BaseObj");
-        root.AddComponent<Animator>().Duration = 0.35f;
+        // The deal pops in on real time: a pause opened at once must not freeze the tiles half-grown under it.
+        var appear = root.AddComponent<Animator>();
+        appear.Duration = 0.35f;
+        appear.UnscaledTime = true;
         root.AddComponent<TileShake>();
         var tile = root.AddComponent<BaseObj>();
         tile.thisFrame = Layer(world, root, "Frame", FrameOrder, Vector2.One);

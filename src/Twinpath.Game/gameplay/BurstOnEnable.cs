@@ -30,4 +30,13 @@ public sealed class BurstOnEnable : Component
             burst.Play();
         }
     }
+
+    /// <summary>Takes the burst's particles off the screen; the object still goes back when its lifetime ends.</summary>
+    public void Hide()
+    {
+        foreach (var burst in _bursts)
+        {
+            burst.Clear();
+        }
+    }
 }

@@ -63,6 +63,13 @@ public sealed class ScoreText : Component
         }
     }
 
+    /// <summary>Ends the fade at once: the picture is gone now and frees itself in its next frame.</summary>
+    public void FinishFade()
+    {
+        cColor = cColor.WithAlpha(0f);
+        sprText.Color = cColor;
+    }
+
     public override void Update()
     {
         vPos.Y += fSpeed;

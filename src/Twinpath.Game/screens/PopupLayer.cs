@@ -1,5 +1,7 @@
+using System.Numerics;
 using Twinpath.Engine;
 using Twinpath.Engine.UI;
+using Twinpath.Game.screens.popups;
 
 namespace Twinpath.Game.screens;
 
@@ -10,6 +12,7 @@ namespace Twinpath.Game.screens;
 /// Back presses the popup's back button; over the loading bar it ends the bar as its filling would. Pause closes
 /// the pause popup, as it opened it. The victory and game-over popups have no way back but their own buttons.
 /// Left and right turn the pages of a popup that has them (the tutorial), the focus staying where it is.
+/// While the victory popup counts its tally, a click anywhere on it or confirm skips to the end of the tally.
 /// </summary>
 public sealed class PopupLayer : ScreenLayer
 {
@@ -32,10 +35,17 @@ public sealed class PopupLayer : ScreenLayer
             case GameAction.Left or GameAction.Right when SceneObject.GetComponent<IPagedPopup>() is { } pages:
                 pages.TurnPage(action == GameAction.Right ? 1 : -1);
                 return true;
+            case GameAction.Confirm:
+                return SkipTally();
             default:
                 return false;
         }
     }
+
+    public override bool OnPointerHit(UiElement hit, Vector2 canvasPoint) => SkipTally() || base.OnPointerHit(hit, canvasPoint);
+
+    private bool SkipTally() =>
+        ePopup == TheUiManager.POP_UP.victory && SceneObject.GetComponent<Victory>() is { } victory && victory.SkipTally();
 
     private void Back()
     {

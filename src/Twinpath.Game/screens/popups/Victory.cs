@@ -35,13 +35,23 @@ public sealed class Victory : Component
     /// <summary>The step the victory sequence has reached (0 before it starts, 7 once it has closed).</summary>
     public int iStep;
 
+    public const int ClosingStep = 7;
+
     private Sequence? _victory;
     private bool _wired;
+    private bool _bestRecorded;
     private Sequence? _fireworks;
 
     public override void OnEnable()
     {
         WireButtons();
+        // Nothing of the last moves is left under the dim: the popup shows the level's end.
+        var gameplay = MainCode_Gameplay.Instance;
+        if (gameplay.Exists())
+        {
+            gameplay.HideLeftoverEffects();
+        }
+
         buContinue?.SceneObject.SetActive(false);
         buMenu?.SceneObject.SetActive(false);
         SetText(txtTile, PopupWidgets.Text(LangData.Text_id.victory));
@@ -78,10 +88,14 @@ public sealed class Victory : Component
         }
     }
 
+    /// <summary>Whether the tally is still counting: a click or confirm now skips to its end (<see cref="SkipTally"/>).</summary>
+    public bool IsTallying => _victory is { IsRunning: true } && iStep < ClosingStep;
+
     /// <summary>The tally; all its waits count real time.</summary>
     public IEnumerator<Wait> IeAnimationVictory()
     {
         iStep = 1;
+        _bestRecorded = false;
         objHighscoreIcon?.SetActive(false);
         SetText(txtLevel, string.Empty);
         SetText(txtBest, string.Empty);
@@ -89,42 +103,101 @@ public sealed class Victory : Component
         SetText(txtTime, string.Empty);
         yield return Wait.RealSeconds(1f);
 
-        iStep = 2;
-        Play(SOUND.ui_ting);
-        SetText(txtLevel, Line(LangData.Text_id.level, Number(Player?.CURRENT_LEVEL ?? -1)));
-        yield return Wait.RealSeconds(0.5f);
-
-        iStep = 3;
-        Play(SOUND.ui_ting);
-        var gameplay = MainCode_Gameplay.Instance;
-        SetText(txtTime, Line(LangData.Text_id.time, gameplay.Exists() ? gameplay.GetStringTotalTimeToPlay() : ClockTexts.Zero));
-        yield return Wait.RealSeconds(0.5f);
-
-        iStep = 4;
-        gameplay = MainCode_Gameplay.Instance;
-        var score = gameplay.Exists() ? gameplay._score : 0;
-        Play(SOUND.ui_ting);
-        SetText(txtScore, Line(LangData.Text_id.score, Number(score)));
-        yield return Wait.RealSeconds(0.5f);
-
-        iStep = 5;
-        Play(SOUND.ui_ting);
-        SetText(txtBest, Line(LangData.Text_id.best, Number(Player?.BEST_SCORE ?? 0)));
-        yield return Wait.RealSeconds(0.5f);
-
-        iStep = 6;
-        if (Player is { } best && score > best.BEST_SCORE)
+        for (iStep = 2; iStep <= 5; iStep++)
         {
-            Play(SOUND.ui_get_highscore);
-            objHighscoreIcon?.SetActive(true);
-            best.BEST_SCORE = score;
-            yield return Wait.RealSeconds(1f);
             Play(SOUND.ui_ting);
-            SetText(txtBest, Line(LangData.Text_id.best, Number(Player?.BEST_SCORE ?? 0)));
+            ShowLine(iStep);
+            yield return Wait.RealSeconds(0.5f);
         }
 
-        iStep = 7;
-        gameplay = MainCode_Gameplay.Instance;
+        iStep = 6;
+        if (IsNewBest())
+        {
+            Play(SOUND.ui_get_highscore);
+            RecordNewBest();
+            yield return Wait.RealSeconds(1f);
+            Play(SOUND.ui_ting);
+            ShowLine(5);
+        }
+
+        Close();
+    }
+
+    /// <summary>
+    /// Ends the tally at once: the lines it has not shown yet appear with their final figures, without their sounds,
+    /// and the closing step runs as it would have, once. False when there is no tally to skip.
+    /// </summary>
+    public bool SkipTally()
+    {
+        if (!IsTallying)
+        {
+            return false;
+        }
+
+        StopSequence(_victory);
+        for (var line = iStep + 1; line < 5; line++)
+        {
+            ShowLine(line);
+        }
+
+        if (!_bestRecorded && IsNewBest())
+        {
+            RecordNewBest();
+        }
+
+        ShowLine(5);
+        Close();
+        return true;
+    }
+
+    /// <summary>Fills one counted line: 2 the level, 3 the time, 4 the score, 5 the best score as it stands.</summary>
+    private void ShowLine(int _step)
+    {
+        switch (_step)
+        {
+            case 2:
+                SetText(txtLevel, Line(LangData.Text_id.level, Number(Player?.CURRENT_LEVEL ?? -1)));
+                break;
+            case 3:
+                var gameplay = MainCode_Gameplay.Instance;
+                SetText(txtTime, Line(LangData.Text_id.time, gameplay.Exists() ? gameplay.GetStringTotalTimeToPlay() : ClockTexts.Zero));
+                break;
+            case 4:
+                SetText(txtScore, Line(LangData.Text_id.score, Number(Score())));
+                break;
+            case 5:
+                SetText(txtBest, Line(LangData.Text_id.best, Number(Player?.BEST_SCORE ?? 0)));
+                break;
+            default:
+                break;
+        }
+    }
+
+    private static int Score()
+    {
+        var gameplay = MainCode_Gameplay.Instance;
+        return gameplay.Exists() ? gameplay._score : 0;
+    }
+
+    private static bool IsNewBest() => Player is { } player && Score() > player.BEST_SCORE;
+
+    /// <summary>The badge and the score as the new best.</summary>
+    private void RecordNewBest()
+    {
+        _bestRecorded = true;
+        objHighscoreIcon?.SetActive(true);
+        if (Player is { } player)
+        {
+            player.BEST_SCORE = Score();
+        }
+    }
+
+    /// <summary>The closing step: records the win, may offer the rating, celebrates, shows the buttons and saves.</summary>
+    private void Close()
+    {
+        iStep = ClosingStep;
+        var score = Score();
+        var gameplay = MainCode_Gameplay.Instance;
         var player = Player;
         if (player is not null)
         {

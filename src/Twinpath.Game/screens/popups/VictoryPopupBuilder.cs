@@ -38,7 +38,10 @@ public static class VictoryPopupBuilder
         victory.txtTime = Line("Time", -32f);
         victory.txtScore = Line("Score", 32f);
         victory.txtBest = Line("Best", 96f);
-        victory.objHighscoreIcon = w.Icon(lines.SceneObject, "NewBest", new Vector2(220f, 96f), 64f, "icon_trophy").SceneObject;
+        // The icon is drawn white; on the light plate it needs the stars' gold to be seen.
+        var newBest = w.Icon(lines.SceneObject, "NewBest", new Vector2(220f, 96f), 64f, "icon_trophy");
+        newBest.Color = Star;
+        victory.objHighscoreIcon = newBest.SceneObject;
         victory.objRay = ray;
         // Continue first: the keyboard's focus starts on the first button, and going on is what most players want.
         victory.buContinue = w.Button(content, "buContinue", new Vector2(150f, 194f), Style.Green, "icon_play");
