@@ -80,6 +80,8 @@ public class LaunchOptionsTests
         { ["--levels", "2.5"], "--levels needs a whole number of levels" },
         { ["--levels", "-2"], "--levels needs a whole number of levels" },
         { ["--show-popup", " "], "--show-popup needs the name of a popup" },
+        { ["--show-popup", "nothing"], "--show-popup knows no popup \"nothing\"; the popups are setting, pause, victory" },
+        { ["--show-popup", "Gameover"], "--show-popup knows no popup \"Gameover\"" },
         { ["--draw", "fast"], "--draw needs \"cached\", \"kept\" or \"direct\", not \"fast\"" },
     };
 
