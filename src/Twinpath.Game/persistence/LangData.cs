@@ -86,6 +86,8 @@ public sealed partial class LangData
         rate_rating_ask = 68,
         rate_rating_yes = 69,
         rate_rating_no = 70,
+        shop_chosen = 71,
+        link_not_opened = 72,
     }
 
     public List<UnitText> LIST_TEXT = [];

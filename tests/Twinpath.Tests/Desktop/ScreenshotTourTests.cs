@@ -61,6 +61,7 @@ public sealed class ScreenshotTourTests : IDisposable
     /// </summary>
     private static IEnumerable<Shot> Extras =>
     [
+        new("shop-food-chosen", ["--show-popup", "shop"], ["Right", "Return"]),
     ];
 
     /// <summary>One run that draws the screen and quits; what went wrong, or none.</summary>

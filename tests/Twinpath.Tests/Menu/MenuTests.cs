@@ -158,8 +158,8 @@ public sealed class MenuTests : IDisposable
         Assert.Contains("Động vật", texts);
         Assert.Contains("Đồ ăn", texts);
         Assert.Contains(texts, t => t.StartsWith("Mọi thứ trong trò chơi đều miễn phí", StringComparison.Ordinal));
-        var pictures = shop.Root.FindChild("SetAnimal")!.FindChild("Preview")!.GetComponent<UiImage>()!.Sprite!.Path
-            + " " + shop.Root.FindChild("SetFood")!.FindChild("Preview")!.GetComponent<UiImage>()!.Sprite!.Path;
+        var pictures = shop.Root.FindChild("buSetAnimal")!.FindChild("Preview")!.GetComponent<UiImage>()!.Sprite!.Path
+            + " " + shop.Root.FindChild("buSetFood")!.FindChild("Preview")!.GetComponent<UiImage>()!.Sprite!.Path;
         Assert.Equal("ui/sets/animal.png ui/sets/food.png", pictures);
 
         _run.Press(shop.Button("buBack"));
