@@ -214,10 +214,17 @@ public sealed record LaunchOptions
             : Fail($"--screenshot writes a PNG; the file name must end in .png, not \"{value}\"");
     }
 
-    private static OptionParseResult<LaunchOptions> ParseShowPopup(LaunchOptions options, string value) =>
-        string.IsNullOrWhiteSpace(value)
-            ? Fail("--show-popup needs the name of a popup")
+    private static OptionParseResult<LaunchOptions> ParseShowPopup(LaunchOptions options, string value)
+    {
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            return Fail("--show-popup needs the name of a popup");
+        }
+
+        return screens.PopupCatalog.Named(value) is null
+            ? Fail($"--show-popup knows no popup \"{value}\"; the popups are {string.Join(", ", screens.PopupCatalog.Names)}")
             : Ok(options with { Game = options.Game with { ShowPopup = value } });
+    }
 
     private static OptionParseResult<LaunchOptions> ParsePlay(LaunchOptions options, string value) => value switch
     {

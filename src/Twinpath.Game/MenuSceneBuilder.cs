@@ -71,15 +71,19 @@ public static class MenuSceneBuilder
         menu.txtNotice.Color = MenuWidgets.Warm;
 
         const float Row = 584f;
-        menu.buSetting = MenuWidgets.RoundButton(world, canvasObject, "buSetting", new Vector2(340f, Row), 92f, "round_blue", "icon_settings");
+        menu.buSetting = MenuWidgets.RoundButton(world, canvasObject, "buSetting", new Vector2(305f, Row), 92f, "round_blue", "icon_settings");
         Caption(menu.buSetting, LangData.Text_id.setting);
-        menu.buHighscore = MenuWidgets.RoundButton(world, canvasObject, "buHighscore", new Vector2(490f, Row), 92f, "round_blue", "icon_highscores");
-        menu.buShop = MenuWidgets.RoundButton(world, canvasObject, "buShop", new Vector2(640f, Row), 92f, "round_blue", "icon_shop");
+        menu.buHighscore = MenuWidgets.RoundButton(world, canvasObject, "buHighscore", new Vector2(439f, Row), 92f, "round_blue", "icon_highscores");
+        menu.buShop = MenuWidgets.RoundButton(world, canvasObject, "buShop", new Vector2(573f, Row), 92f, "round_blue", "icon_shop");
         Caption(menu.buShop, LangData.Text_id.shop);
-        menu.buGPSHighScore = MenuWidgets.RoundButton(world, canvasObject, "buGPSHighScore", new Vector2(790f, Row), 92f, "round_green", "icon_trophy");
+        menu.buGPSHighScore = MenuWidgets.RoundButton(world, canvasObject, "buGPSHighScore", new Vector2(707f, Row), 92f, "round_green", "icon_trophy");
         Caption(menu.buGPSHighScore, LangData.Text_id.leaderboard);
-        menu.buGPSArchievement = MenuWidgets.RoundButton(world, canvasObject, "buGPSArchievement", new Vector2(940f, Row), 92f, "round_green", "icon_star");
+        menu.buGPSArchievement = MenuWidgets.RoundButton(world, canvasObject, "buGPSArchievement", new Vector2(841f, Row), 92f, "round_green", "icon_star");
         Caption(menu.buGPSArchievement, LangData.Text_id.achievements);
+
+        // A window that fills the screen has no title bar to close it by, so the menu offers the way out itself.
+        menu.buQuit = MenuWidgets.RoundButton(world, canvasObject, "buQuit", new Vector2(975f, Row), 92f, "round_red", "icon_close");
+        Caption(menu.buQuit, LangData.Text_id.quit_yes);
 
         BuildQuitAsk(world, canvasObject, menu);
 

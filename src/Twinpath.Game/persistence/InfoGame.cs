@@ -4,7 +4,10 @@ using Twinpath.Engine.Rendering;
 
 namespace Twinpath.Game.persistence;
 
-/// <summary>Per-platform configuration: links, mail addresses and advertising identifiers. Authored in assets/config/info_game.json.</summary>
+/// <summary>
+/// Per-platform configuration: links, mail addresses and advertising identifiers. Authored in
+/// assets/config/info_game.json, where the like link is written once for every record: the game's own page.
+/// </summary>
 public sealed partial class InfoGame
 {
     public const string AssetFile = "config/info_game.json";
@@ -30,8 +33,10 @@ public sealed partial class InfoGame
     public static List<InfoGame> LoadAll(AssetStore assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
+        var file = ConfigFile.Read(assets, AssetFile, InfoGameJson.Instance.InfoGameFileDoc);
+        var likeLink = Link(assets, file.strLinkLike, "the file");
         var records = new List<InfoGame>();
-        foreach (var doc in ConfigFile.Read(assets, AssetFile, InfoGameJson.Instance.ListInfoGameDoc))
+        foreach (var doc in file.LIST_INFO_GAME)
         {
             if (doc is null)
             {
@@ -59,7 +64,7 @@ public sealed partial class InfoGame
                 ePlatform = doc.ePlatform,
                 NAME_GAME = doc.NAME_GAME,
                 strLinkMoreGame = doc.strLinkMoreGame,
-                strLinkLike = doc.strLinkLike,
+                strLinkLike = doc.strLinkLike is { } own ? Link(assets, own, $"the {doc.ePlatform} record") : likeLink,
                 strFacebook = doc.strFacebook,
                 strPolicy = doc.strPolicy,
                 sprLogoPNG = logo,
@@ -78,12 +83,42 @@ public sealed partial class InfoGame
         return records;
     }
 
+    /// <summary>
+    /// A link as written: an absolute address stays as it is (the popup manager refuses one it may not open); a path
+    /// is a page under assets/, which must exist, and becomes its local file address.
+    /// </summary>
+    private static string Link(AssetStore assets, string link, string where)
+    {
+        if (Uri.TryCreate(link, UriKind.Absolute, out _))
+        {
+            return link;
+        }
+
+        string full;
+        try
+        {
+            full = assets.FullPath(link);
+        }
+        catch (ArgumentException)
+        {
+            throw ConfigurationException.For(AssetFile, $"{where} names a page outside the assets folder: \"{link}\"");
+        }
+
+        if (!File.Exists(full))
+        {
+            throw ConfigurationException.For(AssetFile, $"{where} names a missing page \"{link}\"");
+        }
+
+        return new Uri(full).AbsoluteUri;
+    }
+
 #pragma warning disable IDE1006, CA1812 // shape of the JSON file
+    private sealed record InfoGameFileDoc(string strLinkLike, List<InfoGameDoc?> LIST_INFO_GAME, string? comment = null);
+
     private sealed record InfoGameDoc(
         TheEnumManager.PLATFORM ePlatform,
         string NAME_GAME,
         string strLinkMoreGame,
-        string strLinkLike,
         string strFacebook,
         string strPolicy,
         string? sprLogoPNG,
@@ -95,10 +130,11 @@ public sealed partial class InfoGame
         string strAdmob_Id_Interstitital,
         string strAdmob_Id_VideoReward,
         List<string> ListTestDevicesId,
-        string strNet2Ads);
+        string strNet2Ads,
+        string? strLinkLike = null);
 #pragma warning restore IDE1006, CA1812
 
-    [JsonSerializable(typeof(List<InfoGameDoc>))]
+    [JsonSerializable(typeof(InfoGameFileDoc))]
     private sealed partial class InfoGameJson : JsonSerializerContext
     {
         public static readonly InfoGameJson Instance = new(ConfigFile.NewOptions());

@@ -94,6 +94,8 @@ public sealed partial class LangData
         tutorial_support = 76,
         gameover_time_up = 77,
         gameover_no_moves = 78,
+        shop_chosen = 79,
+        link_not_opened = 80,
     }
 
     public List<UnitText> LIST_TEXT = [];

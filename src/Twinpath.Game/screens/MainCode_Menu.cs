@@ -60,6 +60,9 @@ public sealed class MainCode_Menu : Component
     public UiButton? buSetting;
     public UiButton? buGPSHighScore;
     public UiButton? buGPSArchievement;
+
+    /// <summary>Asks whether to quit, as Escape does.</summary>
+    public UiButton? buQuit;
     public Sprite? sprViet;
     public Sprite? sprEng;
     public SceneObject? _firework;
@@ -91,7 +94,7 @@ public sealed class MainCode_Menu : Component
     {
         get
         {
-            foreach (var b in new[] { buPlayClassic, buPlayDynamic, buMode_Easy, buMode_Normal, buMode_Hard, buSetting, buHighscore, buShop, buGPSHighScore, buGPSArchievement, buLang })
+            foreach (var b in new[] { buPlayClassic, buPlayDynamic, buMode_Easy, buMode_Normal, buMode_Hard, buSetting, buHighscore, buShop, buGPSHighScore, buGPSArchievement, buQuit, buLang })
             {
                 if (b.Exists())
                 {
@@ -252,6 +255,13 @@ public sealed class MainCode_Menu : Component
             else
             {
                 GamesService!.ShowingAchievementsUI();
+            }
+        }
+        else if (_button == buQuit)
+        {
+            if (Ui is not { bLoadingScene: true })
+            {
+                AskToQuit();
             }
         }
         else if (_button == buQuitYes)

@@ -39,6 +39,9 @@ public static class PopupCatalog
 
     public static Entry Of(POP_UP id) => All.First(e => e.Id == id);
 
+    /// <summary>Every name the command line takes, the popups' first and then their variants'.</summary>
+    public static IEnumerable<string> Names => All.Concat(Variants).Select(e => e.Name);
+
     /// <summary>The popup (or variant) that goes by that name, as it is written; none for any other name.</summary>
     public static Entry? Named(string name) => All.FirstOrDefault(e => e.Name == name) ?? Variants.FirstOrDefault(e => e.Name == name);
 

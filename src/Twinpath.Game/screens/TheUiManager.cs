@@ -68,9 +68,13 @@ public sealed partial class TheUiManager : Component, IMenuReturn, IGamePopups
         iTotalPopup = LIST_POP_UP.Count;
     }
 
-    /// <summary>Fits the bound camera again whenever the game area changes size (a resize, or leaving the minimised state).</summary>
+    /// <summary>
+    /// Shows the address of a link that failed to open, and fits the bound camera again whenever the game area changes
+    /// size (a resize, or leaving the minimised state).
+    /// </summary>
     public override void Update()
     {
+        CheckLinkFailures();
         if (!_fittedCamera.Exists())
         {
             return;

@@ -86,11 +86,11 @@ public sealed class RateAndNotePopupTests : IDisposable
     }
 
     [Theory]
-    [InlineData("mailto:someone@example.com")]
+    [InlineData("file:///etc/passwd")]
     [InlineData("javascript:alert(1)")]
     [InlineData("store")]
     [InlineData("")]
-    public void AStoreLinkThatIsNoWebLinkIsNotOpenedButThePopupStillCloses(string link)
+    public void ALikeLinkThatMayNotBeOpenedIsNotOpenedButThePopupStillCloses(string link)
     {
         TheDataManagerInfo.strLinkLike = link;
         Play.Ui.ShowPopup(POP_UP.rate);
@@ -99,7 +99,7 @@ public sealed class RateAndNotePopupTests : IDisposable
 
         Assert.Empty(Play.Host.Urls.Opened);
         Assert.False(Play.Ui.isShowing(POP_UP.rate));
-        Assert.Contains(Play.Host.Log.Lines, l => l.Contains("RATE: the store link", StringComparison.Ordinal));
+        Assert.Contains(Play.Host.Log.Lines, l => l.Contains("LINK REFUSED", StringComparison.Ordinal));
     }
 
     [Fact]

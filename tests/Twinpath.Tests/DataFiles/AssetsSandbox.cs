@@ -18,7 +18,7 @@ public sealed class AssetsSandbox : IDisposable
     public AssetsSandbox()
     {
         var shipped = AssetStore.BesideProgram().Root;
-        foreach (var folder in new[] { "audio", "config", "texts", "effects", "catalog" })
+        foreach (var folder in new[] { "audio", "config", "texts", "effects", "catalog", "pages" })
         {
             Directory.CreateDirectory(Path.Combine(Root, folder));
             foreach (var file in Directory.GetFiles(Path.Combine(shipped, folder)))

@@ -29,9 +29,9 @@ public sealed class EnumNamesInDataFilesTests : IDisposable
         { GamesServiceSettings.AssetFile, "$.achievements[1].difficulty", "\"easy, normal\"", nameof(TheEnumManager.DIFFICUFT) },
         { GamesServiceSettings.AssetFile, "$.achievements[1].difficulty", "\"hard \"", nameof(TheEnumManager.DIFFICUFT) },
         { GamesServiceSettings.AssetFile, "$.achievements[1].difficulty", "1", nameof(TheEnumManager.DIFFICUFT) },
-        { InfoGame.AssetFile, "$[0].ePlatform", "\"android,ios\"", nameof(TheEnumManager.PLATFORM) },
-        { InfoGame.AssetFile, "$[0].ePlatform", "\" ios\"", nameof(TheEnumManager.PLATFORM) },
-        { InfoGame.AssetFile, "$[0].ePlatform", "2", nameof(TheEnumManager.PLATFORM) },
+        { InfoGame.AssetFile, "$.LIST_INFO_GAME[0].ePlatform", "\"android,ios\"", nameof(TheEnumManager.PLATFORM) },
+        { InfoGame.AssetFile, "$.LIST_INFO_GAME[0].ePlatform", "\" ios\"", nameof(TheEnumManager.PLATFORM) },
+        { InfoGame.AssetFile, "$.LIST_INFO_GAME[0].ePlatform", "2", nameof(TheEnumManager.PLATFORM) },
 
         // Enums that carry the converter themselves.
         { PairRules.AssetFile, "$.rules[0].sound", "\"sfx_get20, sfx_get40\"", nameof(TheSoundManager.SOUND) },

@@ -11,10 +11,13 @@ public sealed class DesktopProgramTests : IDisposable
         { ["--size", "100x100"], 2, "stderr", "--size 100x100 is out of range" },
         { ["--quit-after", "1000000000000"], 2, "stderr", "--quit-after 1000000000000 is out of range" },
         { ["--clock", "0"], 2, "stderr", "--clock 0 is out of range" },
+        { ["--show-popup", "nothing"], 2, "stderr", "--show-popup knows no popup \"nothing\"; the popups are " + PopupNames() + "\nUsage: Twinpath [options]" },
         { ["--help"], 0, "stdout", "Usage: Twinpath [options]" },
         { ["--version"], 0, "stdout", "Twinpath " + VersionOfTheBuild() },
         { [], 1, "stderr", "error: cannot open the window: no display: DISPLAY is not set" },
     };
+
+    private static string PopupNames() => string.Join(", ", Twinpath.Game.screens.PopupCatalog.Names);
 
     /// <summary>The version the build stamps on every assembly of the game.</summary>
     private static string VersionOfTheBuild() =>

@@ -25,14 +25,16 @@ public sealed class GamesServiceWindowTests : IDisposable
         Assert.True(run.Running.Wait(TimeSpan.FromSeconds(30)), $"the program did not start drawing; its log:\n{run.Stderr}");
         var window = xvfb.Xdotool("search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
 
-        // Nothing skips the loading bar: it stops no click outside its panel, and once it has closed by itself,
-        // Escape would ask whether to quit, and that question would take the click below.
+        // Nothing skips the loading bar: it lets the arrows and Enter through to the menu, and once it has closed
+        // by itself, Escape would ask whether to quit, and that question would take the keys below.
         Assert.True(
             run.WaitForLogLines(l => l.Contains(TheGooglePlayServices.SuccessLine, StringComparison.Ordinal), 1, TimeSpan.FromSeconds(40)),
             $"the program did not sign in; its log:\n{run.Stderr}");
 
-        // The menu's achievements button, at the bottom right of the 1280x720 menu.
-        xvfb.Xdotool("mousemove", "--window", window, "940", "580", "click", "1");
+        // The achievements button lies under the loading bar's panel while it fills, so the keys reach it: the
+        // focus starts on classic play, goes right to dynamic and down to achievements.
+        xvfb.Xdotool("windowfocus", "--sync", window);
+        xvfb.Xdotool("key", "Right", "sleep", "0.3", "key", "Down", "sleep", "0.3", "key", "Return");
         Assert.True(
             run.WaitForLogLines(l => l == "info: games service screen: Achievements", 1, TimeSpan.FromSeconds(20)),
             $"the menu's button did not open the achievements; its log:\n{run.Stderr}");

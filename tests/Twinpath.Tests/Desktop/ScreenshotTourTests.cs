@@ -68,6 +68,7 @@ public sealed class ScreenshotTourTests : IDisposable
         new Shot("tutorial-6", ["--show-popup", "tutorial"], ["Right", "Right", "Right", "Right", "Right"]),
         new("gameover-moves", ["--show-popup", "gameover-moves"], []),
         new("clock-warning", ["--play", "classic", "--clock", "12"], []),
+        new("shop-food-chosen", ["--show-popup", "shop"], ["Right", "Return"]),
     ];
 
     /// <summary>One run that draws the screen and quits; what went wrong, or none.</summary>

@@ -64,6 +64,75 @@ public sealed class PlatformTests : IDisposable
         Assert.Equal(allowed ? 1 : 0, opener.Opened.Count);
     }
 
+    [Fact]
+    public void OfLocalFilesOnlyAnExistingHtmlPageIsOpened()
+    {
+        Directory.CreateDirectory(_folder);
+        var page = Path.Combine(_folder, "about.html");
+        var launcher = Path.Combine(_folder, "run.desktop");
+        File.WriteAllText(page, "<p>page</p>");
+        File.WriteAllText(launcher, "[Desktop Entry]");
+        var opener = new RecordingUrlOpener();
+
+        Assert.True(opener.Open(new Uri(page).AbsoluteUri));
+        Assert.False(opener.Open(new Uri(Path.Combine(_folder, "gone.html")).AbsoluteUri));
+        Assert.False(opener.Open(new Uri(launcher).AbsoluteUri));
+        Assert.False(opener.Open(new Uri(page).AbsoluteUri + "?x=1"));
+        Assert.False(opener.Open(new Uri(_folder).AbsoluteUri));
+        Assert.Single(opener.Opened);
+    }
+
+    /// <summary>The handler gets the link as its one argument, never through a shell, and its failure comes back.</summary>
+    [LinuxFact]
+    public async Task TheSystemOpenerHandsTheLinkOverWholeAndReportsAHandlerThatFails()
+    {
+        Directory.CreateDirectory(_folder);
+        var seen = Path.Combine(_folder, "seen.txt");
+        var ran = Path.Combine(_folder, "ran");
+        var handler = Path.Combine(_folder, "handler.sh");
+        File.WriteAllText(handler, $"#!/bin/sh\nprintf '%s' \"$1\" > '{seen}'\n[ \"$#\" = 1 ] && exit 0\nexit 5\n");
+        if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(handler, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+
+        var link = "https://example.org/a;touch%20" + Uri.EscapeDataString(ran) + "&$(touch%20" + Uri.EscapeDataString(ran) + ")`id`";
+        var log = new MemoryLog();
+        var opener = new SystemUrlOpener(log, handler);
+
+        Assert.True(opener.Open(link));
+        await WaitFor(() => File.Exists(seen) && File.ReadAllText(seen).Length > 0);
+        Assert.Equal(new Uri(link).AbsoluteUri, File.ReadAllText(seen));
+        Assert.False(File.Exists(ran), "a part of the link ran as a command");
+        await Task.Delay(200);
+        Assert.False(opener.TryTakeFailure(out _), "a handler that opened the link was reported as failed");
+
+        var failing = new SystemUrlOpener(log, "/bin/false");
+        Assert.True(failing.Open(link));
+        string? failed = null;
+        await WaitFor(() => failing.TryTakeFailure(out failed));
+        Assert.Equal(link, failed);
+
+        var missing = new SystemUrlOpener(log, Path.Combine(_folder, "no-such-handler"));
+        Assert.False(missing.Open(link));
+        Assert.False(missing.TryTakeFailure(out _));
+    }
+
+    private static async Task WaitFor(Func<bool> condition)
+    {
+        for (var i = 0; i < 200; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            await Task.Delay(25);
+        }
+
+        Assert.Fail("not within 5 s");
+    }
+
     [LinuxFact]
     public void DataFolderFollowsOverrideThenXdgThenHome()
     {

@@ -87,6 +87,8 @@ public class LaunchOptionsTests
         { ["--clock", "NaN"], "--clock needs a number of seconds above 0" },
         { ["--clock", "1e400"], "--clock needs a number of seconds above 0" },
         { ["--clock"], "--clock needs a value (SECONDS)" },
+        { ["--show-popup", "nothing"], "--show-popup knows no popup \"nothing\"; the popups are setting, pause, victory" },
+        { ["--show-popup", "Gameover"], "--show-popup knows no popup \"Gameover\"" },
         { ["--draw", "fast"], "--draw needs \"cached\", \"kept\" or \"direct\", not \"fast\"" },
     };
 

@@ -26,7 +26,8 @@ public sealed class KeyboardTests : IDisposable
         { [Key.Up, Key.Right, Key.Right], nameof(MainCode_Menu.buMode_Hard) },
         { [Key.Down], nameof(MainCode_Menu.buHighscore) },
         { [Key.Down, Key.Left], nameof(MainCode_Menu.buSetting) },
-        { [Key.Right, Key.Down, Key.Right], nameof(MainCode_Menu.buGPSArchievement) },
+        { [Key.Right, Key.Down], nameof(MainCode_Menu.buGPSArchievement) },
+        { [Key.Right, Key.Down, Key.Right], nameof(MainCode_Menu.buQuit) },
         { [Key.Up, Key.Up], nameof(MainCode_Menu.buMode_Easy) },
         { [Key.Up, Key.Right, Key.Right, Key.Right], nameof(MainCode_Menu.buLang) },
         { [Key.Up, Key.Right, Key.Down], nameof(MainCode_Menu.buPlayClassic) }, // the play row lies right below, not the shop
@@ -35,7 +36,7 @@ public sealed class KeyboardTests : IDisposable
         { [Key.Tab, Key.Tab], nameof(MainCode_Menu.buMode_Easy) },
         { [Key.ShiftTab], nameof(MainCode_Menu.buLang) },
         { [Key.Tab, Key.ShiftTab], nameof(MainCode_Menu.buPlayClassic) },
-        { Enumerable.Repeat(Key.Tab, 11).ToArray(), nameof(MainCode_Menu.buPlayClassic) },
+        { Enumerable.Repeat(Key.Tab, 12).ToArray(), nameof(MainCode_Menu.buPlayClassic) },
     };
 
     [Theory]

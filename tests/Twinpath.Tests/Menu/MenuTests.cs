@@ -146,6 +146,50 @@ public sealed class MenuTests : IDisposable
         Assert.Equal(1, _run.Played(TheSoundManager.SOUND.ui_click_next));
     }
 
+    [Theory]
+    [InlineData("click")]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void TheQuitButtonAsksTheQuitQuestionAndItsAnswersStayOrQuit(string way)
+    {
+        _run.WaitOutLoading();
+        Assert.Equal("Thoát", MenuWidgets.Caption(_run.Menu.buQuit)!.Text);
+        if (way == "click")
+        {
+            _run.Press(_run.Menu.buQuit);
+        }
+        else if (way == "keys")
+        {
+            foreach (var key in new[] { Twinpath.Engine.Input.Key.Right, Twinpath.Engine.Input.Key.Down, Twinpath.Engine.Input.Key.Right })
+            {
+                _run.Key(key);
+            }
+
+            Assert.Same(_run.Menu.buQuit, _run.Focus.FOCUSED);
+            _run.Key(Twinpath.Engine.Input.Key.Enter);
+        }
+        else
+        {
+            foreach (var button in new[] { Twinpath.Engine.Input.PadButton.Right, Twinpath.Engine.Input.PadButton.Down, Twinpath.Engine.Input.PadButton.Right, Twinpath.Engine.Input.PadButton.A })
+            {
+                _run.Host.Press(button);
+                _run.Host.Step();
+            }
+        }
+
+        Assert.True(_run.Menu.IsAskingToQuit, "the quit button asked nothing");
+        Assert.Equal(1, _run.Played(TheSoundManager.SOUND.ui_show_popup));
+        Assert.False(_run.Host.World.QuitRequested);
+
+        _run.Press(_run.Menu.buQuitNo);
+        Assert.False(_run.Menu.IsAskingToQuit);
+        Assert.False(_run.Host.World.QuitRequested);
+
+        _run.Press(_run.Menu.buQuit);
+        _run.Press(_run.Menu.buQuitYes);
+        Assert.True(_run.Host.World.QuitRequested);
+    }
+
     [Fact]
     public void TheShopShowsBothIconSetsAndANoteThatAllIsFreeAndItsButtonClosesIt()
     {
@@ -158,8 +202,8 @@ public sealed class MenuTests : IDisposable
         Assert.Contains("Động vật", texts);
         Assert.Contains("Đồ ăn", texts);
         Assert.Contains(texts, t => t.StartsWith("Mọi thứ trong trò chơi đều miễn phí", StringComparison.Ordinal));
-        var pictures = shop.Root.FindChild("SetAnimal")!.FindChild("Preview")!.GetComponent<UiImage>()!.Sprite!.Path
-            + " " + shop.Root.FindChild("SetFood")!.FindChild("Preview")!.GetComponent<UiImage>()!.Sprite!.Path;
+        var pictures = shop.Root.FindChild("buSetAnimal")!.FindChild("Preview")!.GetComponent<UiImage>()!.Sprite!.Path
+            + " " + shop.Root.FindChild("buSetFood")!.FindChild("Preview")!.GetComponent<UiImage>()!.Sprite!.Path;
         Assert.Equal("ui/sets/animal.png ui/sets/food.png", pictures);
 
         _run.Press(shop.Button("buBack"));

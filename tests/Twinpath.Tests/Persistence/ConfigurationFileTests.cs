@@ -63,6 +63,7 @@ public sealed class ConfigurationFileTests
         foreach (var r in records)
         {
             Assert.True(UrlPolicy.IsAllowed(r.strLinkLike, out _), r.strLinkLike);
+            Assert.Equal(new Uri(Path.Combine(AppContext.BaseDirectory, "assets", "pages", "about.html")).AbsoluteUri, r.strLinkLike);
             Assert.True(UrlPolicy.IsAllowed("mailto:" + r.strEmailReport, out _), r.strEmailReport);
             Assert.All(new[] { r.strAdmob_IdPublisher, r.strAdmob_Id_Banner, r.strAdmob_Id_Interstitital, r.strAdmob_Id_VideoReward, r.strNet2Ads }, Assert.NotEmpty);
         }

@@ -8,7 +8,7 @@ using POP_UP = Twinpath.Game.screens.TheUiManager.POP_UP;
 
 namespace Twinpath.Tests.Play;
 
-/// <summary>Every popup as it stands once it has come in: its title on the ribbon across the panel's top edge, its texts on screen and readable.</summary>
+/// <summary>Every popup as it stands once it has come in: its title on the ribbon across the panel's top edge, no button over the ribbon, its texts on screen and readable.</summary>
 public sealed class PopupLayoutTests
 {
     /// <summary>Text straight on the light panel darker than this reads well; white ink there barely shows.</summary>
@@ -33,6 +33,11 @@ public sealed class PopupLayoutTests
 
             Assert.True(ribbon.Y < panel.Y && panel.Y < ribbon.Y + ribbon.Height, $"{popup}: the ribbon {ribbon} is not across the top edge of the panel {panel}");
             Assert.True(Inside(title.CanvasRect, ribbon), $"{popup}: the title {title.CanvasRect} is off its ribbon {ribbon}");
+            foreach (var button in Buttons(root))
+            {
+                Assert.False(Overlap(button.CanvasRect, ribbon), $"{popup}/{button.SceneObject.Name} at {button.CanvasRect} covers part of the ribbon {ribbon}");
+            }
+
             foreach (var label in Labels(root).Where(l => l.Text.Trim().Length > 0))
             {
                 var where = $"{popup}/{label.SceneObject.Name} \"{label.Text[..Math.Min(label.Text.Length, 30)]}\"";
@@ -83,6 +88,28 @@ public sealed class PopupLayoutTests
     private static bool Inside(RectF inner, RectF outer) =>
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f
         && inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    private static IEnumerable<UiButton> Buttons(SceneObject obj)
+    {
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            var child = obj.Transform.GetChild(i).SceneObject;
+            if (child.ActiveSelf)
+            {
+                if (child.GetComponent<UiButton>() is { } button)
+                {
+                    yield return button;
+                }
+
+                foreach (var b in Buttons(child))
+                {
+                    yield return b;
+                }
+            }
+        }
+    }
 
     private static IEnumerable<UiText> Labels(SceneObject obj)
     {

@@ -19,9 +19,15 @@ public sealed class PopupOnStartTests
     [InlineData("Victory", null)] // names as the popups are named
     [InlineData("11", null)]
     [InlineData("1", null)] // a popup's number is not its name
-    public void TheOptionOpensTheNamedPopupOverTheFirstLevelAndWarnsOfAnyOtherName(string name, POP_UP? shown)
+    public void TheOptionOpensTheNamedPopupOverTheFirstLevelAndAnyOtherNameIsRefused(string name, POP_UP? shown)
     {
-        using var host = Boot(name);
+        if (shown is null)
+        {
+            Assert.Null(LaunchOptions.Parse(["--show-popup", name]).Options);
+        }
+
+        // Settings that come other than from the command line are not checked there: the game warns and opens nothing.
+        using var host = shown is null ? Boot(new GameSettings { ShowPopup = name }) : Boot(name);
 
         var ui = TheUiManager.Instance!;
         Assert.Equal(shown is not null, ui.isShowing());
@@ -72,11 +78,12 @@ public sealed class PopupOnStartTests
         Assert.False(note.buDone!.SceneObject.ActiveSelf);
     }
 
-    private static HeadlessHost Boot(string name)
+    private static HeadlessHost Boot(string name) => Boot(LaunchOptions.Parse(["--show-popup", name]).Options!.Game);
+
+    private static HeadlessHost Boot(GameSettings settings)
     {
-        var options = LaunchOptions.Parse(["--show-popup", name]).Options!;
         var host = new HeadlessHost();
-        TwinpathGame.Boot(host.World, options.Game);
+        TwinpathGame.Boot(host.World, settings);
         host.RunForRealTime(0.6f);
         return host;
     }

@@ -9,10 +9,14 @@ public static class HighscorePopupBuilder
 {
     public static readonly Vector2 PanelSize = new(520f, 580f);
 
+    // The panel is narrow for the usual ribbon: this one ends short of the close button in the corner.
+    private const float RibbonWidth = 360f;
+
     public static void Build(PopupFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
         frame.SetPanelSize(PanelSize);
+        frame.SetRibbonWidth(RibbonWidth);
         var w = frame.Widgets;
         var content = frame.Content;
         var inset = w.Plate(content, "List", new Vector2(0f, 10f), new Vector2(400f, 420f), "panel_inset");

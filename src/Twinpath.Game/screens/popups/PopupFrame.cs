@@ -26,4 +26,7 @@ public sealed class PopupFrame(SceneObject root, UiImage panel, UiText title, Po
 
     /// <summary>Gives the panel another size; the ribbon stays on its top edge.</summary>
     public void SetPanelSize(Vector2 size) => PopupPanel.Fit(Root, size);
+
+    /// <summary>Gives the ribbon another width, tails included, e.g. to leave a corner button clear of it.</summary>
+    public void SetRibbonWidth(float width) => PopupWidgets.SetRibbonWidth(Title, width);
 }

@@ -24,6 +24,10 @@ public sealed class PopupWidgets
     public static readonly Color DarkInk = Color.FromRgb(0x3A2A1A);
 
     private const float IconSize = 46f;
+    private const float RibbonHeight = 84f;
+
+    // The folded tails at both ends, which a title must not run onto.
+    private const float RibbonTailsWidth = 150f;
     private const float Padding = 18f;
 
     private readonly World _world;
@@ -76,11 +80,23 @@ public sealed class PopupWidgets
     /// <summary>The header ribbon across the top edge of a panel, with its title label.</summary>
     public UiText Ribbon(SceneObject panel, float panelHeight, float width)
     {
-        var ribbon = Plate(panel, "Ribbon", new Vector2(0f, (-panelHeight / 2f) + PopupPanel.RibbonDrop), new Vector2(width, 84f), "header");
+        var ribbon = Plate(panel, "Ribbon", new Vector2(0f, (-panelHeight / 2f) + PopupPanel.RibbonDrop), new Vector2(width, RibbonHeight), "header");
         ribbon.BlocksClicks = false;
-        var title = Label(ribbon.SceneObject, "Title", new Vector2(0f, -4f), new Vector2(width - 150f, 52f), 40f);
+        var title = Label(ribbon.SceneObject, "Title", new Vector2(0f, -4f), new Vector2(width - RibbonTailsWidth, 52f), 40f);
         title.ShrinkToFit = true;
         return title;
+    }
+
+    /// <summary>Gives the ribbon under that title another width, tails included; the title keeps clear of the tails.</summary>
+    public static void SetRibbonWidth(UiText title, float width)
+    {
+        ArgumentNullException.ThrowIfNull(title);
+        if (title.SceneObject.Parent?.GetComponent<UiImage>() is { } ribbon)
+        {
+            ribbon.Size = new Vector2(width, RibbonHeight);
+        }
+
+        title.Size = new Vector2(width - RibbonTailsWidth, title.Size.Y);
     }
 
     /// <summary>A wide kit button with an optional icon on its left and a label that shrinks to fit.</summary>

@@ -109,17 +109,13 @@ public sealed class Rate : Component
         }
     }
 
-    /// <summary>The store page is configuration; only a web link (http or https) is handed on.</summary>
-    private void OpenStoreLink()
+    /// <summary>The like page, as the settings' like-us opens it; the popup manager refuses a link it may not open.</summary>
+    private static void OpenStoreLink()
     {
-        var link = TheDataManager.Instance?.GAME_INFO?.strLinkLike;
-        if (!Uri.TryCreate(link, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (TheDataManager.Instance?.GAME_INFO?.strLinkLike is { } link)
         {
-            World.Log.Warn("RATE: the store link is not an http or https link");
-            return;
+            TheUiManager.Instance?.LoadLink(link);
         }
-
-        TheUiManager.Instance?.LoadLink(link!);
     }
 
     private static string Words(Text_id id)
