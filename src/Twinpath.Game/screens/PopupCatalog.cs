@@ -23,7 +23,7 @@ public static class PopupCatalog
         new(POP_UP.rate, null, RatePopupBuilder.Build),
         new(POP_UP.tutorial, Text_id.tutorial, TutorialPopupBuilder.Build),
         new(POP_UP.note, null, NotePopupBuilder.Build) { FillToLook = PopupOnStart.ShowSaveNotice },
-        new(POP_UP.loading, Text_id.loading, LoadingPopupBuilder.Build),
+        new(POP_UP.loading, null, LoadingPopupBuilder.Build),
         new(POP_UP.highscore, null, HighscorePopupBuilder.Build),
         new(POP_UP.shop, Text_id.shop, ShopPopupBuilder.Build),
     ];

@@ -25,7 +25,7 @@ public sealed class PopupFlowTests : IDisposable
         _run.Player.iTimeToPlay = timesPlayed;
         var ui = _run.Ui;
         Assert.True(ui.isShowing(POP_UP.loading));
-        Assert.Equal("Đang tải...", PopupPanel.Title(_run.Popup(POP_UP.loading).Root)!.Text);
+        Assert.Equal("Đang tải...", _run.Popup(POP_UP.loading).Root.GetComponent<Loading>()!.txtLoading!.Text);
 
         _run.Host.RunForRealTime(0.9f);
         Assert.Equal(0f, Bar.FillAmount);
@@ -43,6 +43,28 @@ public sealed class PopupFlowTests : IDisposable
         _run.Host.RunForRealTime(0.4f); // 6.2 s
         Assert.Equal(tutorial, ui.isShowing(POP_UP.tutorial));
         Assert.Equal(tutorial ? sounds + 1 : sounds, _run.Played(TheSoundManager.SOUND.ui_show_popup));
+    }
+
+    [Fact]
+    public void WhileTheLoadingBarFillsEveryMenuButtonCanBeClicked()
+    {
+        var menu = _run.Menu;
+        var strip = _run.Popup(POP_UP.loading).Root.FindChild(PopupPanel.PanelName)!.GetComponent<UiImage>()!.CanvasRect;
+        UiButton?[] buttons =
+        [
+            menu.buLang, menu.buShop, menu.buMode_Easy, menu.buMode_Normal, menu.buMode_Hard, menu.buPlayClassic,
+            menu.buPlayDynamic, menu.buHighscore, menu.buSetting, menu.buGPSHighScore, menu.buGPSArchievement, menu.buQuit,
+        ];
+        foreach (var button in buttons)
+        {
+            var r = button!.CanvasRect;
+            var overlaps = r.X < strip.Right && strip.X < r.Right && r.Y < strip.Bottom && strip.Y < r.Bottom;
+            Assert.False(overlaps, $"{button.SceneObject.Name} lies under the loading strip");
+        }
+
+        _run.Press(menu.buSetting);
+        Assert.True(_run.Host.RunUntil(() => _run.Ui.isShowing(POP_UP.setting), 1f));
+        Assert.True(_run.Ui.isShowing(POP_UP.loading));
     }
 
     [Fact]
