@@ -11,7 +11,8 @@ namespace Twinpath.Game;
 /// The bot: plays the board and the result popups through the same input as a mouse. On the board it takes the pair
 /// a hint would show and clicks its two tiles at their places on the screen, one pair every
 /// <see cref="fSecondsPerMove"/> of game time (so it waits while play is paused); on a finished level it clicks
-/// continue after a win and replay after a game over. Lives for the whole run.
+/// continue after a win and replay after a game over. With a <see cref="PACE"/> it plays like a person instead: each
+/// pair waits for the board to be free, then takes the pace's time. Lives for the whole run.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -20,12 +21,16 @@ public sealed class AutoPlayer : Component
     /// <summary>Game seconds from one pair to the next; the second tile follows the first after half of it.</summary>
     public float fSecondsPerMove = 0.6f;
 
+    /// <summary>A person's pace in place of the fixed one; none keeps <see cref="fSecondsPerMove"/>.</summary>
+    public IPairPace? PACE;
+
     /// <summary>Real seconds a result button shows before the bot clicks it; a click that changed nothing is repeated after this again.</summary>
     public float fButtonDelay = 0.6f;
 
     private BaseObj? _second;
     private double _secondAt;
     private double _nextMoveAt;
+    private TheLevel? _pacedOn;
     private UiButton? _button;
     private double _buttonAt;
 
@@ -88,6 +93,19 @@ public sealed class AutoPlayer : Component
             return;
         }
 
+        // The pace starts once the board is free, so the lock after the last pair is not counted twice.
+        if (PACE is { } pace && _pacedOn != level)
+        {
+            var joinable = level.CountJoinableTiles();
+            if (joinable > 0)
+            {
+                _pacedOn = level;
+                _nextMoveAt = now + pace.SecondsToFirstTile(level.LIST_BASE_OBJ.Count, joinable);
+            }
+
+            return;
+        }
+
         if (now < _nextMoveAt || !FindPair(level, out var first, out var partner))
         {
             return;
@@ -102,6 +120,7 @@ public sealed class AutoPlayer : Component
         }
 
         _nextMoveAt = now + fSecondsPerMove;
+        _pacedOn = null;
         if (picked == first || picked == partner)
         {
             ClickTile(level, picked == first ? partner : first);
@@ -110,7 +129,7 @@ public sealed class AutoPlayer : Component
 
         ClickTile(level, first);
         _second = partner;
-        _secondAt = now + (fSecondsPerMove / 2f);
+        _secondAt = now + (PACE?.SecondsToSecondTile ?? (fSecondsPerMove / 2f));
     }
 
     /// <summary>The pair a hint would show: the first group, in group order, that holds a removable pair.</summary>

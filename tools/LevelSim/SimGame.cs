@@ -16,11 +16,21 @@ internal static class SimGame
     /// <summary>Game seconds after which a level that has not ended counts as lost to the clock (it cannot happen with a sane allowance).</summary>
     private const double GameTimeLimit = 3600;
 
-    public static LevelResult Play(TheEnumManager.DIFFICUFT difficulty, TheEnumManager.MODE mode, int level, int seed, float pace, GameConfigData? config)
+    /// <summary>
+    /// Plays the level with the bot at <paramref name="pace"/> seconds a pair, or at a person's pace when
+    /// <paramref name="human"/> is set. The person's looks draw from a source of their own, seeded from the game's
+    /// seed, so the game's own draws are the same at both paces.
+    /// </summary>
+    public static LevelResult Play(TheEnumManager.DIFFICUFT difficulty, TheEnumManager.MODE mode, int level, int seed, float pace, bool human, GameConfigData? config)
     {
         using var host = new HeadlessHost(new HeadlessOptions { Seed = seed, FrameStep = FrameStep });
         var world = host.World;
         TwinpathGame.Boot(world, new GameSettings { AutoplaySecondsPerMove = pace });
+        if (human)
+        {
+            AutoPlayer.Instance!.PACE = new HumanPace(new GameRandom(~seed));
+        }
+
         var data = TheDataManager.Instance!;
         if (config is not null)
         {

@@ -94,6 +94,7 @@ public sealed class GroupCardManager
         private int[] _liveIndex = [];
         private int[] _liveX = [];
         private int[] _liveY = [];
+        private bool[] _liveJoinable = [];
 
         public List<BaseObj> LIST_CARD { get; } = [];
 
@@ -159,11 +160,68 @@ public sealed class GroupCardManager
                 return true;
             }
 
+            var live = CollectLive();
+            for (var i = 0; i < live; i++)
+            {
+                for (var k = i + 1; k < live; k++)
+                {
+                    if (Joins(_runs, _grid, i, k))
+                    {
+                        objHind1 = LIST_CARD[_liveIndex[i]];
+                        objHind2 = LIST_CARD[_liveIndex[k]];
+                        bHindIsReady = true;
+                        return false;
+                    }
+                }
+            }
+
+            if (live >= 2)
+            {
+                MafthLine.LIST_PATH.Clear();
+            }
+
+            return true;
+        }
+
+        /// <summary>
+        /// The live tiles of the group that can be joined to at least one other, by the same test as
+        /// <see cref="NoMove(EmptyRuns, BaseObj?[,])"/>; the hint it found is left as it was.
+        /// </summary>
+        public int CountJoinableTiles(EmptyRuns _runs, BaseObj?[,] _grid)
+        {
+            ArgumentNullException.ThrowIfNull(_runs);
+            ArgumentNullException.ThrowIfNull(_grid);
+            var live = CollectLive();
+            Array.Clear(_liveJoinable, 0, live);
+            var count = 0;
+            for (var i = 0; i < live; i++)
+            {
+                for (var k = i + 1; k < live; k++)
+                {
+                    if ((_liveJoinable[i] && _liveJoinable[k]) || !Joins(_runs, _grid, i, k))
+                    {
+                        continue;
+                    }
+
+                    count += (_liveJoinable[i] ? 0 : 1) + (_liveJoinable[k] ? 0 : 1);
+                    _liveJoinable[i] = true;
+                    _liveJoinable[k] = true;
+                }
+            }
+
+            return count;
+        }
+
+        /// <summary>Fills the live arrays from <see cref="LIST_CARD"/> and gives the number of live tiles.</summary>
+        private int CollectLive()
+        {
+            iTotalCard = LIST_CARD.Count;
             if (_liveIndex.Length < iTotalCard)
             {
                 _liveIndex = new int[iTotalCard];
                 _liveX = new int[iTotalCard];
                 _liveY = new int[iTotalCard];
+                _liveJoinable = new bool[iTotalCard];
             }
 
             var live = 0;
@@ -182,34 +240,20 @@ public sealed class GroupCardManager
                 live++;
             }
 
-            for (var i = 0; i < live; i++)
-            {
-                int x = _liveX[i], y = _liveY[i];
-                for (var k = i + 1; k < live; k++)
-                {
-                    if (!_runs.Connects(x, y, _liveX[k], _liveY[k]))
-                    {
-                        continue;
-                    }
+            return live;
+        }
 
-                    var first = LIST_CARD[_liveIndex[i]];
-                    var second = LIST_CARD[_liveIndex[k]];
-                    if (MafthLine.CheckTyle_I(_grid, first, second) || MafthLine.CheckRect(_grid, first, second) || MafthLine.CheckTyle_U(_grid, first, second))
-                    {
-                        objHind1 = first;
-                        objHind2 = second;
-                        bHindIsReady = true;
-                        return false;
-                    }
-                }
+        /// <summary>Whether live tiles i and k connect: the runs rule the pair in or out, the path finder decides.</summary>
+        private bool Joins(EmptyRuns _runs, BaseObj?[,] _grid, int i, int k)
+        {
+            if (!_runs.Connects(_liveX[i], _liveY[i], _liveX[k], _liveY[k]))
+            {
+                return false;
             }
 
-            if (live >= 2)
-            {
-                MafthLine.LIST_PATH.Clear();
-            }
-
-            return true;
+            var first = LIST_CARD[_liveIndex[i]];
+            var second = LIST_CARD[_liveIndex[k]];
+            return MafthLine.CheckTyle_I(_grid, first, second) || MafthLine.CheckRect(_grid, first, second) || MafthLine.CheckTyle_U(_grid, first, second);
         }
     }
 }

@@ -26,6 +26,21 @@ public sealed partial class TheLevel
         return true;
     }
 
+    /// <summary>The live tiles that belong to at least one removable pair; the hint state is left as it was.</summary>
+    public int CountJoinableTiles()
+    {
+        var groups = GROUP_CARD_MANAGER;
+        var total = groups.iTOTAL_GROUP;
+        EMPTY_RUNS.Refresh(ARRAY_BASE_OBJ);
+        var count = 0;
+        for (var g = 0; g < total; g++)
+        {
+            count += groups.LIST_GROUP_CARD[g].CountJoinableTiles(EMPTY_RUNS, ARRAY_BASE_OBJ);
+        }
+
+        return count;
+    }
+
     /// <summary>Frames a removable pair when one exists: the first in group order, then in each group's order.</summary>
     public void Hind()
     {

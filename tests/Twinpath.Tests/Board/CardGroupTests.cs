@@ -124,4 +124,21 @@ public sealed class CardGroupTests : IDisposable
         Assert.True(Level.NoMove());
         Level.Hind(); // nothing to show, nothing to fail on
     }
+
+    /// <summary>Each live tile that joins at least one other counts once, whatever the number of its partners.</summary>
+    [Theory]
+    [InlineData(6, 5, "2,2:1 3,2:1 1,1:2 4,3:3", 2)]
+    [InlineData(6, 5, "1,1:1 2,1:1 3,1:1 4,3:2", 3)] // three of a face, each joining both others
+    [InlineData(6, 5, "1,3:1 4,1:1 1,1:2 1,2:3 2,1:4 2,2:5 2,3:6 3,1:7 3,2:8 3,3:9 4,2:10 4,3:11", 0)]
+    [InlineData(7, 5, "3,2:4 2,3:4 4,3:4 1,1:5 2,1:5 1,2:6 1,3:7 3,1:8 3,3:9 4,1:10 4,2:11 5,1:12 5,2:13 5,3:14 2,2:15", 4)] // 3,2 walled in
+    public void JoinableTilesAreTheLiveTilesWithAPartner(int w, int h, string board, int joinable)
+    {
+        BoardLayout.Deal(Level, w, h, board);
+        var noMove = Level.NoMove();
+        var hints = Level.GROUP_CARD_MANAGER.LIST_GROUP_CARD.Select(g => (g.bHindIsReady, g.objHind1, g.objHind2)).ToList();
+
+        Assert.Equal(joinable, Level.CountJoinableTiles());
+        Assert.Equal(hints, Level.GROUP_CARD_MANAGER.LIST_GROUP_CARD.Select(g => (g.bHindIsReady, g.objHind1, g.objHind2)));
+        Assert.Equal(joinable == 0, noMove);
+    }
 }

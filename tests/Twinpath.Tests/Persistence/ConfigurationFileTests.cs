@@ -27,8 +27,12 @@ public sealed class ConfigurationFileTests
         static float Tiles(Vector2 m) => (m.X - 2) * (m.Y - 2);
         Assert.True(Tiles(config.EASY_MAP) < Tiles(config.NORMAL_MAP) && Tiles(config.NORMAL_MAP) < Tiles(config.HARD_MAP));
         Assert.True(config.EASY_MIN_BOARD_TYLE < config.NORMAL_MIN_BOARD_TYLE && config.NORMAL_MIN_BOARD_TYLE < config.HARD_MIN_BOARD_TYLE);
-        Assert.True(config.EASY_MODE_HEART > config.NORMAL_MODE_HEART && config.NORMAL_MODE_HEART > config.HARD_MODE_HEART);
-        Assert.True(config.EASY_TIME > config.NORMAL_TIME && config.NORMAL_TIME > config.HARD_TIME);
+
+        // The clock makes the difficulty: less time a pair as the boards grow. Hearts only pay for stuck boards, which
+        // the larger boards meet more often, so they do not shrink with the difficulty.
+        static float SecondsAPair(int time, Vector2 m) => time / (Tiles(m) / 2f);
+        var (easy, normal, hard) = (SecondsAPair(config.EASY_TIME, config.EASY_MAP), SecondsAPair(config.NORMAL_TIME, config.NORMAL_MAP), SecondsAPair(config.HARD_TIME, config.HARD_MAP));
+        Assert.True(easy > normal && normal > hard, $"seconds a pair: {easy}, {normal}, {hard}");
     }
 
     [Theory]

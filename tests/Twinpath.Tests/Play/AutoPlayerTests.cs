@@ -223,10 +223,68 @@ public sealed partial class AutoPlayerTests : IDisposable
         Assert.Empty(allocating);
     }
 
+    /// <summary>
+    /// With a pace the bot waits for the board to be free, then the pace's time to the first tile and its time to the
+    /// second; the game's own wait after a pair comes on top, once.
+    /// </summary>
+    [Fact]
+    public void APacedBotTakesThePacesTimesFromTheMomentTheBoardIsFree()
+    {
+        Start(levels: null);
+        var pace = new SteadyPace();
+        var bot = AutoPlayer.Instance!;
+        bot.PACE = pace;
+        var level = _run.Level;
+        var clock = _run.Host.World.Clock;
+        var events = new List<(string What, double At)>();
+        var (clicks, processing) = (bot.CLICKS, level.isProcessing);
+        while (events.Count(e => e.What == "click") < 8 && clock.GameTime < 60)
+        {
+            _run.Host.Step();
+            if (processing && !level.isProcessing)
+            {
+                events.Add(("free", clock.GameTime));
+            }
+
+            if (bot.CLICKS != clicks)
+            {
+                events.Add(("click", clock.GameTime));
+            }
+
+            (clicks, processing) = (bot.CLICKS, level.isProcessing);
+        }
+
+        // From the first pair's end on: free, first tile 2 s later, second tile 1 s after that.
+        var from = events.FindIndex(e => e.What == "free");
+        var pairs = events.Skip(from).Chunk(3).Where(c => c.Length == 3).ToList();
+        Assert.True(pairs.Count >= 3, string.Join(" ", events));
+        Assert.All(pairs, p =>
+        {
+            Assert.Equal(["free", "click", "click"], p.Select(e => e.What));
+            Assert.Equal(2.0, p[1].At - p[0].At, 2.5 / 60);
+            Assert.Equal(1.0, p[2].At - p[1].At, 2.5 / 60);
+        });
+        Assert.All(pace.Asked, a => Assert.InRange(a.Joinable, 2, a.Showing));
+        Assert.All(pace.Asked.Zip(pace.Asked.Skip(1)), a => Assert.Equal(a.First.Showing - 2, a.Second.Showing)); // once a pair
+    }
+
     private void Start(int? levels) =>
         _run = new PlayRun(settings: new GameSettings { AutoplaySecondsPerMove = 0.6f, QuitAfterLevels = levels });
 
     private List<string> LevelLines() => [.. _run.Host.Log.Lines.Where(l => l.StartsWith("info: level ", StringComparison.Ordinal))];
+
+    private sealed class SteadyPace : IPairPace
+    {
+        public List<(int Showing, int Joinable)> Asked { get; } = [];
+
+        public float SecondsToSecondTile => 1f;
+
+        public float SecondsToFirstTile(int _tilesShowing, int _tilesInJoinablePairs)
+        {
+            Asked.Add((_tilesShowing, _tilesInJoinablePairs));
+            return 2f;
+        }
+    }
 
     [GeneratedRegex(@"^info: level (?<level>\d+) (?<difficulty>\w+) (?<mode>\w+): (?<outcome>won|lost \([a-z ]+\)), score (?<score>\d+), time (?<time>\d+:\d\d), hearts (?<hearts>\d+), shuffles (?<shuffles>\d+)$")]
     private static partial Regex LogLine();
