@@ -74,7 +74,7 @@ public sealed class PlayerStatsTests : IDisposable
 
     [Theory]
     [InlineData("not json at all")]
-    [InlineData("{\"lines\":[{\"difficulty\":\"easy\",\"mode\":\"classic\",\"played\":1,\"won\":2}],\"recent\":[]}")]
+    [InlineData("{\"lines\":[{\"difficulty\":\"easy\",\"mode\":\"classic\",\"played\":1,\"won\":2,\"fastestWin\":50}],\"recent\":[]}")]
     [InlineData("{\"lines\":[],\"recent\":[{\"difficulty\":\"hard\",\"scores\":[-5]}]}")]
     [InlineData("{\"lines\":[],\"recent\":[],\"extra\":1}")]
     [InlineData("{\"lines\":[{\"difficulty\":\"impossible\",\"mode\":\"classic\"}],\"recent\":[]}")]
