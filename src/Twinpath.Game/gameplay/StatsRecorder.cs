@@ -16,9 +16,10 @@ public sealed class StatsRecorder : Component
 {
     public const string ObjectName = "StatsRecorder";
 
+    // The games are held weakly, so a finished game is let go with its scene.
+    private readonly WeakReference<MainCode_Gameplay?> _counted = new(null);
+    private readonly WeakReference<MainCode_Gameplay?> _removalsOf = new(null);
     private PlayerStatsStore? _store;
-    private MainCode_Gameplay? _counted;
-    private MainCode_Gameplay? _removalsOf;
     private int _tilesRemoved;
 
     /// <summary>The registered one; none before it is created.</summary>
@@ -68,12 +69,12 @@ public sealed class StatsRecorder : Component
     public void HandleLevelEnd()
     {
         var game = MainCode_Gameplay.Instance;
-        if (!game.Exists() || game == _counted || LevelResult.Of(game) is not { } result)
+        if (!game.Exists() || Is(_counted, game) || LevelResult.Of(game) is not { } result)
         {
             return;
         }
 
-        _counted = game;
+        _counted.SetTarget(game);
         var won = result.Outcome == LevelOutcome.won;
         STATS.Add(new FinishedGame(
             result.Difficulty,
@@ -81,25 +82,28 @@ public sealed class StatsRecorder : Component
             won,
             won || game.eLostBy is null ? result.Score : game.iScoreWhenLost,
             result.SecondsPlayed,
-            game == _removalsOf ? _tilesRemoved / 2 : 0,
+            Is(_removalsOf, game) ? _tilesRemoved / 2 : 0,
             game.iHintsUsed,
             game.iShufflesUsed,
             game.iClockUsed));
-        _removalsOf = null;
+        _removalsOf.SetTarget(null);
         Write();
     }
 
     private void HandleOnDestroyCard(BaseObj _baseObj)
     {
         var game = MainCode_Gameplay.Instance;
-        if (game != _removalsOf)
+        if (!Is(_removalsOf, game))
         {
-            _removalsOf = game;
+            _removalsOf.SetTarget(game);
             _tilesRemoved = 0;
         }
 
         _tilesRemoved++;
     }
+
+    private static bool Is(WeakReference<MainCode_Gameplay?> _held, MainCode_Gameplay? _game) =>
+        _held.TryGetTarget(out var held) && held == _game;
 
     private void Write() => bPending = _store is null || !_store.Write(STATS);
 }
