@@ -70,19 +70,25 @@ public static class MenuSceneBuilder
         menu.txtNotice = MenuWidgets.Label(world, canvasObject, "txtNotice", new Vector2(640f, 494f), new Vector2(1000f, 34f), 24f);
         menu.txtNotice.Color = MenuWidgets.Warm;
 
+        // Seven round buttons, 134 apart, centred under the play buttons.
         const float Row = 584f;
-        menu.buSetting = MenuWidgets.RoundButton(world, canvasObject, "buSetting", new Vector2(305f, Row), 92f, "round_blue", "icon_settings");
+        const float Step = 134f;
+        static Vector2 At(int place) => new(640f + ((place - 3) * Step), Row);
+        menu.buSetting = MenuWidgets.RoundButton(world, canvasObject, "buSetting", At(0), 92f, "round_blue", "icon_settings");
         Caption(menu.buSetting, LangData.Text_id.setting);
-        menu.buHighscore = MenuWidgets.RoundButton(world, canvasObject, "buHighscore", new Vector2(439f, Row), 92f, "round_blue", "icon_highscores");
-        menu.buShop = MenuWidgets.RoundButton(world, canvasObject, "buShop", new Vector2(573f, Row), 92f, "round_blue", "icon_shop");
+        menu.buHighscore = MenuWidgets.RoundButton(world, canvasObject, "buHighscore", At(1), 92f, "round_blue", "icon_highscores");
+        menu.buStats = MenuWidgets.RoundButton(world, canvasObject, "buStats", At(2), 92f, "round_blue", null);
+        StatsIcon.AddTo(menu.buStats.SceneObject, 92f * 0.5f);
+        Caption(menu.buStats, LangData.Text_id.stats);
+        menu.buShop = MenuWidgets.RoundButton(world, canvasObject, "buShop", At(3), 92f, "round_blue", "icon_shop");
         Caption(menu.buShop, LangData.Text_id.shop);
-        menu.buGPSHighScore = MenuWidgets.RoundButton(world, canvasObject, "buGPSHighScore", new Vector2(707f, Row), 92f, "round_green", "icon_trophy");
+        menu.buGPSHighScore = MenuWidgets.RoundButton(world, canvasObject, "buGPSHighScore", At(4), 92f, "round_green", "icon_trophy");
         Caption(menu.buGPSHighScore, LangData.Text_id.leaderboard);
-        menu.buGPSArchievement = MenuWidgets.RoundButton(world, canvasObject, "buGPSArchievement", new Vector2(841f, Row), 92f, "round_green", "icon_star");
+        menu.buGPSArchievement = MenuWidgets.RoundButton(world, canvasObject, "buGPSArchievement", At(5), 92f, "round_green", "icon_star");
         Caption(menu.buGPSArchievement, LangData.Text_id.achievements);
 
         // A window that fills the screen has no title bar to close it by, so the menu offers the way out itself.
-        menu.buQuit = MenuWidgets.RoundButton(world, canvasObject, "buQuit", new Vector2(975f, Row), 92f, "round_red", "icon_close");
+        menu.buQuit = MenuWidgets.RoundButton(world, canvasObject, "buQuit", At(6), 92f, "round_red", "icon_close");
         Caption(menu.buQuit, LangData.Text_id.quit_yes);
 
         BuildQuitAsk(world, canvasObject, menu);

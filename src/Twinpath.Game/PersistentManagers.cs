@@ -30,6 +30,7 @@ public static class PersistentManagers
         music.AddComponent<MusicManager>();
         world.CreateObject("TheEffectManager").AddComponent<TheEffectManager>();
         world.CreateObject("TheFirebaseManager").AddComponent<TheFirebaseManager>();
+        world.CreateObject(StatsRecorder.ObjectName).AddComponent<StatsRecorder>();
         HudKitImages.CheckIn(UiKit.For(world));
         PopupCanvasBuilder.Build(world);
         TheAdsManagerBuilder.Build(world);

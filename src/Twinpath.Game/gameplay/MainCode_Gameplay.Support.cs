@@ -28,6 +28,11 @@ public sealed partial class MainCode_Gameplay
     /// <summary>The reward kind of the latest offer, for the reward-offer popup to read.</summary>
     public string strOfferKind = string.Empty;
 
+    /// <summary>Shuffles, hints and extra-time uses spent in this game, for the player's records.</summary>
+    public int iShufflesUsed;
+    public int iHintsUsed;
+    public int iClockUsed;
+
     private Action<UiButton>? _setupButton;
 
     /// <summary>Whether a rewarded video could be watched now; none is while no video source is set up.</summary>
@@ -150,6 +155,7 @@ public sealed partial class MainCode_Gameplay
         }
 
         level.SUPPORT.SHUFFLE--;
+        iShufflesUsed++;
         UpdateSupportText();
         level.RandomMixMapUntilMove();
         PlaySound(TheSoundManager.SOUND.ui_use_support);
@@ -181,6 +187,7 @@ public sealed partial class MainCode_Gameplay
         }
 
         level.SUPPORT.HINTS--;
+        iHintsUsed++;
         UpdateSupportText();
         level.Hind();
         PlaySound(TheSoundManager.SOUND.ui_use_support);
@@ -208,6 +215,7 @@ public sealed partial class MainCode_Gameplay
         }
 
         level.SUPPORT.CLOCK--;
+        iClockUsed++;
         var before = fCountTime;
         fCountTime += fExtraTime;
         if (fCountTime > fOriginalTime)

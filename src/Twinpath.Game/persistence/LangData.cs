@@ -96,6 +96,21 @@ public sealed partial class LangData
         gameover_no_moves = 78,
         shop_chosen = 79,
         link_not_opened = 80,
+        stats = 81,
+        stats_played = 82,
+        stats_won = 83,
+        stats_win_rate = 84,
+        stats_best = 85,
+        stats_average = 86,
+        stats_fastest = 87,
+        stats_streak = 88,
+        stats_longest_streak = 89,
+        stats_pairs = 90,
+        stats_hints = 91,
+        stats_shuffles = 92,
+        stats_extra_time = 93,
+        stats_recent = 94,
+        stats_no_games = 95,
     }
 
     public List<UnitText> LIST_TEXT = [];

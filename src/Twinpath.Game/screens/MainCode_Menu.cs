@@ -57,6 +57,9 @@ public sealed class MainCode_Menu : Component
     public UiButton? buPlayClassic;
     public UiButton? buPlayDynamic;
     public UiButton? buHighscore;
+
+    /// <summary>Opens the player's statistics.</summary>
+    public UiButton? buStats;
     public UiButton? buSetting;
     public UiButton? buGPSHighScore;
     public UiButton? buGPSArchievement;
@@ -94,7 +97,7 @@ public sealed class MainCode_Menu : Component
     {
         get
         {
-            foreach (var b in new[] { buPlayClassic, buPlayDynamic, buMode_Easy, buMode_Normal, buMode_Hard, buSetting, buHighscore, buShop, buGPSHighScore, buGPSArchievement, buQuit, buLang })
+            foreach (var b in new[] { buPlayClassic, buPlayDynamic, buMode_Easy, buMode_Normal, buMode_Hard, buSetting, buHighscore, buStats, buShop, buGPSHighScore, buGPSArchievement, buQuit, buLang })
             {
                 if (b.Exists())
                 {
@@ -234,6 +237,11 @@ public sealed class MainCode_Menu : Component
         else if (_button == buHighscore)
         {
             Ui?.ShowPopup(TheUiManager.POP_UP.highscore);
+            PlaySound(TheSoundManager.SOUND.ui_click_next);
+        }
+        else if (_button == buStats)
+        {
+            Ui?.ShowPopup(TheUiManager.POP_UP.stats);
             PlaySound(TheSoundManager.SOUND.ui_click_next);
         }
         else if (_button == buShop)

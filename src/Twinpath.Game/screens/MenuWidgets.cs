@@ -37,8 +37,8 @@ public static class MenuWidgets
         return button;
     }
 
-    /// <summary>A round button from the kit with an icon on it and, when given, a caption under it.</summary>
-    public static UiButton RoundButton(World world, SceneObject parent, string name, Vector2 at, float diameter, string image, string icon, bool caption = true)
+    /// <summary>A round button from the kit with an icon on it (none: the caller draws its own) and, when given, a caption under it.</summary>
+    public static UiButton RoundButton(World world, SceneObject parent, string name, Vector2 at, float diameter, string image, string? icon, bool caption = true)
     {
         var obj = Place(world, parent, name, at);
         var picture = obj.AddComponent<UiImage>();
@@ -46,7 +46,10 @@ public static class MenuWidgets
         picture.Sprite = UiKit.For(world).Sprite(image);
         var button = obj.AddComponent<UiButton>();
         button.Size = picture.Size;
-        Picture(world, obj, "Icon", new Vector2(0f, -3f), new Vector2(diameter * 0.58f, diameter * 0.58f), UiKit.For(world).Sprite(icon));
+        if (icon is not null)
+        {
+            Picture(world, obj, "Icon", new Vector2(0f, -3f), new Vector2(diameter * 0.58f, diameter * 0.58f), UiKit.For(world).Sprite(icon));
+        }
         if (caption)
         {
             Label(world, obj, "Label", new Vector2(0f, (diameter / 2f) + 20f), new Vector2(Math.Max(diameter + 70f, 170f), 32f), 22f);

@@ -26,6 +26,7 @@ public static class PopupCatalog
         new(POP_UP.loading, null, LoadingPopupBuilder.Build),
         new(POP_UP.highscore, null, HighscorePopupBuilder.Build),
         new(POP_UP.shop, Text_id.shop, ShopPopupBuilder.Build),
+        new(POP_UP.stats, null, StatsPopupBuilder.Build) { FillToLook = Stats.ShowExample },
     ];
 
     /// <summary>

@@ -32,6 +32,7 @@ public sealed partial class TheUiManager : Component, IMenuReturn, IGamePopups
         loading = 7,
         highscore = 8,
         shop = 9,
+        stats = 10,
     }
 
     public enum SCENE

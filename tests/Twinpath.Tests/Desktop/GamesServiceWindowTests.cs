@@ -34,7 +34,7 @@ public sealed class GamesServiceWindowTests : IDisposable
         // The achievements button lies under the loading bar's panel while it fills, so the keys reach it: the
         // focus starts on classic play, goes right to dynamic and down to achievements.
         xvfb.Xdotool("windowfocus", "--sync", window);
-        xvfb.Xdotool("key", "Right", "sleep", "0.3", "key", "Down", "sleep", "0.3", "key", "Return");
+        xvfb.Xdotool("key", "Right", "sleep", "0.3", "key", "Down", "sleep", "0.3", "key", "Right", "sleep", "0.3", "key", "Return");
         Assert.True(
             run.WaitForLogLines(l => l == "info: games service screen: Achievements", 1, TimeSpan.FromSeconds(20)),
             $"the menu's button did not open the achievements; its log:\n{run.Stderr}");

@@ -20,14 +20,15 @@ public sealed class KeyboardTests : IDisposable
     {
         { [], nameof(MainCode_Menu.buPlayClassic) },
         { [Key.Right], nameof(MainCode_Menu.buPlayDynamic) },
-        { [Key.Right, Key.Right], nameof(MainCode_Menu.buLang) },
-        { [Key.Left], nameof(MainCode_Menu.buPlayClassic) },
+        { [Key.Right, Key.Right], nameof(MainCode_Menu.buQuit) }, // the row reaches past the play buttons
+        { [Key.Left], nameof(MainCode_Menu.buSetting) },
         { [Key.Up], nameof(MainCode_Menu.buMode_Easy) },
         { [Key.Up, Key.Right, Key.Right], nameof(MainCode_Menu.buMode_Hard) },
-        { [Key.Down], nameof(MainCode_Menu.buHighscore) },
-        { [Key.Down, Key.Left], nameof(MainCode_Menu.buSetting) },
-        { [Key.Right, Key.Down], nameof(MainCode_Menu.buGPSArchievement) },
-        { [Key.Right, Key.Down, Key.Right], nameof(MainCode_Menu.buQuit) },
+        { [Key.Down], nameof(MainCode_Menu.buStats) },
+        { [Key.Down, Key.Left], nameof(MainCode_Menu.buHighscore) },
+        { [Key.Down, Key.Left, Key.Left], nameof(MainCode_Menu.buSetting) },
+        { [Key.Right, Key.Down], nameof(MainCode_Menu.buGPSHighScore) },
+        { [Key.Right, Key.Down, Key.Right, Key.Right], nameof(MainCode_Menu.buQuit) },
         { [Key.Up, Key.Up], nameof(MainCode_Menu.buMode_Easy) },
         { [Key.Up, Key.Right, Key.Right, Key.Right], nameof(MainCode_Menu.buLang) },
         { [Key.Up, Key.Right, Key.Down], nameof(MainCode_Menu.buPlayClassic) }, // the play row lies right below, not the shop
@@ -36,7 +37,7 @@ public sealed class KeyboardTests : IDisposable
         { [Key.Tab, Key.Tab], nameof(MainCode_Menu.buMode_Easy) },
         { [Key.ShiftTab], nameof(MainCode_Menu.buLang) },
         { [Key.Tab, Key.ShiftTab], nameof(MainCode_Menu.buPlayClassic) },
-        { Enumerable.Repeat(Key.Tab, 12).ToArray(), nameof(MainCode_Menu.buPlayClassic) },
+        { Enumerable.Repeat(Key.Tab, 13).ToArray(), nameof(MainCode_Menu.buPlayClassic) },
     };
 
     [Theory]
@@ -85,6 +86,7 @@ public sealed class KeyboardTests : IDisposable
     {
         _run.WaitOutLoading();
         _run.Key(Key.Down);
+        _run.Key(Key.Left);
         _run.Key(Key.Left);
         _run.Key(Key.Enter);
         _run.Host.Step();

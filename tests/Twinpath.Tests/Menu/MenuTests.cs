@@ -160,7 +160,7 @@ public sealed class MenuTests : IDisposable
         }
         else if (way == "keys")
         {
-            foreach (var key in new[] { Twinpath.Engine.Input.Key.Right, Twinpath.Engine.Input.Key.Down, Twinpath.Engine.Input.Key.Right })
+            foreach (var key in new[] { Twinpath.Engine.Input.Key.Right, Twinpath.Engine.Input.Key.Down, Twinpath.Engine.Input.Key.Right, Twinpath.Engine.Input.Key.Right })
             {
                 _run.Key(key);
             }
@@ -170,7 +170,7 @@ public sealed class MenuTests : IDisposable
         }
         else
         {
-            foreach (var button in new[] { Twinpath.Engine.Input.PadButton.Right, Twinpath.Engine.Input.PadButton.Down, Twinpath.Engine.Input.PadButton.Right, Twinpath.Engine.Input.PadButton.A })
+            foreach (var button in new[] { Twinpath.Engine.Input.PadButton.Right, Twinpath.Engine.Input.PadButton.Down, Twinpath.Engine.Input.PadButton.Right, Twinpath.Engine.Input.PadButton.Right, Twinpath.Engine.Input.PadButton.A })
             {
                 _run.Host.Press(button);
                 _run.Host.Step();

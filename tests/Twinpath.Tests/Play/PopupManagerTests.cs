@@ -37,7 +37,7 @@ public sealed class PopupManagerTests : IDisposable
     {
         var ui = _run.Ui;
 
-        Assert.Equal(10, ui.iTotalPopup);
+        Assert.Equal(11, ui.iTotalPopup);
         Assert.Equal(Enum.GetValues<POP_UP>(), ui.LIST_POP_UP.Select(p => p.ePopup));
         Assert.All(ui.LIST_POP_UP, p => Assert.Same(ui.m_CanvasOfPopup!.SceneObject, p.objPopup!.Parent));
         Assert.False(ui.isShowing());

@@ -15,6 +15,9 @@ public sealed class Highscore : Component
     public const string Placeholder = "____________ \n";
 
     public UiButton? buBack;
+
+    /// <summary>Opens the statistics over the list.</summary>
+    public UiButton? buStats;
     public UiText? txtContent;
     public UiText? txtTitle;
     public string strContent = string.Empty;
@@ -50,10 +53,19 @@ public sealed class Highscore : Component
         {
             txtTitle.Text = PopupWidgets.Text(LangData.Text_id.highscore);
         }
+
+        PopupWidgets.SetLabel(buStats, PopupWidgets.Text(LangData.Text_id.stats));
     }
 
     public void SetButton(UiButton _button)
     {
+        if (_button == buStats)
+        {
+            TheSoundManager.Instance?.PlaySound(SOUND.ui_click_next);
+            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.stats);
+            return;
+        }
+
         if (_button != buBack)
         {
             return;
@@ -74,5 +86,6 @@ public sealed class Highscore : Component
 
         _wired = true;
         buBack?.AddListener(SetButton);
+        buStats?.AddListener(SetButton);
     }
 }
