@@ -23,6 +23,9 @@ public sealed class RunSettings
     /// <summary>The language of this run's texts while the player has not chosen one in the menu; none keeps the saved one.</summary>
     public TheEnumManager.LANG? LanguageForRun { get; set; }
 
+    /// <summary>False when the games of this run are not the player's own (the bot plays, or a popup is forced open to look at it).</summary>
+    public bool RecordsPlay { get; set; } = true;
+
     /// <summary>Set once the loading popup has opened over the first menu of the run; never saved.</summary>
     public bool MenuStarted { get; set; }
 

@@ -28,6 +28,7 @@ public static class TwinpathGame
         // The bot, a popup to look at and a set clock all need a game: without --play they start one in the classic mode.
         run.PlayAtStart = settings.Play ?? (settings.AutoplaySecondsPerMove is not null || settings.ShowPopup is not null || settings.ClockSeconds is not null ? TheEnumManager.MODE.classic : null);
         run.ClockAtStart = settings.ClockSeconds;
+        run.RecordsPlay = settings.AutoplaySecondsPerMove is null && settings.ShowPopup is null;
         run.LanguageForRun = settings.Language;
         InputBindingsFile.Install(world);
         services.AnalyticsSettings.Of(world);

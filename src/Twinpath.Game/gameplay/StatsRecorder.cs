@@ -69,7 +69,7 @@ public sealed class StatsRecorder : Component
     public void HandleLevelEnd()
     {
         var game = MainCode_Gameplay.Instance;
-        if (!game.Exists() || Is(_counted, game) || LevelResult.Of(game) is not { } result)
+        if (RunSettings.Current?.RecordsPlay == false || !game.Exists() || Is(_counted, game) || LevelResult.Of(game) is not { } result)
         {
             return;
         }

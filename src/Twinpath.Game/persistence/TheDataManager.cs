@@ -250,6 +250,7 @@ public sealed partial class TheDataManager : Component
     {
         World.Preferences.DeleteAll();
         SetSaveFileAside(new SaveFileStore(World.DataFolder + SaveFileName, World.Log));
+        SetSaveFileAside(new SaveFileStore(Path.Combine(World.DataFolder, PlayerStatsStore.FileName), World.Log)); // the records start over too
     }
 
     /// <summary>The save file is renamed aside rather than deleted, so an erase by mistake can be undone by hand.</summary>
@@ -260,12 +261,12 @@ public sealed partial class TheDataManager : Component
             var copy = file.SetAside();
             if (copy is not null)
             {
-                World.Log.Info($"SERIALZER: progress erased; the old save file is kept as {Path.GetFileName(copy)}.");
+                World.Log.Info($"SERIALZER: progress erased; the old {Path.GetFileName(file.FilePath)} is kept as {Path.GetFileName(copy)}.");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            World.Log.Error($"SERIALZER: the save file could not be set aside ({e.Message}); it stays in place.");
+            World.Log.Error($"SERIALZER: {Path.GetFileName(file.FilePath)} could not be set aside ({e.Message}); it stays in place.");
         }
     }
 

@@ -1,3 +1,4 @@
+using Twinpath.Game;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.persistence;
 using Twinpath.Game.screens;
@@ -117,5 +118,40 @@ public sealed class StatsRecordingTests : IDisposable
         run.Host.World.NotifyQuit();
 
         Assert.Equal(1, OnDisk().won);
+    }
+
+    public static TheoryData<string, GameSettings> RunsThatAreNotThePlayers => new()
+    {
+        { "the bot plays", new GameSettings { Play = MODE.classic, AutoplaySecondsPerMove = 0f } },
+        { "a popup is opened to look at it", new GameSettings { ShowPopup = "gameover" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(RunsThatAreNotThePlayers))]
+    public void GamesThatAreNotThePlayersOwnAreNotCounted(string why, GameSettings settings)
+    {
+        using var run = new PlayRun(dataFolder: _folder, settings: settings);
+        Assert.True(run.Host.RunUntil(() => run.Ui.isShowing(POP_UP.victory) || run.Ui.isShowing(POP_UP.gameover), 60f), why);
+        run.Host.World.NotifyQuit();
+
+        Assert.Equal(0, EasyClassic.played);
+        Assert.Equal(0, OnDisk().played);
+    }
+
+    [Fact]
+    public void ResettingTheProgressSetsTheRecordsAsideAndStartsThemOver()
+    {
+        using (var first = new PlayRun(dataFolder: _folder))
+        {
+            first.Gameplay.fCountTime = 0.5f;
+            Assert.True(first.Host.RunUntil(() => first.Ui.isShowing(POP_UP.gameover), 5f));
+        }
+
+        Assert.Equal(1, OnDisk().played);
+
+        using var run = new PlayRun(dataFolder: _folder, settings: new GameSettings { Play = MODE.classic, ResetProgress = true });
+
+        Assert.Equal(0, EasyClassic.played);
+        Assert.Single(Directory.GetFiles(_folder, PlayerStatsStore.FileName + SaveFileStore.SetAsideMark + "*"));
     }
 }
