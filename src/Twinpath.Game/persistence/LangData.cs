@@ -96,6 +96,8 @@ public sealed partial class LangData
         gameover_no_moves = 78,
         shop_chosen = 79,
         link_not_opened = 80,
+        fair_deals_on = 81,
+        fair_deals_off = 82,
     }
 
     public List<UnitText> LIST_TEXT = [];
