@@ -115,6 +115,11 @@ public sealed class SoakRun
             var world = _host.World;
             // Progress from an earlier run is erased, so the seed alone says what is played.
             TwinpathGame.Boot(world, new GameSettings { AutoplaySecondsPerMove = _options.Pace, Play = Blocks[0].Mode, ResetProgress = true });
+            if (_options.FairDeals)
+            {
+                FairDealPreference.Store(world.Preferences, true);
+            }
+
             _bot = world.Find(AutoPlayer.ObjectName);
             while (!_done && !_threw && !_report.Failed(SoakCheck.stuck))
             {
@@ -264,6 +269,11 @@ public sealed class SoakRun
         {
             _startObjects = World.Objects.Count;
             _boardObjects = BoardObjects();
+            if (TheLevel.Instance is { isFairDeals: true } board)
+            {
+                _report.FairDeals++;
+                _report.FairDealsProved += board.bFairProved ? 1 : 0;
+            }
         }
 
         var pools = _pools.LIST_POOLING_OBECJT;

@@ -6,13 +6,14 @@ namespace Twinpath.Game.board;
 public sealed partial class TheLevel
 {
     /// <summary>
-    /// States the solver may search for one placement. The budgets count states rather than time, so a seed deals
-    /// the same board on every machine; they are set so that a whole deal stays well under 50 ms on the hard board.
+    /// States the solver may search for one placement before the next is tried. The budgets count states rather than
+    /// time, so a seed deals the same board on every machine; they are set so that a whole deal stays well under
+    /// 50 ms on the hard board (bench/README.md).
     /// </summary>
-    public const int FairNodesPerTry = 100;
+    public int iFairNodesPerTry = 100;
 
     /// <summary>States the solver may search for one deal or one reshuffle, over all its placements.</summary>
-    public const int FairNodesPerDeal = 8_000;
+    public int iFairNodesPerDeal = 10_000;
 
     public const string DealRanOutLine = "FAIR DEAL: no clearable placement proved within the budget; the last one stays";
 
@@ -26,6 +27,9 @@ public sealed partial class TheLevel
     private int[] _fairSpots = [];
     private int[] _fairCells = [];
     private readonly int[] _fairRank = new int[BoardSolver.MaxFaces];
+
+    /// <summary>States the last fair deal or reshuffle searched, over all its placements.</summary>
+    public int iFairNodesSpent { get; private set; }
 
     /// <summary>Whether the last fair deal or reshuffle was proved clearable.</summary>
     public bool bFairProved { get; private set; }
@@ -103,14 +107,15 @@ public sealed partial class TheLevel
                 BoardSolver.RankByFirstAppearance(_fairCells, _fairRank);
             }
 
-            var proved = solver.Solve(_fairCells, w, h, SlidingMode, _fairRank, (int)TheEnumManager.CARD_ID.boom, Math.Min(FairNodesPerTry, FairNodesPerDeal - used));
+            var proved = solver.Solve(_fairCells, w, h, SlidingMode, _fairRank, (int)TheEnumManager.CARD_ID.boom, Math.Min(iFairNodesPerTry, iFairNodesPerDeal - used));
             used += solver.NodesUsed;
+            iFairNodesSpent = used;
             if (proved)
             {
                 return true;
             }
 
-            if (used >= FairNodesPerDeal)
+            if (used >= iFairNodesPerDeal)
             {
                 World.Log.Info(_ranOutLine);
                 return false;
