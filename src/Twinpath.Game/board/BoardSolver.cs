@@ -29,7 +29,11 @@ public sealed class BoardSolver
     private const int Codes = MaxFaces + 1;
 
     private const int FaceMask = ClearsFaceFlag - 1;
-    private const int DeadTableSize = 1 << 15;
+    private const int DeadTableSize = 1 << 12;
+
+    // The pairs kept for one state, the most promising first (faces with fewest tiles); a state cut short is never
+    // remembered as dead, since the pairs left out were not tried.
+    private const int PairsPerState = 64;
     private const int DeadProbes = 4;
 
     private readonly EmptyRuns _runs = new();
@@ -44,12 +48,11 @@ public sealed class BoardSolver
     private int _boomFace = -1;
     private TheEnumManager.GAMEPLAY_MODE _mode;
     private int _budget;
-    private int _maxPairs;
 
-    // Depth d's board is _boards[d * n ..]; its pairs are _pairA/_pairB[d * maxPairs ..].
+    // Depth d's board is _boards[d * n ..]; its pairs are _pairA/_pairB[d * PairsPerState ..].
     private int[] _boards = [];
-    private int[] _pairA = [];
-    private int[] _pairB = [];
+    private short[] _pairA = [];
+    private short[] _pairB = [];
     private int[] _solutionA = [];
     private int[] _solutionB = [];
 
@@ -99,24 +102,13 @@ public sealed class BoardSolver
         RanOut = false;
         SolutionLength = 0;
 
-        Array.Clear(_faceCount);
         var live = 0;
         for (var i = 0; i < n; i++)
         {
-            if (cells[i] != 0)
-            {
-                _faceCount[cells[i] & FaceMask]++;
-                live++;
-            }
+            live += cells[i] != 0 ? 1 : 0;
         }
 
-        var maxPairs = 0;
-        foreach (var count in _faceCount)
-        {
-            maxPairs += count * (count - 1) / 2;
-        }
-
-        Reserve(n, (live / 2) + 1, Math.Max(1, maxPairs));
+        Reserve(n, (live / 2) + 1);
         cells[..n].CopyTo(_boards);
 
         // A new stamp forgets the dead states of earlier calls without clearing the table.
@@ -144,9 +136,13 @@ public sealed class BoardSolver
         }
     }
 
-    private void Reserve(int n, int depths, int maxPairs)
+    private void Reserve(int n, int depths)
     {
-        _maxPairs = Math.Max(_maxPairs, maxPairs);
+        if (n > short.MaxValue)
+        {
+            throw new ArgumentException("the grid is too large");
+        }
+
         if (_boards.Length < n * (depths + 1))
         {
             _boards = new int[n * (depths + 1)];
@@ -156,17 +152,13 @@ public sealed class BoardSolver
         {
             _solutionA = new int[depths + 1];
             _solutionB = new int[depths + 1];
+            _pairA = new short[PairsPerState * (depths + 1)];
+            _pairB = new short[PairsPerState * (depths + 1)];
         }
 
         if (_bucket.Length < n)
         {
             _bucket = new int[n];
-        }
-
-        if (_pairA.Length < _maxPairs * (depths + 1))
-        {
-            _pairA = new int[_maxPairs * (depths + 1)];
-            _pairB = new int[_maxPairs * (depths + 1)];
         }
     }
 
@@ -191,10 +183,11 @@ public sealed class BoardSolver
         _runs.Refresh(board, _w, _h);
         var boomTarget = BoomTarget(out var boomCertain);
         var sliding = _mode is >= TheEnumManager.GAMEPLAY_MODE.move_up and <= TheEnumManager.GAMEPLAY_MODE.move_right;
-        var pairsAt = depth * _maxPairs;
+        var pairsAt = depth * PairsPerState;
         var pairs = 0;
         var safe = -1;
-        for (var o = 0; o < Codes && safe < 0; o++)
+        var cut = false;
+        for (var o = 0; o < Codes && safe < 0 && !cut; o++)
         {
             var face = _faceOrder[o];
             var count = _faceCount[face];
@@ -210,7 +203,7 @@ public sealed class BoardSolver
             }
 
             var start = _faceStart[face];
-            for (var i = 0; i < count - 1 && safe < 0; i++)
+            for (var i = 0; i < count - 1 && safe < 0 && !cut; i++)
             {
                 var a = _bucket[start + i];
                 for (var k = i + 1; k < count; k++)
@@ -221,8 +214,14 @@ public sealed class BoardSolver
                         continue;
                     }
 
-                    _pairA[pairsAt + pairs] = a;
-                    _pairB[pairsAt + pairs] = b;
+                    if (pairs == PairsPerState)
+                    {
+                        cut = true;
+                        break;
+                    }
+
+                    _pairA[pairsAt + pairs] = (short)a;
+                    _pairB[pairsAt + pairs] = (short)b;
                     pairs++;
                     if (!sliding && (count == 2 || ClearsFace(board, a, b)) && (!isBoom || count == 2))
                     {
@@ -267,7 +266,7 @@ public sealed class BoardSolver
             }
         }
 
-        if (safe < 0)
+        if (safe < 0 && !cut)
         {
             MarkDead(hash);
         }

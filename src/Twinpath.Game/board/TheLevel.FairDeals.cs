@@ -34,7 +34,11 @@ public sealed partial class TheLevel
     /// <summary>Whether the last fair deal or reshuffle was proved clearable.</summary>
     public bool bFairProved { get; private set; }
 
-    private BoardSolver Solver => World.Instances.GetOrAdd<BoardSolver>();
+    /// <summary>
+    /// The solver of this board, sized by its first deal and reused by its reshuffles; it goes with the scene, so a
+    /// run's memory does not keep the largest board's search space.
+    /// </summary>
+    public BoardSolver SOLVER { get; } = new();
 
     /// <summary>
     /// After the plain deal: while the board is not proved clearable, deals the same tiles again over the same cells,
@@ -89,7 +93,7 @@ public sealed partial class TheLevel
     /// <summary>Tries placements, permuting after each that is not proved, until one is or the budget is spent.</summary>
     private bool Prove(int _count, bool _fromLayout, string _ranOutLine)
     {
-        var solver = Solver;
+        var solver = SOLVER;
         var w = (int)CURRENT_MAP.X;
         var h = (int)CURRENT_MAP.Y;
         if (!_fromLayout)

@@ -8,8 +8,8 @@ using static Twinpath.Game.TheEnumManager;
 namespace Twinpath.Tests.Board;
 
 /// <summary>
-/// Fair deals, played out: every fair board is cleared by tapping the solver's pairs in its order, through the game's
-/// own matching, removal, special effects and sliding, without a heart being spent.
+/// Fair deals, played out: every board proved clearable is cleared by tapping the solver's pairs in its order, through
+/// the game's own matching, removal, special effects and sliding, without a heart being spent.
 /// </summary>
 public sealed class FairDealTests
 {
@@ -43,7 +43,44 @@ public sealed class FairDealTests
             PlayOut(game, solution, $"{difficulty} {mode} level {level}, board {board}");
         }
 
-        Console.WriteLine($"PROVED {difficulty} {mode}: flat {flatProved}/{flat} sliding {slidingProved}/{sliding}");
+        // Without sliding every deal is proved within the budget; with it, a good part, and those play out too.
+        Assert.Equal(flat, flatProved);
+        Assert.InRange(slidingProved, sliding / 3, sliding);
+    }
+
+    [Theory]
+    [InlineData(21, DIFFICUFT.normal, MODE.classic)]
+    [InlineData(22, DIFFICUFT.hard, MODE.dynamic)]
+    public void AShuffleHalfwayLeavesABoardThatClearsInTheSolversNewOrder(int seed, DIFFICUFT difficulty, MODE mode)
+    {
+        using var game = new GameplaySceneFixture(seed);
+        FairDealPreference.Store(game.Host.World.Preferences, true);
+        var shuffled = 0;
+        for (var board = 0; board < 12; board++)
+        {
+            var level = 20 + (board * 23 % 90);
+            var solution = StartLevel(game, difficulty, mode, level);
+            var where = $"{difficulty} {mode} level {level}, board {board}";
+            if (!TheLevel.Instance!.bFairProved)
+            {
+                continue;
+            }
+
+            PlayOut(game, solution[..(solution.Length / 2)], where, toTheEnd: false);
+            var before = TheLevel.Instance.LIST_BASE_OBJ.Select(t => t.Cell).ToList();
+            game.Host.Press(Twinpath.Engine.Input.Key.S);
+            game.Host.Step();
+            Assert.NotEqual(before, TheLevel.Instance.LIST_BASE_OBJ.Select(t => t.Cell).ToList());
+            if (!TheLevel.Instance.bFairProved)
+            {
+                continue;
+            }
+
+            shuffled++;
+            PlayOut(game, Solution(game), where + ", after the shuffle");
+        }
+
+        Assert.InRange(shuffled, 6, 12);
     }
 
     internal const int Boards = 40;
@@ -62,7 +99,13 @@ public sealed class FairDealTests
         game.Host.Step();
         var board = TheLevel.Instance!;
         Assert.True(board.isFairDeals);
-        var solver = game.Host.World.Instances.Get<BoardSolver>()!;
+        return Solution(game);
+    }
+
+    /// <summary>The pairs of the solver's last proof.</summary>
+    private static (int A, int B)[] Solution(GameplaySceneFixture game)
+    {
+        var solver = TheLevel.Instance!.SOLVER;
         var pairs = new (int, int)[solver.SolutionLength];
         for (var i = 0; i < pairs.Length; i++)
         {
@@ -72,7 +115,7 @@ public sealed class FairDealTests
         return pairs;
     }
 
-    private static void PlayOut(GameplaySceneFixture game, (int A, int B)[] solution, string where)
+    private static void PlayOut(GameplaySceneFixture game, (int A, int B)[] solution, string where, bool toTheEnd = true)
     {
         var board = TheLevel.Instance!;
         var play = MainCode_Gameplay.Instance!;
@@ -94,7 +137,10 @@ public sealed class FairDealTests
             Assert.Equal(hearts, play.CURRENT_HEART);
         }
 
-        Assert.Empty(board.LIST_BASE_OBJ);
-        Assert.Equal(MainCode_Gameplay.GameStatus.winning, play.eGamestatus);
+        if (toTheEnd)
+        {
+            Assert.Empty(board.LIST_BASE_OBJ);
+            Assert.Equal(MainCode_Gameplay.GameStatus.winning, play.eGamestatus);
+        }
     }
 }

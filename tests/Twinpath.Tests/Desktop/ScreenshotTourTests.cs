@@ -69,6 +69,7 @@ public sealed class ScreenshotTourTests : IDisposable
         new("gameover-moves", ["--show-popup", "gameover-moves"], []),
         new("clock-warning", ["--play", "classic", "--clock", "12"], []),
         new("shop-food-chosen", ["--show-popup", "shop"], ["Right", "Return"]),
+        new("setting-fair-deals-on", ["--show-popup", "setting"], ["Down", "Return"]),
     ];
 
     /// <summary>One run that draws the screen and quits; what went wrong, or none.</summary>
