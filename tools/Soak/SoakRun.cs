@@ -117,7 +117,10 @@ public sealed class SoakRun
             TwinpathGame.Boot(world, new GameSettings { AutoplaySecondsPerMove = _options.Pace, Play = Blocks[0].Mode, ResetProgress = true });
             if (_options.FairDeals)
             {
+                // The erase of the progress at start-up comes first, and the first level is dealt during the boot,
+                // so the switch is turned on after it and the first level dealt again.
                 FairDealPreference.Store(world.Preferences, true);
+                world.LoadSceneNow(SceneCatalog.Gameplay);
             }
 
             _bot = world.Find(AutoPlayer.ObjectName);
@@ -252,6 +255,12 @@ public sealed class SoakRun
             }
         }
 
+        if (TheLevel.Instance is { isFairDeals: true } board)
+        {
+            _report.FairDeals++;
+            _report.FairDealsProved += board.bFairProved ? 1 : 0;
+        }
+
         LevelStarted?.Invoke(World, Index);
     }
 
@@ -269,11 +278,6 @@ public sealed class SoakRun
         {
             _startObjects = World.Objects.Count;
             _boardObjects = BoardObjects();
-            if (TheLevel.Instance is { isFairDeals: true } board)
-            {
-                _report.FairDeals++;
-                _report.FairDealsProved += board.bFairProved ? 1 : 0;
-            }
         }
 
         var pools = _pools.LIST_POOLING_OBECJT;
