@@ -15,7 +15,8 @@ namespace Twinpath.Game.board;
 /// drawn at random, so the solver takes a boom pair only while that face has exactly two tiles left (or there is no
 /// such face) and the outcome is certain. A proof therefore holds whatever the game draws.
 ///
-/// Everything is allocated on the first call for a board size and reused after; a search allocates nothing.
+/// Everything is allocated on the first call for a board size, or by <see cref="Reserve(int)"/>, and reused after; a
+/// search allocates nothing.
 /// </summary>
 public sealed class BoardSolver
 {
@@ -135,6 +136,9 @@ public sealed class BoardSolver
             }
         }
     }
+
+    /// <summary>Sizes the search for boards of up to that many cells at once, so no later call allocates.</summary>
+    public void Reserve(int cells) => Reserve(cells, (cells / 2) + 1);
 
     private void Reserve(int n, int depths)
     {

@@ -35,10 +35,27 @@ public sealed partial class TheLevel
     public bool bFairProved { get; private set; }
 
     /// <summary>
-    /// The solver of this board, sized by its first deal and reused by its reshuffles; it goes with the scene, so a
-    /// run's memory does not keep the largest board's search space.
+    /// The run's solver, made at the first fair level and sized for the largest configured board, so that neither a
+    /// larger board nor the next level makes it allocate again.
     /// </summary>
-    public BoardSolver SOLVER { get; } = new();
+    public BoardSolver SOLVER
+    {
+        get
+        {
+            var solver = World.Instances.Get<BoardSolver>();
+            if (solver is null)
+            {
+                solver = World.Instances.GetOrAdd<BoardSolver>();
+                var config = _data?.GAME_CONFIG;
+                var largest = config is null
+                    ? CURRENT_MAP.X * CURRENT_MAP.Y
+                    : Math.Max(CURRENT_MAP.X * CURRENT_MAP.Y, Math.Max(config.EASY_MAP.X * config.EASY_MAP.Y, Math.Max(config.NORMAL_MAP.X * config.NORMAL_MAP.Y, config.HARD_MAP.X * config.HARD_MAP.Y)));
+                solver.Reserve((int)largest);
+            }
+
+            return solver;
+        }
+    }
 
     /// <summary>
     /// After the plain deal: while the board is not proved clearable, deals the same tiles again over the same cells,
