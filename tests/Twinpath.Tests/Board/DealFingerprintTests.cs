@@ -25,7 +25,7 @@ public sealed class DealFingerprintTests
     }
 
     /// <summary>The sliding direction, then every cell's face and property, column by column, hashed.</summary>
-    internal static string DealPrint(int seed, DIFFICUFT difficulty, MODE mode, int level, bool fair = false)
+    private static string DealPrint(int seed, DIFFICUFT difficulty, MODE mode, int level)
     {
         using var game = new GameplaySceneFixture(seed);
         var player = TheDataManager.Instance!.THE_DATA_PLAYER;
@@ -34,11 +34,6 @@ public sealed class DealFingerprintTests
         player.iCurrentLevel_Easy = level;
         player.iCurrentLevel_Normal = level;
         player.iCurrentLevel_Hard = level;
-        if (fair)
-        {
-            FairDealPreference.Store(game.Host.World.Preferences, true);
-        }
-
         game.Host.World.LoadScene(SceneCatalog.Gameplay);
         game.Host.Step();
         var board = TheLevel.Instance!;
