@@ -16,6 +16,8 @@ public sealed record SoakOptions
           --csv FILE         also write one line per level: number, difficulty, mode, level, sliding, outcome,
                              game seconds to its end, seconds allowed, objects at its start and those of its tiles,
                              pooled objects
+          --fair-deals       play with fair deals on: every board dealt or reshuffled is first proved clearable,
+                             within the game's budget
           --data-dir DIR     keep the save file and the services' files in DIR; progress already there is erased first
                              (default: a fresh temporary folder, removed after)
         """;
@@ -38,6 +40,8 @@ public sealed record SoakOptions
 
     public string? CsvFile { get; init; }
 
+    public bool FairDeals { get; init; }
+
     public int LevelsPerBlock => BlockLevels > 0 ? BlockLevels : Math.Clamp((Levels + 5) / 6, 1, 25);
 
     public static SoakOptions? Parse(string[] args, out string? error) =>
@@ -49,5 +53,6 @@ public sealed record SoakOptions
             .Add("--memory-every", (o, v) => OptionValues.Count(v, 1) is { } m ? o with { MemoryEvery = m } : null)
             .Add("--csv", (o, v) => o with { CsvFile = v })
             .Add("--data-dir", (o, v) => o with { DataFolder = Path.GetFullPath(v) })
+            .Switch("--fair-deals", o => o with { FairDeals = true })
             .Parse(args, new SoakOptions(), out error);
 }

@@ -63,6 +63,11 @@ public sealed class SoakReport
     /// <summary>Wins after which the rate offer showed over the victory popup (the run only goes on once it is declined).</summary>
     public int RateOffers { get; set; }
 
+    /// <summary>Levels dealt with fair deals on, and of those the deals proved clearable within the budget.</summary>
+    public int FairDeals { get; set; }
+
+    public int FairDealsProved { get; set; }
+
     public int MenuVisits { get; set; }
 
     public int LanguageSwitches { get; set; }
@@ -91,6 +96,12 @@ public sealed class SoakReport
         }
 
         s.AppendLine();
+        var flat = Levels.Where(l => l.Sliding == TheEnumManager.GAMEPLAY_MODE.none).ToList();
+        var sliding = Levels.Where(l => l.Sliding != TheEnumManager.GAMEPLAY_MODE.none).ToList();
+        s.AppendLine(string.Create(inv, $"lost to a stuck board: {Count(flat, LevelOutcome.stuck_board)} of {flat.Count} levels without sliding, {Count(sliding, LevelOutcome.stuck_board)} of {sliding.Count} with sliding"));
+        s.AppendLine(Options.FairDeals
+            ? string.Create(inv, $"fair deals on: {FairDealsProved} of {FairDeals} deals proved clearable within the budget")
+            : "fair deals off");
         s.AppendLine("sliding directions: " + string.Join(", ", Enum.GetValues<TheEnumManager.GAMEPLAY_MODE>().Select(d => string.Create(inv, $"{d} {Levels.Count(l => l.Sliding == d)}"))));
         s.AppendLine(string.Create(inv, $"menu visits {MenuVisits}, language switches {LanguageSwitches}, rate offers {RateOffers}, save file read back {SavesChecked} times"));
 

@@ -115,6 +115,14 @@ public sealed class SoakRun
             var world = _host.World;
             // Progress from an earlier run is erased, so the seed alone says what is played.
             TwinpathGame.Boot(world, new GameSettings { AutoplaySecondsPerMove = _options.Pace, Play = Blocks[0].Mode, ResetProgress = true });
+            if (_options.FairDeals)
+            {
+                // The erase of the progress at start-up comes first, and the first level is dealt during the boot,
+                // so the switch is turned on after it and the first level dealt again.
+                FairDealPreference.Store(world.Preferences, true);
+                world.LoadSceneNow(SceneCatalog.Gameplay);
+            }
+
             _bot = world.Find(AutoPlayer.ObjectName);
             while (!_done && !_threw && !_report.Failed(SoakCheck.stuck))
             {
@@ -245,6 +253,12 @@ public sealed class SoakRun
             {
                 _poolUse.Add((pool.LIST_POOL.Count, 0));
             }
+        }
+
+        if (TheLevel.Instance is { isFairDeals: true } board)
+        {
+            _report.FairDeals++;
+            _report.FairDealsProved += board.bFairProved ? 1 : 0;
         }
 
         LevelStarted?.Invoke(World, Index);

@@ -28,6 +28,35 @@ public sealed class EmptyRuns
         ArgumentNullException.ThrowIfNull(grid);
         var w = grid.GetLength(0);
         var h = grid.GetLength(1);
+        Size(w, h);
+        for (var x = 0; x < w; x++)
+        {
+            for (var y = 0; y < h; y++)
+            {
+                _occupied[(x * h) + y] = grid[x, y].Exists();
+            }
+        }
+
+        TakeRuns(w, h);
+    }
+
+    /// <summary>
+    /// As <see cref="Refresh(BaseObj?[,])"/>, from a compact W × H grid indexed x * H + y in which a cell is occupied
+    /// when its entry is not 0.
+    /// </summary>
+    public void Refresh(ReadOnlySpan<int> cells, int w, int h)
+    {
+        Size(w, h);
+        for (var i = 0; i < w * h; i++)
+        {
+            _occupied[i] = cells[i] != 0;
+        }
+
+        TakeRuns(w, h);
+    }
+
+    private void Size(int w, int h)
+    {
         if (_occupied.Length != w * h)
         {
             _occupied = new bool[w * h];
@@ -38,14 +67,10 @@ public sealed class EmptyRuns
         }
 
         _h = h;
-        for (var x = 0; x < w; x++)
-        {
-            for (var y = 0; y < h; y++)
-            {
-                _occupied[(x * h) + y] = grid[x, y].Exists();
-            }
-        }
+    }
 
+    private void TakeRuns(int w, int h)
+    {
         for (var x = 0; x < w; x++)
         {
             var column = x * h;

@@ -151,9 +151,14 @@ public sealed partial class TheLevel
         _gameplay.ShowNoMoveLable(true);
     }
 
+    /// <summary>With fair deals the first reshuffle searches for a clearable placement; later ones only look for a move.</summary>
     private void Reshuffle(int _attempt)
     {
-        if (_attempt < iMaxReshuffle)
+        if (_attempt == 0 && isFairDeals)
+        {
+            MixFair();
+        }
+        else if (_attempt < iMaxReshuffle)
         {
             RandomMixMap();
         }

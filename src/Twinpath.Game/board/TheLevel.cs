@@ -96,6 +96,12 @@ public sealed partial class TheLevel : Component
             PlaceSpecialCards(player.eDificuft);
         }
 
+        isFairDeals = FairDealPreference.IsOn(World.Preferences);
+        if (isFairDeals)
+        {
+            DealFair();
+        }
+
         GROUP_CARD_MANAGER.UpdateGroupCard(LIST_BASE_OBJ);
         EnsureMoveAtStart();
         if (thisLineDrawing.Exists())

@@ -111,6 +111,8 @@ public sealed partial class LangData
         stats_extra_time = 93,
         stats_recent = 94,
         stats_no_games = 95,
+        fair_deals_on = 96,
+        fair_deals_off = 97,
     }
 
     public List<UnitText> LIST_TEXT = [];

@@ -70,6 +70,7 @@ public sealed class ScreenshotTourTests : IDisposable
         new("clock-warning", ["--play", "classic", "--clock", "12"], []),
         new("shop-food-chosen", ["--show-popup", "shop"], ["Right", "Return"]),
         new("stats-no-games", ["--show-popup", "stats"], ["Right", "Return"]),
+        new("setting-fair-deals-on", ["--show-popup", "setting"], ["Down", "Return"]),
     ];
 
     /// <summary>One run that draws the screen and quits; what went wrong, or none.</summary>

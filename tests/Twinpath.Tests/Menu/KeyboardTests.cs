@@ -94,6 +94,8 @@ public sealed class KeyboardTests : IDisposable
         Assert.Equal("buMusic", _run.Focus.FOCUSED!.SceneObject.Name);
 
         _run.Key(Key.Down);
+        Assert.Equal("buFairDeals", _run.Focus.FOCUSED!.SceneObject.Name);
+        _run.Key(Key.Down);
         _run.Key(Key.Right);
         Assert.Equal("buHighScore", _run.Focus.FOCUSED!.SceneObject.Name);
 

@@ -27,6 +27,17 @@ public sealed class SoakMemoryTests
     }
 
     [Fact]
+    public void WithFairDealsEveryLevelIsDealtFairlyAndTheChecksStillPass()
+    {
+        var report = SoakRun.Play(new SoakOptions { Levels = 50, BlockLevels = 5, MemoryEvery = 10, FairDeals = true });
+
+        Assert.True(report.Passed, report.Summary());
+        Assert.Equal(50, report.FairDeals);
+        Assert.InRange(report.FairDealsProved, 25, 50);
+        Assert.Contains("fair deals on: ", report.Summary(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void MemoryKeptByEveryLevelIsReported()
     {
         var kept = new List<byte[]>();

@@ -9,12 +9,12 @@ public sealed class SoakOptionsTests
     public void EveryOptionLandsInItsFieldAndTheOthersKeepTheirDefaults()
     {
         var options = SoakOptions.Parse(
-            ["--levels", "12", "--seed", "-3", "--block", "4", "--pace", "0.25", "--memory-every", "6", "--csv", "out.csv"],
+            ["--levels", "12", "--seed", "-3", "--fair-deals", "--block", "4", "--pace", "0.25", "--memory-every", "6", "--csv", "out.csv"],
             out var error);
 
         Assert.Null(error);
         Assert.Equal(
-            new SoakOptions { Levels = 12, Seed = -3, BlockLevels = 4, Pace = 0.25f, MemoryEvery = 6, CsvFile = "out.csv" },
+            new SoakOptions { Levels = 12, Seed = -3, FairDeals = true, BlockLevels = 4, Pace = 0.25f, MemoryEvery = 6, CsvFile = "out.csv" },
             options);
         Assert.Equal(Path.GetFullPath("data"), SoakOptions.Parse(["--data-dir", "data"], out _)!.DataFolder);
         Assert.Equal(new SoakOptions(), SoakOptions.Parse([], out _));

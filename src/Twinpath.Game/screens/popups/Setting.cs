@@ -2,13 +2,14 @@ using Twinpath.Engine;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
 using Twinpath.Game.audio;
+using Twinpath.Game.board;
 using Twinpath.Game.persistence;
 
 namespace Twinpath.Game.screens;
 
 /// <summary>
-/// The settings popup: the music and sound switches, the tutorial and the high scores, the like-us link, a bug
-/// report by mail, and the version of the game.
+/// The settings popup: the music, sound and fair-deals switches, the tutorial and the high scores, the like-us link, a
+/// bug report by mail, and the version of the game.
 /// </summary>
 public sealed class Setting : Component
 {
@@ -31,6 +32,10 @@ public sealed class Setting : Component
     public UiText? txtReport;
     public UiText? txtVersion;
 
+    /// <summary>The fair-deals switch: every board dealt or reshuffled from the next level on is proved clearable.</summary>
+    public UiButton? buFairDeals;
+    public UiText? txtFairDeals;
+
     public override void Awake()
     {
         txtMusic = MenuWidgets.Caption(buMusic);
@@ -39,7 +44,8 @@ public sealed class Setting : Component
         txtTutorial = MenuWidgets.Caption(buTutorial);
         txtHighScore = MenuWidgets.Caption(buHighScore);
         txtReport = MenuWidgets.Caption(buReport);
-        foreach (var b in new[] { buBack, buHighScore, buMusic, buSound, buLikeUs, buTutorial, buReport })
+        txtFairDeals = MenuWidgets.Caption(buFairDeals);
+        foreach (var b in new[] { buBack, buHighScore, buMusic, buSound, buLikeUs, buTutorial, buReport, buFairDeals })
         {
             b?.AddListener(SetButton);
         }
@@ -56,9 +62,11 @@ public sealed class Setting : Component
         Init();
     }
 
-    /// <summary>Shows the state of the two switches: a grey plate and the "off" caption while muted.</summary>
+    /// <summary>Shows the state of the three switches: a grey plate and the "off" caption while muted or off.</summary>
     public void Init()
     {
+        var fairOff = !FairDealPreference.IsOn(World.Preferences);
+        Show(buFairDeals, txtFairDeals, fairOff, LangData.Text_id.fair_deals_off, LangData.Text_id.fair_deals_on);
         var musicMuted = MusicManager.Instance?.m_audioSource.Mute ?? false;
         Show(buMusic, txtMusic, musicMuted, LangData.Text_id.music_off, LangData.Text_id.music_on);
         var soundMuted = TheSoundManager.Instance?.Mute ?? false;
@@ -84,6 +92,12 @@ public sealed class Setting : Component
             // The click is asked for before the switch, so turning the sound off is still heard.
             PlaySound(TheSoundManager.SOUND.ui_click_next);
             TheSoundManager.Instance?.SwitchMute();
+            Init();
+        }
+        else if (_button == buFairDeals)
+        {
+            PlaySound(TheSoundManager.SOUND.ui_click_next);
+            FairDealPreference.Store(World.Preferences, !FairDealPreference.IsOn(World.Preferences));
             Init();
         }
         else if (_button == buLikeUs)
