@@ -3,12 +3,22 @@
 # where the game's resident memory lies at the end: the runtime's and the game's own files, the GL driver (Mesa and
 # LLVM), the other native libraries, the sound libraries, and anonymous memory (managed heap, JIT, native heaps,
 # textures kept in system memory by the software renderer), read from /proc/PID/smaps_rollup and smaps.
-# Usage: bench/scripts/memory.sh [SECONDS]   (build first: dotnet build -c Release)
+# Usage: bench/scripts/memory.sh [SECONDS] [PAIRS]   (interleaved pairs; the breakdown is the last game run's)
+# Publish first: dotnet publish src/Twinpath -p:PublishProfile=linux-x64
+#                dotnet publish bench/BareWindow -p:PublishProfile=linux-x64
+# GAME=PATH and BARE=PATH run other builds; EXTRA_ARGS are given to the game.
+ROOT=$(cd "$(dirname "$0")/../.." && pwd)
+GAME=${GAME:-$ROOT/artifacts/publish/linux-x64/Twinpath}
+BARE=${BARE:-$ROOT/artifacts/publish/bare-linux-x64/BareWindow}
 source "$(dirname "$0")/xvfb.sh"
-BARE=${BARE:-$ROOT/bench/BareWindow/bin/Release/net10.0/BareWindow}
 SECONDS_RUN=${1:-6}
+PAIRS=${2:-1}
 start_xvfb
 trap stop_xvfb EXIT
+echo "load average: $(cut -d' ' -f1-3 /proc/loadavg)"
+spread() { sort -g | awk '{ v[NR] = $1 } END { m = (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2; printf "%.2f / %.2f / %.2f", v[1], m, v[NR] }'; }
+pairs=$(mktemp)
+for pair in $(seq "$PAIRS"); do
 bare=$("$BARE" --stay "$SECONDS_RUN" 2>&1 | sed -n 's/peak resident \([0-9]*\) kB/\1/p')
 data=$(mktemp -d)
 "$GAME" --data-dir "$data" --seed 7 --play classic --quit-after $((SECONDS_RUN + 2)) ${EXTRA_ARGS:-} >"$data/out.log" 2>&1 &
@@ -25,7 +35,8 @@ awk '
   /^[0-9a-f]+-[0-9a-f]+ / { path = (NF >= 6) ? $6 : "[anon]"; next }
   /^Rss:/ {
     kind = "other native libraries"
-    if (path ~ /^\[heap\]|^\[anon|^\[stack|^\[vvar|^\[vdso|^$/ || path == "[anon]") kind = "anonymous (managed heap, JIT, native heaps, textures)"
+    if (path == "[heap]") kind = "anonymous: the C heap (brk)"
+    else if (path ~ /^\[anon|^\[stack|^\[vvar|^\[vdso|^$/ || path == "[anon]") kind = "anonymous: mapped (textures, managed heap, stacks, large blocks)"
     else if (path ~ /dri|gallium|LLVM|libGL|libglapi|libEGL|libdrm|libgbm|swrast/) kind = "GL driver (Mesa, LLVM)"
     else if (path ~ /pulse|asound|sndfile|libFLAC|vorbis|ogg|opus/) kind = "sound libraries"
     else if (path ~ /dotnet|System\.|Microsoft\.|libcoreclr|libclrjit|libhostfxr|libhostpolicy|libSystem/) kind = ".NET runtime"
@@ -37,4 +48,10 @@ awk '
 wait "$pid" || true
 sed -n 's/.*managed heap \([0-9.]*\) MB.*/  managed heap at the end (part of anonymous)              \1 MB/p' "$data/out.log"
 rm -rf "$data"
+echo "$bare $game" >>"$pairs"
 awk -v b="$bare" -v g="$game" -v t="$threads" 'BEGIN { printf "peak resident: bare window %d kB, game %d kB (%d threads), ratio %.2f\n", b, g, t, g / b }'
+done
+echo "$PAIRS pairs, min / median / max: bare $(cut -d' ' -f1 "$pairs" | spread) kB, game $(cut -d' ' -f2 "$pairs" | spread) kB," \
+  "ratio $(awk '{ print $2 / $1 }' "$pairs" | spread)"
+rm -f "$pairs"
+echo "load average: $(cut -d' ' -f1-3 /proc/loadavg)"
