@@ -5,15 +5,14 @@ using Twinpath.Engine.Platform;
 namespace Twinpath.Desktop;
 
 /// <summary>
-/// The atlas's pictures read, packed (<see cref="AtlasPacker"/>) and composed into pages with their mip chains, in
-/// memory: none of it needs the window, so it all runs on worker threads while the window opens, and
+/// The atlas's pictures read, packed (<see cref="AtlasPacker"/>) and composed into pages, in memory: none of it needs the window, so it all runs on worker threads while the window opens, and
 /// <see cref="TextureAtlas"/> only uploads the pages. A white block (for raylib's shapes) and a soft dot are added.
 /// The pictures of a folder named in Art/atlas.json are only measured at start: their pages are made (by
 /// <see cref="ComposeWaitingInShelves"/> or <see cref="ComposeWaiting"/>) the first time one of them is drawn.
 /// </summary>
 internal sealed unsafe class AtlasPages : IDisposable
 {
-    /// <summary>Takes one mip level's rows of a shelf: the level, where they go on it, their size and pixels.</summary>
+    /// <summary>Takes a shelf's rows: the texture level, where they go on it, their size and pixels.</summary>
     public delegate void ShelfUpload(int level, int x, int y, int width, int height, uint* pixels);
 
     public const string WhiteKey = "\0white";
@@ -22,9 +21,6 @@ internal sealed unsafe class AtlasPages : IDisposable
     private const int CellAlign = AtlasPacker.CellAlign;
     private const int MaxPageSide = AtlasPacker.MaxPageSide;
     private const string WindowIconFolder = "icon/";
-
-    // 1, 1/2, 1/4, 1/8: the levels where a pixel of a shelf averages pixels of that shelf only.
-    private const int ShelfLevels = 4;
 
     private AtlasPages(List<AtlasImage> images, List<AtlasPage> pages)
     {
@@ -55,76 +51,38 @@ internal sealed unsafe class AtlasPages : IDisposable
 
     /// <summary>
     /// Makes a page made on first use shelf by shelf, so that only one shelf's pixels are held beside the texture:
-    /// each shelf's pictures are decoded and copied (on several threads), its first mip levels made, and
-    /// <paramref name="upload"/> (on the calling thread) given each level of the shelf where it lies on the page. The
-    /// smaller levels, where shelves meet, follow from the 1/8 level kept for the whole page. The pixels are those of
-    /// <see cref="ComposeWaiting"/>: shelves start on rows divisible by 8, so down to the 1/8 level each pixel averages
-    /// pixels of its own shelf only.
+    /// each shelf's pictures are decoded and copied (on several threads), and <paramref name="upload"/> (on the
+    /// calling thread) is given the shelf where it lies on the page. The pixels are those of <see cref="ComposeWaiting"/>.
     /// </summary>
     public void ComposeWaitingInShelves(int page, ILog log, ShelfUpload upload)
     {
         var waiting = WaitingPage(page);
 
-        int width = waiting.Width, height = waiting.Height, levels = waiting.Levels;
+        int width = waiting.Width, height = waiting.Height;
         var onPage = Images.FindAll(img => img.Page == page);
         var tops = onPage.Select(img => img.Y - Padding).Distinct().Order().ToList();
-        var eighthWidth = Math.Max(1, width >> (ShelfLevels - 1));
-        var eighthHeight = Math.Max(1, height >> (ShelfLevels - 1));
-        var eighth = (uint*)Raylib.MemAlloc((uint)(MipChain.Pixels(eighthWidth, eighthHeight, levels - ShelfLevels + 1) * sizeof(uint)));
-        try
+        for (var t = 0; t < tops.Count; t++)
         {
-            for (var t = 0; t < tops.Count; t++)
+            var top = tops[t];
+            var bottom = t + 1 < tops.Count ? tops[t + 1] : height;
+            var shelf = ComposeShelf(onPage, top, width, bottom - top, log);
+            try
             {
-                var top = tops[t];
-                var bottom = t + 1 < tops.Count ? tops[t + 1] : height;
-                var shelf = ComposeShelf(onPage, top, width, bottom - top, log);
-                try
-                {
-                    var level = shelf;
-                    int w = width, h = bottom - top;
-                    for (var i = 0; i < ShelfLevels; i++)
-                    {
-                        upload(i, 0, top >> i, w, h, level);
-                        if (i == ShelfLevels - 1)
-                        {
-                            var bytes = (long)w * h * sizeof(uint);
-                            Buffer.MemoryCopy(level, eighth + ((long)(top >> i) * eighthWidth), bytes, bytes);
-                        }
-
-                        level += (long)w * h;
-                        w = Math.Max(1, w / 2);
-                        h = Math.Max(1, h / 2);
-                    }
-                }
-                finally
-                {
-                    Raylib.MemFree(shelf);
-                }
+                upload(0, 0, top, width, bottom - top, shelf);
             }
-
-            MipChain.Build(eighth, eighthWidth, eighthHeight, levels - ShelfLevels + 1);
-            var small = eighth + ((long)eighthWidth * eighthHeight);
-            int sw = Math.Max(1, eighthWidth / 2), sh = Math.Max(1, eighthHeight / 2);
-            for (var i = ShelfLevels; i < levels; i++)
+            finally
             {
-                upload(i, 0, 0, sw, sh, small);
-                small += (long)sw * sh;
-                sw = Math.Max(1, sw / 2);
-                sh = Math.Max(1, sh / 2);
+                Raylib.MemFree(shelf);
             }
-        }
-        finally
-        {
-            Raylib.MemFree(eighth);
         }
     }
 
-    /// <summary>One shelf of a page and its levels down to 1/8, in one block, its pictures decoded and let go.</summary>
+    /// <summary>One shelf of a page, its pictures decoded and let go.</summary>
     private static uint* ComposeShelf(List<AtlasImage> onPage, int top, int width, int height, ILog log)
     {
-        var chain = (uint*)Raylib.MemAlloc((uint)(MipChain.Pixels(width, height, ShelfLevels) * sizeof(uint)));
-        new Span<uint>(chain, width * height).Clear();
-        var at = (nint)chain;
+        var shelf = (uint*)Raylib.MemAlloc((uint)((long)width * height * sizeof(uint)));
+        new Span<uint>(shelf, width * height).Clear();
+        var at = (nint)shelf;
         Parallel.ForEach(onPage, img =>
         {
             if (img.Y - Padding == top)
@@ -133,8 +91,7 @@ internal sealed unsafe class AtlasPages : IDisposable
             }
         });
 
-        MipChain.Build(chain, width, height, ShelfLevels);
-        return chain;
+        return shelf;
     }
 
     /// <summary>
@@ -207,14 +164,13 @@ internal sealed unsafe class AtlasPages : IDisposable
     private static AtlasPage Waiting(int width, int height, string folder)
     {
         height = Math.Max(CellAlign, height);
-        return new AtlasPage(0, width, height, MipChain.LevelCount(width, height), folder);
+        return new AtlasPage(0, width, height, 1, folder);
     }
 
     private static AtlasPage Compose(List<AtlasImage> images, int page, int width, int height, string? folder, ILog log)
     {
         height = Math.Max(CellAlign, height);
-        var levels = MipChain.LevelCount(width, height);
-        var chain = (uint*)Raylib.MemAlloc((uint)(MipChain.Pixels(width, height, levels) * sizeof(uint)));
+        var chain = (uint*)Raylib.MemAlloc((uint)((long)width * height * sizeof(uint)));
         new Span<uint>(chain, width * height).Clear();
 
         // Every image has a cell of its own, so they are copied side by side; each is let go once copied, so that the
@@ -229,8 +185,7 @@ internal sealed unsafe class AtlasPages : IDisposable
             }
         });
 
-        MipChain.Build(chain, width, height, levels);
-        return new AtlasPage((nint)chain, width, height, levels, folder);
+        return new AtlasPage((nint)chain, width, height, 1, folder);
     }
 
     /// <summary>Copies a picture onto its page (decoding it first if it was only measured), then lets its pixels go.</summary>

@@ -7,8 +7,9 @@ namespace Twinpath.Desktop;
 
 /// <summary>
 /// Every PNG under the art folder (but the window icons) packed into as few textures as possible, so that a
-/// frame of tiles, panels and particles binds one texture. The pages carry mipmaps and are sampled
-/// trilinearly, so that pictures drawn at a fraction of their size stay sharp and calm. The pages are composed
+/// frame of tiles, panels and particles binds one texture. The pages are one level each, sampled bilinearly like the
+/// font sheet: the art is drawn at no less than about half its size, where mip levels change little, and each
+/// further way of sampling is one more shader the GL driver compiles at start (and a third more memory). The pages are composed
 /// beforehand, without the window (<see cref="AtlasPages"/>); this uploads them and finds a sprite's region. A page
 /// made on first use is composed and uploaded when one of its sprites is first looked up, on the window thread.
 /// </summary>
@@ -147,7 +148,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
             return null;
         }
 
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }
 
@@ -183,7 +184,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
     {
         var texture = storage?.Upload(page.Chain, page.Width, page.Height, page.Levels)
             ?? Raylib.LoadTextureFromImage(new Image { Data = page.Chain, Width = page.Width, Height = page.Height, Mipmaps = page.Levels, Format = PixelFormat.UncompressedR8G8B8A8 });
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }
 }
