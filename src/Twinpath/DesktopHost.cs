@@ -329,6 +329,7 @@ internal sealed class DesktopHost : IFramePlatform, IDisposable
         _stats.BeginDraw();
         Raylib.BeginDrawing();
         _pacing!.Draw(_drawer!, dirty);
+        _atlas!.EndFrame();
         if (last && _options.ScreenshotPath is not null)
         {
             // Read the finished frame before the buffers swap; after the swap the back buffer is undefined.

@@ -24,6 +24,8 @@ internal sealed unsafe class TextureAtlas : IDisposable
     private readonly ILog _log;
     private AtlasPages? _composed;
     private bool[] _waiting = [];
+    private bool[] _drawnThisFrame = [];
+    private bool[] _givingBack = [];
     private GlTextureStorage? _storage;
 
     private TextureAtlas(ILog log) => _log = log;
@@ -45,6 +47,8 @@ internal sealed unsafe class TextureAtlas : IDisposable
         var atlas = new TextureAtlas(log);
         var storage = atlas._storage = GlTextureStorage.TryCreate();
         atlas._waiting = new bool[composed.Pages.Count];
+        atlas._drawnThisFrame = new bool[composed.Pages.Count];
+        atlas._givingBack = new bool[composed.Pages.Count];
         for (var p = 0; p < composed.Pages.Count; p++)
         {
             var page = composed.Pages[p];
@@ -99,13 +103,53 @@ internal sealed unsafe class TextureAtlas : IDisposable
             return false;
         }
 
-        if (_waiting[_regionPages[slot]])
+        var page = _regionPages[slot];
+        if (_waiting[page])
         {
-            MakeWaitingPage(_regionPages[slot]);
+            MakeWaitingPage(page);
         }
 
+        _drawnThisFrame[page] = true;
         region = _regions[slot];
         return true;
+    }
+
+    /// <summary>
+    /// After each drawn frame: a page of another folder made on first use, set aside when this folder's page was made
+    /// (the player switched tile sets), is given back once a frame no longer draws from it; it is made again if its
+    /// folder comes back.
+    /// </summary>
+    public void EndFrame()
+    {
+        for (var page = 0; page < _pages.Count; page++)
+        {
+            if (_givingBack[page] && !_drawnThisFrame[page])
+            {
+                GiveBack(page);
+            }
+
+            _drawnThisFrame[page] = false;
+        }
+    }
+
+    private void GiveBack(int page)
+    {
+        _givingBack[page] = false;
+        Raylib.UnloadTexture(_pages[page]);
+        _pages[page] = default;
+        _waiting[page] = true;
+        WaitingPageCount++;
+        for (var slot = 0; slot < _regions.Count; slot++)
+        {
+            if (_regionPages[slot] == page)
+            {
+                _regions[slot] = _regions[slot] with { Texture = default };
+            }
+        }
+
+        NativeHeap.Trim();
+        var given = _composed!.Pages[page];
+        _log.Info($"atlas page {page} ({given.Folder}/) given back: no longer drawn");
     }
 
     /// <summary>Composes and uploads a page made on first use, and points its sprites' regions at the texture.</summary>
@@ -126,6 +170,13 @@ internal sealed unsafe class TextureAtlas : IDisposable
 
         NativeHeap.Trim();
         var made = _composed!.Pages[page];
+        for (var other = 0; other < _pages.Count; other++)
+        {
+            var folder = _composed.Pages[other].Folder;
+            _givingBack[other] = _givingBack[other] || (folder is not null && folder != made.Folder && !_waiting[other] && _pages[other].Id != 0);
+        }
+
+        _givingBack[page] = false;
         _log.Info($"atlas page {page} ({made.Folder}/, {made.Width} x {made.Height}) made on first use, {how}, in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
     }
 
