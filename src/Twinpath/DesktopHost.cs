@@ -148,6 +148,7 @@ internal sealed class DesktopHost : IFramePlatform, IDisposable
         try
         {
             windowIcon.GetAwaiter().GetResult().Apply();
+            ShaderWarmUp.Run(_log); // while the workers still compose the atlas
             _atlas = TextureAtlas.Build(atlasPages.GetAwaiter().GetResult(), _log);
             NativeHeap.Trim();
             // A failed boot throws here, as if it had run on this thread. The fonts wait for it: both look fonts up in

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Twinpath.Engine.Platform;
@@ -43,11 +44,18 @@ internal sealed unsafe class AtlasPages : IDisposable
         for (var p = 0; p < sizes.Count; p++)
         {
             var (width, height, folder) = sizes[p];
+            (width, height) = (NotPowerOfTwo(width), NotPowerOfTwo(Math.Max(CellAlign, height)));
             pages.Add(folder is null ? Compose(images, p, width, height, folder, log) : Waiting(width, height, folder));
         }
 
         return new AtlasPages(images, pages);
     }
+
+    /// <summary>
+    /// A side grown by one cell where it is a power of two: a software GL driver compiles its shaders apart for such
+    /// textures, so with every page's sides otherwise all pages (and <see cref="ShaderWarmUp"/>'s stand-in) share them.
+    /// </summary>
+    private static int NotPowerOfTwo(int side) => BitOperations.IsPow2(side) ? side + CellAlign : side;
 
     /// <summary>
     /// Makes a page made on first use shelf by shelf, so that only one shelf's pixels are held beside the texture:
