@@ -7,7 +7,8 @@ namespace Twinpath.Desktop;
 
 /// <summary>
 /// The atlas's pictures read, packed (<see cref="AtlasPacker"/>) and composed into pages, in memory: none of it needs the window, so it all runs on worker threads while the window opens, and
-/// <see cref="TextureAtlas"/> only uploads the pages. A white block (for raylib's shapes) and a soft dot are added.
+/// <see cref="TextureAtlas"/> only uploads the pages. Pixels are premultiplied by their alpha (see <see cref="Colors"/>).
+/// A white block (for raylib's shapes) and a soft dot are added.
 /// The pictures of a folder named in Art/atlas.json are only measured at start: their pages are made (by
 /// <see cref="ComposeWaitingInShelves"/> or <see cref="ComposeWaiting"/>) the first time one of them is drawn.
 /// </summary>
@@ -164,7 +165,9 @@ internal sealed unsafe class AtlasPages : IDisposable
             }
 
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            loaded[i] = new AtlasImage(key, FitInPage(image, key, log));
+            image = FitInPage(image, key, log);
+            Raylib.ImageAlphaPremultiply(ref image);
+            loaded[i] = new AtlasImage(key, image);
         });
         return [.. loaded.OfType<AtlasImage>()];
     }
@@ -224,10 +227,15 @@ internal sealed unsafe class AtlasPages : IDisposable
         }
 
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(ref image);
         img.Image = image;
     }
 
-    /// <summary>Copies the image and extrudes its outer pixels over the rest of its cell; <paramref name="top"/> is the page row <paramref name="dst"/> starts at.</summary>
+    /// <summary>
+    /// Copies the image and extrudes its outer pixels over the rest of its cell; <paramref name="top"/> is the page row
+    /// <paramref name="dst"/> starts at. The pixels are premultiplied by their alpha, so filtering at an outline
+    /// blends towards nothing rather than towards the colour hidden in transparent pixels.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Blit(uint* dst, int stride, AtlasImage img, int top)
     {
@@ -245,51 +253,7 @@ internal sealed unsafe class AtlasPages : IDisposable
                 line[col] = from[Math.Clamp(col, 0, w - 1)];
             }
         }
-
-        BleedIntoTransparent(dst, stride, img.X - Padding, img.Y - Padding, cellW, cellH);
     }
-
-    /// <summary>
-    /// Fully transparent pixels take the colour of an opaque neighbour (alpha stays 0), so that bilinear
-    /// filtering at an outline blends towards the outline's colour instead of towards black.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void BleedIntoTransparent(uint* dst, int stride, int x0, int y0, int w, int h)
-    {
-        for (var y = y0; y < y0 + h; y++)
-        {
-            var line = dst + ((long)y * stride);
-            for (var x = x0; x < x0 + w; x++)
-            {
-                if ((line[x] & 0xFF000000u) != 0)
-                {
-                    continue;
-                }
-
-                var neighbour = 0u;
-                if (x > x0 && Opaque(line[x - 1]))
-                {
-                    neighbour = line[x - 1];
-                }
-                else if (x < x0 + w - 1 && Opaque(line[x + 1]))
-                {
-                    neighbour = line[x + 1];
-                }
-                else if (y > y0 && Opaque(line[x - stride]))
-                {
-                    neighbour = line[x - stride];
-                }
-                else if (y < y0 + h - 1 && Opaque(line[x + stride]))
-                {
-                    neighbour = line[x + stride];
-                }
-
-                line[x] = neighbour & 0x00FFFFFFu;
-            }
-        }
-    }
-
-    private static bool Opaque(uint pixel) => (pixel >> 24) >= 0x80;
 
     private static Image FitInPage(Image image, string key, ILog log)
     {
@@ -318,7 +282,7 @@ internal sealed unsafe class AtlasPages : IDisposable
                 var dy = (y + 0.5f - r) / r;
                 var t = Math.Clamp(1f - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
                 var a = (uint)(t * t * (3f - (2f * t)) * 255f);
-                px[(y * size) + x] = (a << 24) | 0x00FFFFFFu;
+                px[(y * size) + x] = a * 0x01010101u; // white, premultiplied
             }
         }
 

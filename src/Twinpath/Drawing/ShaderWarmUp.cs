@@ -6,10 +6,10 @@ using Twinpath.Engine.Platform;
 namespace Twinpath.Desktop;
 
 /// <summary>
-/// Draws once, invisibly, in every way the game's frames draw: an atlas page blended normally and additively, the
-/// font sheet, a clear inside a scissor. A software GL driver (llvmpipe) compiles a shader for each such combination
-/// the first time it is drawn; done here, on the window thread while the workers still compose the atlas, that work
-/// no longer holds up the first frame or a later one (the first firework). The stand-in textures match the real ones
+/// Draws once, invisibly, in every way the game's frames draw (<see cref="FrameDrawer"/>: one blending, premultiplied
+/// alpha): an atlas page and the font sheet. A software GL driver (llvmpipe) compiles a shader for each such
+/// combination the first time it is drawn; done here, on the window thread as soon as the window opens (the workers
+/// may still be composing the atlas), that work is not left for a later frame. The stand-in textures match the real ones
 /// in what the driver tells apart: format, channel order, filter, and sides that are not powers of two
 /// (<see cref="AtlasPages"/> keeps every page so). Every texel is transparent, so the back buffer keeps its pixels.
 /// </summary>
@@ -34,18 +34,13 @@ internal static unsafe class ShaderWarmUp
 
         Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
         Raylib.SetTextureFilter(sheet, TextureFilter.Bilinear);
-        Raylib.BeginScissorMode(0, 0, 1, 1);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Draw(page);
         if (sheet.Id != 0)
         {
             Draw(sheet);
         }
 
-        Raylib.BeginBlendMode(BlendMode.Additive);
-        Draw(page);
-        Raylib.EndBlendMode(); // flushes the batch: each combination is drawn, and compiled, by now
-        Raylib.EndScissorMode();
         Raylib.UnloadTexture(page);
         if (sheet.Id != 0)
         {
