@@ -116,8 +116,8 @@ internal sealed unsafe class TextureAtlas : IDisposable
 
     /// <summary>
     /// After each drawn frame: a page of another folder made on first use, set aside when this folder's page was made
-    /// (the player switched tile sets), is given back once a frame no longer draws from it; it is made again if its
-    /// folder comes back.
+    /// in a frame that still drew from it, is given back once a frame no longer does; it is made again if its folder
+    /// comes back.
     /// </summary>
     public void EndFrame()
     {
@@ -156,6 +156,28 @@ internal sealed unsafe class TextureAtlas : IDisposable
     private void MakeWaitingPage(int page)
     {
         _waiting[page] = false; // one attempt: a page that cannot be made is not retried every frame
+        var folder = _composed!.Pages[page].Folder;
+        for (var other = 0; other < _pages.Count; other++)
+        {
+            // Another tile set's page: given back now if this frame has not drawn from it, so that the two are not
+            // held at once; otherwise once a frame no longer does (EndFrame).
+            var otherFolder = _composed.Pages[other].Folder;
+            if (otherFolder is null || otherFolder == folder || _waiting[other] || _pages[other].Id == 0)
+            {
+                continue;
+            }
+
+            if (_drawnThisFrame[other])
+            {
+                _givingBack[other] = true;
+            }
+            else
+            {
+                Rlgl.DrawRenderBatchActive(); // nothing queued may still sample it
+                GiveBack(other);
+            }
+        }
+
         var started = Stopwatch.GetTimestamp();
         var (texture, how) = MakeInShelves(page) is { } shelved ? (shelved, "shelf by shelf") : (UploadWhole(page), "whole");
         _pages[page] = texture;
@@ -169,13 +191,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
         }
 
         NativeHeap.Trim();
-        var made = _composed!.Pages[page];
-        for (var other = 0; other < _pages.Count; other++)
-        {
-            var folder = _composed.Pages[other].Folder;
-            _givingBack[other] = _givingBack[other] || (folder is not null && folder != made.Folder && !_waiting[other] && _pages[other].Id != 0);
-        }
-
+        var made = _composed.Pages[page];
         _givingBack[page] = false;
         _log.Info($"atlas page {page} ({made.Folder}/, {made.Width} x {made.Height}) made on first use, {how}, in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
     }

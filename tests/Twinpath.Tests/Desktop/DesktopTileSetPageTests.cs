@@ -33,7 +33,8 @@ public sealed class DesktopTileSetPageTests
             Assert.True(run.ExitCode == 0, $"the run exited with {run.ExitCode}; its log:\n{run.Stderr}");
 
             var pages = run.Stderr.Split('\n').Where(l => l.Contains("info: atlas page ", StringComparison.Ordinal) && !l.Contains("pages:", StringComparison.Ordinal)).ToList();
-            string[] expected = ["(animal/, ", "(food/, ", "(animal/) given back", "(animal/, ", "(food/) given back"];
+            // The page left is given back before the chosen one is made: the two are never held at once.
+            string[] expected = ["(animal/, ", "(animal/) given back", "(food/, ", "(food/) given back", "(animal/, "];
             Assert.True(
                 pages.Count == expected.Length && pages.Zip(expected).All(p => p.First.Contains(p.Second, StringComparison.Ordinal)),
                 $"the pages made and given back, in order:\n{string.Join('\n', pages)}");
