@@ -148,6 +148,7 @@ internal sealed class DesktopHost : IFramePlatform, IDisposable
         try
         {
             windowIcon.GetAwaiter().GetResult().Apply();
+            ShaderWarmUp.Run(_log); // while the workers still compose the atlas
             _atlas = TextureAtlas.Build(atlasPages.GetAwaiter().GetResult(), _log);
             NativeHeap.Trim();
             // A failed boot throws here, as if it had run on this thread. The fonts wait for it: both look fonts up in
@@ -329,6 +330,7 @@ internal sealed class DesktopHost : IFramePlatform, IDisposable
         _stats.BeginDraw();
         Raylib.BeginDrawing();
         _pacing!.Draw(_drawer!, dirty);
+        _atlas!.EndFrame();
         if (last && _options.ScreenshotPath is not null)
         {
             // Read the finished frame before the buffers swap; after the swap the back buffer is undefined.

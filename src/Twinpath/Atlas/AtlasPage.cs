@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Twinpath.Desktop;
 
 /// <summary>
-/// One atlas page in memory: its pixels followed by each smaller mip level, down to 1 × 1; or, for a page made on
+/// One atlas page in memory: its pixels (one level: <see cref="Levels"/> is 1); or, for a page made on
 /// first use, only its size and folder until then.
 /// </summary>
 internal sealed unsafe class AtlasPage(nint chain, int width, int height, int levels, string? folder = null) : IDisposable

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Twinpath.Engine.Platform;
@@ -5,15 +6,15 @@ using Twinpath.Engine.Platform;
 namespace Twinpath.Desktop;
 
 /// <summary>
-/// The atlas's pictures read, packed (<see cref="AtlasPacker"/>) and composed into pages with their mip chains, in
-/// memory: none of it needs the window, so it all runs on worker threads while the window opens, and
-/// <see cref="TextureAtlas"/> only uploads the pages. A white block (for raylib's shapes) and a soft dot are added.
+/// The atlas's pictures read, packed (<see cref="AtlasPacker"/>) and composed into pages, in memory: none of it needs the window, so it all runs on worker threads while the window opens, and
+/// <see cref="TextureAtlas"/> only uploads the pages. Pixels are premultiplied by their alpha (see <see cref="Colors"/>).
+/// A white block (for raylib's shapes) and a soft dot are added.
 /// The pictures of a folder named in Art/atlas.json are only measured at start: their pages are made (by
 /// <see cref="ComposeWaitingInShelves"/> or <see cref="ComposeWaiting"/>) the first time one of them is drawn.
 /// </summary>
 internal sealed unsafe class AtlasPages : IDisposable
 {
-    /// <summary>Takes one mip level's rows of a shelf: the level, where they go on it, their size and pixels.</summary>
+    /// <summary>Takes a shelf's rows: the texture level, where they go on it, their size and pixels.</summary>
     public delegate void ShelfUpload(int level, int x, int y, int width, int height, uint* pixels);
 
     public const string WhiteKey = "\0white";
@@ -22,9 +23,6 @@ internal sealed unsafe class AtlasPages : IDisposable
     private const int CellAlign = AtlasPacker.CellAlign;
     private const int MaxPageSide = AtlasPacker.MaxPageSide;
     private const string WindowIconFolder = "icon/";
-
-    // 1, 1/2, 1/4, 1/8: the levels where a pixel of a shelf averages pixels of that shelf only.
-    private const int ShelfLevels = 4;
 
     private AtlasPages(List<AtlasImage> images, List<AtlasPage> pages)
     {
@@ -47,6 +45,7 @@ internal sealed unsafe class AtlasPages : IDisposable
         for (var p = 0; p < sizes.Count; p++)
         {
             var (width, height, folder) = sizes[p];
+            (width, height) = (NotPowerOfTwo(width), NotPowerOfTwo(Math.Max(CellAlign, height)));
             pages.Add(folder is null ? Compose(images, p, width, height, folder, log) : Waiting(width, height, folder));
         }
 
@@ -54,77 +53,45 @@ internal sealed unsafe class AtlasPages : IDisposable
     }
 
     /// <summary>
+    /// A side grown by one cell where it is a power of two: a software GL driver compiles its shaders apart for such
+    /// textures, so with every page's sides otherwise all pages (and <see cref="ShaderWarmUp"/>'s stand-in) share them.
+    /// </summary>
+    private static int NotPowerOfTwo(int side) => BitOperations.IsPow2(side) ? side + CellAlign : side;
+
+    /// <summary>
     /// Makes a page made on first use shelf by shelf, so that only one shelf's pixels are held beside the texture:
-    /// each shelf's pictures are decoded and copied (on several threads), its first mip levels made, and
-    /// <paramref name="upload"/> (on the calling thread) given each level of the shelf where it lies on the page. The
-    /// smaller levels, where shelves meet, follow from the 1/8 level kept for the whole page. The pixels are those of
-    /// <see cref="ComposeWaiting"/>: shelves start on rows divisible by 8, so down to the 1/8 level each pixel averages
-    /// pixels of its own shelf only.
+    /// each shelf's pictures are decoded and copied (on several threads), and <paramref name="upload"/> (on the
+    /// calling thread) is given the shelf where it lies on the page. The pixels are those of <see cref="ComposeWaiting"/>.
     /// </summary>
     public void ComposeWaitingInShelves(int page, ILog log, ShelfUpload upload)
     {
         var waiting = WaitingPage(page);
 
-        int width = waiting.Width, height = waiting.Height, levels = waiting.Levels;
+        int width = waiting.Width, height = waiting.Height;
         var onPage = Images.FindAll(img => img.Page == page);
         var tops = onPage.Select(img => img.Y - Padding).Distinct().Order().ToList();
-        var eighthWidth = Math.Max(1, width >> (ShelfLevels - 1));
-        var eighthHeight = Math.Max(1, height >> (ShelfLevels - 1));
-        var eighth = (uint*)Raylib.MemAlloc((uint)(MipChain.Pixels(eighthWidth, eighthHeight, levels - ShelfLevels + 1) * sizeof(uint)));
-        try
+        for (var t = 0; t < tops.Count; t++)
         {
-            for (var t = 0; t < tops.Count; t++)
+            var top = tops[t];
+            var bottom = t + 1 < tops.Count ? tops[t + 1] : height;
+            var shelf = ComposeShelf(onPage, top, width, bottom - top, log);
+            try
             {
-                var top = tops[t];
-                var bottom = t + 1 < tops.Count ? tops[t + 1] : height;
-                var shelf = ComposeShelf(onPage, top, width, bottom - top, log);
-                try
-                {
-                    var level = shelf;
-                    int w = width, h = bottom - top;
-                    for (var i = 0; i < ShelfLevels; i++)
-                    {
-                        upload(i, 0, top >> i, w, h, level);
-                        if (i == ShelfLevels - 1)
-                        {
-                            var bytes = (long)w * h * sizeof(uint);
-                            Buffer.MemoryCopy(level, eighth + ((long)(top >> i) * eighthWidth), bytes, bytes);
-                        }
-
-                        level += (long)w * h;
-                        w = Math.Max(1, w / 2);
-                        h = Math.Max(1, h / 2);
-                    }
-                }
-                finally
-                {
-                    Raylib.MemFree(shelf);
-                }
+                upload(0, 0, top, width, bottom - top, shelf);
             }
-
-            MipChain.Build(eighth, eighthWidth, eighthHeight, levels - ShelfLevels + 1);
-            var small = eighth + ((long)eighthWidth * eighthHeight);
-            int sw = Math.Max(1, eighthWidth / 2), sh = Math.Max(1, eighthHeight / 2);
-            for (var i = ShelfLevels; i < levels; i++)
+            finally
             {
-                upload(i, 0, 0, sw, sh, small);
-                small += (long)sw * sh;
-                sw = Math.Max(1, sw / 2);
-                sh = Math.Max(1, sh / 2);
+                Raylib.MemFree(shelf);
             }
-        }
-        finally
-        {
-            Raylib.MemFree(eighth);
         }
     }
 
-    /// <summary>One shelf of a page and its levels down to 1/8, in one block, its pictures decoded and let go.</summary>
+    /// <summary>One shelf of a page, its pictures decoded and let go.</summary>
     private static uint* ComposeShelf(List<AtlasImage> onPage, int top, int width, int height, ILog log)
     {
-        var chain = (uint*)Raylib.MemAlloc((uint)(MipChain.Pixels(width, height, ShelfLevels) * sizeof(uint)));
-        new Span<uint>(chain, width * height).Clear();
-        var at = (nint)chain;
+        var shelf = (uint*)Raylib.MemAlloc((uint)((long)width * height * sizeof(uint)));
+        new Span<uint>(shelf, width * height).Clear();
+        var at = (nint)shelf;
         Parallel.ForEach(onPage, img =>
         {
             if (img.Y - Padding == top)
@@ -133,8 +100,7 @@ internal sealed unsafe class AtlasPages : IDisposable
             }
         });
 
-        MipChain.Build(chain, width, height, ShelfLevels);
-        return chain;
+        return shelf;
     }
 
     /// <summary>
@@ -199,7 +165,9 @@ internal sealed unsafe class AtlasPages : IDisposable
             }
 
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            loaded[i] = new AtlasImage(key, FitInPage(image, key, log));
+            image = FitInPage(image, key, log);
+            Raylib.ImageAlphaPremultiply(ref image);
+            loaded[i] = new AtlasImage(key, image);
         });
         return [.. loaded.OfType<AtlasImage>()];
     }
@@ -207,14 +175,13 @@ internal sealed unsafe class AtlasPages : IDisposable
     private static AtlasPage Waiting(int width, int height, string folder)
     {
         height = Math.Max(CellAlign, height);
-        return new AtlasPage(0, width, height, MipChain.LevelCount(width, height), folder);
+        return new AtlasPage(0, width, height, 1, folder);
     }
 
     private static AtlasPage Compose(List<AtlasImage> images, int page, int width, int height, string? folder, ILog log)
     {
         height = Math.Max(CellAlign, height);
-        var levels = MipChain.LevelCount(width, height);
-        var chain = (uint*)Raylib.MemAlloc((uint)(MipChain.Pixels(width, height, levels) * sizeof(uint)));
+        var chain = (uint*)Raylib.MemAlloc((uint)((long)width * height * sizeof(uint)));
         new Span<uint>(chain, width * height).Clear();
 
         // Every image has a cell of its own, so they are copied side by side; each is let go once copied, so that the
@@ -229,8 +196,7 @@ internal sealed unsafe class AtlasPages : IDisposable
             }
         });
 
-        MipChain.Build(chain, width, height, levels);
-        return new AtlasPage((nint)chain, width, height, levels, folder);
+        return new AtlasPage((nint)chain, width, height, 1, folder);
     }
 
     /// <summary>Copies a picture onto its page (decoding it first if it was only measured), then lets its pixels go.</summary>
@@ -261,10 +227,15 @@ internal sealed unsafe class AtlasPages : IDisposable
         }
 
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(ref image);
         img.Image = image;
     }
 
-    /// <summary>Copies the image and extrudes its outer pixels over the rest of its cell; <paramref name="top"/> is the page row <paramref name="dst"/> starts at.</summary>
+    /// <summary>
+    /// Copies the image and extrudes its outer pixels over the rest of its cell; <paramref name="top"/> is the page row
+    /// <paramref name="dst"/> starts at. The pixels are premultiplied by their alpha, so filtering at an outline
+    /// blends towards nothing rather than towards the colour hidden in transparent pixels.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Blit(uint* dst, int stride, AtlasImage img, int top)
     {
@@ -282,51 +253,7 @@ internal sealed unsafe class AtlasPages : IDisposable
                 line[col] = from[Math.Clamp(col, 0, w - 1)];
             }
         }
-
-        BleedIntoTransparent(dst, stride, img.X - Padding, img.Y - Padding, cellW, cellH);
     }
-
-    /// <summary>
-    /// Fully transparent pixels take the colour of an opaque neighbour (alpha stays 0), so that bilinear
-    /// filtering at an outline blends towards the outline's colour instead of towards black.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void BleedIntoTransparent(uint* dst, int stride, int x0, int y0, int w, int h)
-    {
-        for (var y = y0; y < y0 + h; y++)
-        {
-            var line = dst + ((long)y * stride);
-            for (var x = x0; x < x0 + w; x++)
-            {
-                if ((line[x] & 0xFF000000u) != 0)
-                {
-                    continue;
-                }
-
-                var neighbour = 0u;
-                if (x > x0 && Opaque(line[x - 1]))
-                {
-                    neighbour = line[x - 1];
-                }
-                else if (x < x0 + w - 1 && Opaque(line[x + 1]))
-                {
-                    neighbour = line[x + 1];
-                }
-                else if (y > y0 && Opaque(line[x - stride]))
-                {
-                    neighbour = line[x - stride];
-                }
-                else if (y < y0 + h - 1 && Opaque(line[x + stride]))
-                {
-                    neighbour = line[x + stride];
-                }
-
-                line[x] = neighbour & 0x00FFFFFFu;
-            }
-        }
-    }
-
-    private static bool Opaque(uint pixel) => (pixel >> 24) >= 0x80;
 
     private static Image FitInPage(Image image, string key, ILog log)
     {
@@ -355,7 +282,7 @@ internal sealed unsafe class AtlasPages : IDisposable
                 var dy = (y + 0.5f - r) / r;
                 var t = Math.Clamp(1f - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
                 var a = (uint)(t * t * (3f - (2f * t)) * 255f);
-                px[(y * size) + x] = (a << 24) | 0x00FFFFFFu;
+                px[(y * size) + x] = a * 0x01010101u; // white, premultiplied
             }
         }
 

@@ -5,7 +5,8 @@ namespace Twinpath.Desktop;
 /// <summary>
 /// A texture of one byte per pixel that samples as white with that byte for alpha: a font sheet in half the memory of
 /// raylib's grey-and-alpha sheet, whose grey is white everywhere. raylib's upload of a one-channel picture gives grey
-/// with full alpha; the channels are then swizzled (OpenGL 3.3) so that red becomes alpha and the colour is white.
+/// with full alpha; the channels are then swizzled (OpenGL 3.3) so that red becomes every channel: white with that
+/// alpha, premultiplied, as the window blends (see <see cref="Colors"/>).
 /// </summary>
 internal static unsafe class GlAlphaTexture
 {
@@ -14,7 +15,6 @@ internal static unsafe class GlAlphaTexture
     private const int SwizzleG = 0x8E43;
     private const int SwizzleB = 0x8E44;
     private const int SwizzleA = 0x8E45;
-    private const int One = 1;
     private const int Red = 0x1903;
 
     /// <summary>The texture; none when the GL cannot swizzle (the caller uploads grey and alpha then).</summary>
@@ -45,9 +45,9 @@ internal static unsafe class GlAlphaTexture
         }
 
         bind(Texture2D, id);
-        parameter(Texture2D, SwizzleR, One);
-        parameter(Texture2D, SwizzleG, One);
-        parameter(Texture2D, SwizzleB, One);
+        parameter(Texture2D, SwizzleR, Red);
+        parameter(Texture2D, SwizzleG, Red);
+        parameter(Texture2D, SwizzleB, Red);
         parameter(Texture2D, SwizzleA, Red);
         bind(Texture2D, 0);
         if (getError() != 0)

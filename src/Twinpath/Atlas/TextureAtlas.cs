@@ -7,8 +7,9 @@ namespace Twinpath.Desktop;
 
 /// <summary>
 /// Every PNG under the art folder (but the window icons) packed into as few textures as possible, so that a
-/// frame of tiles, panels and particles binds one texture. The pages carry mipmaps and are sampled
-/// trilinearly, so that pictures drawn at a fraction of their size stay sharp and calm. The pages are composed
+/// frame of tiles, panels and particles binds one texture. The pages are one level each, sampled bilinearly like the
+/// font sheet: the art is drawn at no less than about half its size, where mip levels change little, and each
+/// further way of sampling is one more shader the GL driver compiles at start (and a third more memory). The pages are composed
 /// beforehand, without the window (<see cref="AtlasPages"/>); this uploads them and finds a sprite's region. A page
 /// made on first use is composed and uploaded when one of its sprites is first looked up, on the window thread.
 /// </summary>
@@ -23,6 +24,8 @@ internal sealed unsafe class TextureAtlas : IDisposable
     private readonly ILog _log;
     private AtlasPages? _composed;
     private bool[] _waiting = [];
+    private bool[] _drawnThisFrame = [];
+    private bool[] _givingBack = [];
     private GlTextureStorage? _storage;
 
     private TextureAtlas(ILog log) => _log = log;
@@ -44,6 +47,8 @@ internal sealed unsafe class TextureAtlas : IDisposable
         var atlas = new TextureAtlas(log);
         var storage = atlas._storage = GlTextureStorage.TryCreate();
         atlas._waiting = new bool[composed.Pages.Count];
+        atlas._drawnThisFrame = new bool[composed.Pages.Count];
+        atlas._givingBack = new bool[composed.Pages.Count];
         for (var p = 0; p < composed.Pages.Count; p++)
         {
             var page = composed.Pages[p];
@@ -98,19 +103,81 @@ internal sealed unsafe class TextureAtlas : IDisposable
             return false;
         }
 
-        if (_waiting[_regionPages[slot]])
+        var page = _regionPages[slot];
+        if (_waiting[page])
         {
-            MakeWaitingPage(_regionPages[slot]);
+            MakeWaitingPage(page);
         }
 
+        _drawnThisFrame[page] = true;
         region = _regions[slot];
         return true;
+    }
+
+    /// <summary>
+    /// After each drawn frame: a page of another folder made on first use, set aside when this folder's page was made
+    /// in a frame that still drew from it, is given back once a frame no longer does; it is made again if its folder
+    /// comes back.
+    /// </summary>
+    public void EndFrame()
+    {
+        for (var page = 0; page < _pages.Count; page++)
+        {
+            if (_givingBack[page] && !_drawnThisFrame[page])
+            {
+                GiveBack(page);
+            }
+
+            _drawnThisFrame[page] = false;
+        }
+    }
+
+    private void GiveBack(int page)
+    {
+        _givingBack[page] = false;
+        Raylib.UnloadTexture(_pages[page]);
+        _pages[page] = default;
+        _waiting[page] = true;
+        WaitingPageCount++;
+        for (var slot = 0; slot < _regions.Count; slot++)
+        {
+            if (_regionPages[slot] == page)
+            {
+                _regions[slot] = _regions[slot] with { Texture = default };
+            }
+        }
+
+        NativeHeap.Trim();
+        var given = _composed!.Pages[page];
+        _log.Info($"atlas page {page} ({given.Folder}/) given back: no longer drawn");
     }
 
     /// <summary>Composes and uploads a page made on first use, and points its sprites' regions at the texture.</summary>
     private void MakeWaitingPage(int page)
     {
         _waiting[page] = false; // one attempt: a page that cannot be made is not retried every frame
+        var folder = _composed!.Pages[page].Folder;
+        for (var other = 0; other < _pages.Count; other++)
+        {
+            // Another tile set's page: given back now if this frame has not drawn from it, so that the two are not
+            // held at once; otherwise once a frame no longer does (EndFrame).
+            var otherFolder = _composed.Pages[other].Folder;
+            if (otherFolder is null || otherFolder == folder || _waiting[other] || _pages[other].Id == 0)
+            {
+                continue;
+            }
+
+            if (_drawnThisFrame[other])
+            {
+                _givingBack[other] = true;
+            }
+            else
+            {
+                Rlgl.DrawRenderBatchActive(); // nothing queued may still sample it
+                GiveBack(other);
+            }
+        }
+
         var started = Stopwatch.GetTimestamp();
         var (texture, how) = MakeInShelves(page) is { } shelved ? (shelved, "shelf by shelf") : (UploadWhole(page), "whole");
         _pages[page] = texture;
@@ -124,7 +191,8 @@ internal sealed unsafe class TextureAtlas : IDisposable
         }
 
         NativeHeap.Trim();
-        var made = _composed!.Pages[page];
+        var made = _composed.Pages[page];
+        _givingBack[page] = false;
         _log.Info($"atlas page {page} ({made.Folder}/, {made.Width} x {made.Height}) made on first use, {how}, in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
     }
 
@@ -147,7 +215,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
             return null;
         }
 
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }
 
@@ -183,7 +251,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
     {
         var texture = storage?.Upload(page.Chain, page.Width, page.Height, page.Levels)
             ?? Raylib.LoadTextureFromImage(new Image { Data = page.Chain, Width = page.Width, Height = page.Height, Mipmaps = page.Levels, Format = PixelFormat.UncompressedR8G8B8A8 });
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }
 }

@@ -12,7 +12,6 @@ namespace Twinpath.Desktop;
 internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
 {
     private readonly DrawList _list = new();
-    private bool _additive;
 
     public void Draw(World world, GameArea area)
     {
@@ -32,14 +31,17 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
 
     /// <summary>
     /// Draws what the last <see cref="Build"/> worked out; with a clip, only inside it (window pixels), the clip
-    /// cleared to black first.
+    /// filled with black first. Everything is drawn in one blending (premultiplied alpha, additive pictures with no
+    /// alpha) and clip or pass fills are opaque rectangles, not clears: a software GL driver compiles a shader for
+    /// every blending and for a clear inside a scissor, and with one way of drawing the first frame waits for fewer.
     /// </summary>
     public void Replay(RectF? clip)
     {
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply); // raylib sets it only when it changes
         if (clip is { } first)
         {
             Raylib.BeginScissorMode((int)first.X, (int)first.Y, (int)first.Width, (int)first.Height);
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.DrawRectangleRec(new Rectangle(first.X, first.Y, first.Width, first.Height), Raylib_cs.Color.Black);
         }
 
         var commands = _list.Commands;
@@ -51,17 +53,13 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
                 continue; // nothing of it shows inside the clip: spare the rasteriser its triangles
             }
 
-            SetAdditive(c.Additive);
-
             switch (c.Kind)
             {
                 case DrawKind.BeginPass:
-                    // Starting the scissor flushes what was drawn before, so a clear here keeps the drawing order. A
-                    // clear (limited to the scissor) is much cheaper than a filled rectangle for a software rasteriser.
                     BeginClip(c, clip);
                     if (c.Clear)
                     {
-                        Raylib.ClearBackground(Colors.Opaque(c.Color));
+                        Raylib.DrawRectangleRec(new Rectangle(c.X, c.Y, c.Width, c.Height), Colors.Opaque(c.Color));
                     }
 
                     break;
@@ -84,10 +82,10 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
                     DrawParticle(c);
                     break;
                 case DrawKind.Line:
-                    Raylib.DrawLineEx(new Vector2(c.X, c.Y), new Vector2(c.X2, c.Y2), c.Width, Colors.ToRaylib(c.Color));
+                    Raylib.DrawLineEx(new Vector2(c.X, c.Y), new Vector2(c.X2, c.Y2), c.Width, Tint(c));
                     break;
                 case DrawKind.Dot:
-                    Raylib.DrawCircleV(new Vector2(c.X, c.Y), c.Width * 0.5f, Colors.ToRaylib(c.Color));
+                    Raylib.DrawCircleV(new Vector2(c.X, c.Y), c.Width * 0.5f, Tint(c));
                     break;
                 case DrawKind.Panel:
                     DrawPanel(c);
@@ -98,7 +96,6 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
             }
         }
 
-        SetAdditive(false);
         if (clip is not null)
         {
             Raylib.EndScissorMode();
@@ -124,11 +121,11 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
         var rect = new Rectangle(c.X, c.Y, c.Width, c.Height);
         if (c.Roundness > 0f)
         {
-            Raylib.DrawRectangleRounded(rect, c.Roundness, 0, Colors.ToRaylib(c.Color));
+            Raylib.DrawRectangleRounded(rect, c.Roundness, 0, Tint(c));
         }
         else
         {
-            Raylib.DrawRectangleRec(rect, Colors.ToRaylib(c.Color));
+            Raylib.DrawRectangleRec(rect, Tint(c));
         }
     }
 
@@ -184,23 +181,7 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
     }
 
     private static void DrawCentred(Texture2D texture, Rectangle src, in DrawCommand c) =>
-        Raylib.DrawTexturePro(texture, src, new Rectangle(c.X, c.Y, c.Width, c.Height), new Vector2(c.Width * 0.5f, c.Height * 0.5f), c.Rotation, Colors.ToRaylib(c.Color));
+        Raylib.DrawTexturePro(texture, src, new Rectangle(c.X, c.Y, c.Width, c.Height), new Vector2(c.Width * 0.5f, c.Height * 0.5f), c.Rotation, Tint(c));
 
-    private void SetAdditive(bool on)
-    {
-        if (on == _additive)
-        {
-            return;
-        }
-
-        _additive = on;
-        if (on)
-        {
-            Raylib.BeginBlendMode(BlendMode.Additive);
-        }
-        else
-        {
-            Raylib.EndBlendMode();
-        }
-    }
+    private static Raylib_cs.Color Tint(in DrawCommand c) => c.Additive ? Colors.Additive(c.Color) : Colors.ToRaylib(c.Color);
 }

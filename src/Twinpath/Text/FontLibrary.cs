@@ -97,5 +97,24 @@ internal sealed class FontLibrary : IGlyphSource, IDisposable
         return _faces.Count - 1;
     }
 
-    private FontFace RaylibFont() => _raylibFont ??= new FontFace(Raylib.GetFontDefault(), isRaylibDefault: true);
+    private FontFace RaylibFont() => _raylibFont ??= new FontFace(Premultiplied(Raylib.GetFontDefault()), isRaylibDefault: true);
+
+    /// <summary>raylib's own font, whose sheet is white grey and alpha, with the grey premultiplied as the window blends.</summary>
+    private static unsafe Font Premultiplied(Font font)
+    {
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        if (image.Format == PixelFormat.UncompressedGrayAlpha)
+        {
+            var greyAlpha = (byte*)image.Data;
+            for (long p = 0; p < (long)image.Width * image.Height; p++)
+            {
+                greyAlpha[2 * p] = (byte)(greyAlpha[2 * p] * greyAlpha[(2 * p) + 1] / 255);
+            }
+
+            Raylib.UpdateTexture(font.Texture, image.Data);
+        }
+
+        Raylib.UnloadImage(image);
+        return font;
+    }
 }

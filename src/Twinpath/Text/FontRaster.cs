@@ -112,7 +112,7 @@ internal sealed unsafe class FontRaster
         return font;
     }
 
-    /// <summary>raylib's own sheet format, where the GL cannot swizzle: white grey and the coverage as alpha.</summary>
+    /// <summary>raylib's own sheet format, where the GL cannot swizzle: the coverage as grey (white, premultiplied) and as alpha.</summary>
     private Texture2D UploadGreyAlpha()
     {
         var pixels = (long)_width * _height;
@@ -120,7 +120,7 @@ internal sealed unsafe class FontRaster
         var greyAlpha = (byte*)image.Data;
         for (long p = 0; p < pixels; p++)
         {
-            greyAlpha[2 * p] = 255;
+            greyAlpha[2 * p] = _coverage[p]; // white, premultiplied by the coverage
             greyAlpha[(2 * p) + 1] = _coverage[p];
         }
 
