@@ -141,10 +141,10 @@ public static partial class EffectTemplates
     }
 
     /// <summary>
-    /// The menu's background fireworks step their sparks this often (25 times a second) rather than every frame: the
-    /// show still reads as fireworks while the window draws and wakes less than half as often.
+    /// The menu's background fireworks step their sparks this often (20 times a second) rather than every frame: the
+    /// show still reads as fireworks while the window draws and wakes a third as often.
     /// </summary>
-    public const float MenuFireworkStepSeconds = 0.04f;
+    public const float MenuFireworkStepSeconds = 0.05f;
 
     /// <summary>
     /// One background firework of the menu: every burst of the firework look, from one point, at a third of its
