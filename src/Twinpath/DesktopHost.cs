@@ -116,6 +116,10 @@ internal sealed class DesktopHost : IFramePlatform, IDisposable
         _log.Info($"{app.ProductName} {app.Version}; data folder: {dataFolder}");
         var seed = _options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         _log.Info($"seed: {seed}");
+        if (SoftwareRendererThreads.Note is { } threads)
+        {
+            _log.Info(threads);
+        }
         RaylibLog.Install(_log);
         _preferences = new Preferences(Path.Combine(dataFolder, "preferences.json"), _log);
         var assets = _assets = AssetStore.BesideProgram();

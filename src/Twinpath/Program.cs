@@ -31,6 +31,7 @@ public static class Program
         }
 
         NativeHeap.KeepLargeBlocksMapped();
+        SoftwareRendererThreads.Choose();
         return DesktopHost.Run(options);
     }
 }

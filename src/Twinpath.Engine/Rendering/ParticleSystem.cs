@@ -6,10 +6,14 @@ namespace Twinpath.Engine.Rendering;
 /// Bursts of particles simulated in game time from the world's random source; the host only draws them.
 /// Storage is fixed at <see cref="Capacity"/>, so playing a burst allocates nothing.
 /// </summary>
-public sealed class ParticleSystem : Renderer
+public sealed class ParticleSystem : Renderer, IVisibleChangeSource
 {
+    // Wakes a hair after the step is due, so the frame surely finds it due.
+    private const double PastTheStep = 1e-4;
+
     private Particle[] _particles = new Particle[64];
     private int _alive;
+    private float _unstepped;
 
     public int Capacity
     {
@@ -50,6 +54,12 @@ public sealed class ParticleSystem : Renderer
 
     public bool Additive { get; set; }
 
+    /// <summary>
+    /// Game seconds between steps of the particles; 0 steps them every frame. A background effect stepped less often
+    /// changes the picture less often, so the window draws and wakes less while it plays.
+    /// </summary>
+    public float StepSeconds { get; set; }
+
     public int AliveCount => _alive;
 
     public bool IsPlaying => _alive > 0;
@@ -59,6 +69,11 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Emits one burst at the object's position.</summary>
     public void Play()
     {
+        if (_alive == 0)
+        {
+            _unstepped = 0f;
+        }
+
         var origin = Transform.Position;
         var rnd = World.Random;
         var n = Math.Min(BurstCount, _particles.Length - _alive);
@@ -83,11 +98,27 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    public void Clear() => _alive = 0;
+    public void Clear()
+    {
+        _alive = 0;
+        _unstepped = 0f;
+    }
 
     public float SizeOf(in Particle p) => p.StartSize * (1f + ((EndSizeFactor - 1f) * p.Progress));
 
     public override void OnDisable() => _alive = 0;
+
+    /// <summary>Particles stepped every frame are picked up as motion; slower ones name their next step.</summary>
+    public double SecondsUntilVisibleChange()
+    {
+        var scale = World.Clock.TimeScale;
+        if (!(StepSeconds > 0f) || _alive == 0 || !(scale > 0f))
+        {
+            return double.PositiveInfinity;
+        }
+
+        return (Math.Max(0.0, StepSeconds - _unstepped) + PastTheStep) / scale;
+    }
 
     public override void Update()
     {
@@ -95,6 +126,18 @@ public sealed class ParticleSystem : Renderer
         if (dt <= 0f || _alive == 0)
         {
             return;
+        }
+
+        if (StepSeconds > 0f)
+        {
+            _unstepped += dt;
+            if (_unstepped < StepSeconds)
+            {
+                return;
+            }
+
+            dt = _unstepped;
+            _unstepped = 0f;
         }
 
         var damping = MathF.Max(0f, 1f - (Drag * dt));
@@ -120,5 +163,6 @@ public sealed class ParticleSystem : Renderer
     {
         _particles = new Particle[_particles.Length];
         _alive = 0;
+        _unstepped = 0f;
     }
 }

@@ -141,25 +141,34 @@ public static partial class EffectTemplates
     }
 
     /// <summary>
+    /// The menu's background fireworks step their sparks this often (20 times a second) rather than every frame: the
+    /// show still reads as fireworks while the window draws and wakes a third as often.
+    /// </summary>
+    public const float MenuFireworkStepSeconds = 0.05f;
+
+    /// <summary>
     /// One background firework of the menu: every burst of the firework look, from one point, at a third of its
-    /// particles. A copy plays when it appears and deletes itself once its longest particle is gone.
+    /// particles, stepped at <see cref="MenuFireworkStepSeconds"/>. The template is inactive; a copy plays when it is
+    /// activated and deactivates itself once its longest particle is gone, ready to be launched again.
     /// </summary>
     public static SceneObject BuildMenuFirework(World world, FireworkLook look)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(look);
         var template = world.CreateTemplate("Firework");
+        template.SetActive(false);
         var longest = 0f;
         foreach (var burst in look.bursts)
         {
             var system = template.AddComponent<ParticleSystem>();
             Configure(system, burst with { count = Math.Max(1, burst.count / 3) });
+            system.StepSeconds = MenuFireworkStepSeconds;
             longest = Math.Max(longest, burst.lifetime[1]);
         }
 
         template.AddComponent<BurstOnEnable>();
         var life = template.AddComponent<TimeLife>();
-        life.eActive = TimeLife.ACTIVE.DESTROY;
+        life.eActive = TimeLife.ACTIVE.ACTIVE;
         life.fTimelife = longest + 0.1f;
         return template;
     }

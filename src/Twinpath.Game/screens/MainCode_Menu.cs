@@ -21,6 +21,9 @@ public sealed class MainCode_Menu : Component
     public const string MainCameraName = "Main Camera";
     public const string Greeting = "Hi,  ";
     public const int FireworkCount = 50;
+
+    /// <summary>Copies of the firework made when the menu starts: as many as can be in the air at once.</summary>
+    public const int FireworkCopies = 2;
     public const float NoticeSeconds = 2.5f;
 
     /// <summary>Dimmed: white with each of its four components at 0.7.</summary>
@@ -81,6 +84,9 @@ public sealed class MainCode_Menu : Component
     public UiText? txtNotice;
 
     private Sequence? _noticeHide;
+
+    // The show's fireworks: a copy that has burnt out goes inactive and is launched again, so the show makes none mid-show.
+    private readonly List<SceneObject> _fireworkCopies = [];
 
     // The persistent managers, taken once at the start; the menu lives no longer than its scene.
     private TheUiManager? _ui;
@@ -162,6 +168,14 @@ public sealed class MainCode_Menu : Component
         {
             music.Stop();
             music.Play();
+        }
+
+        if (_templateFirework.Exists())
+        {
+            while (_fireworkCopies.Count < FireworkCopies)
+            {
+                MakeFireworkCopy(_templateFirework);
+            }
         }
 
         if (!START_GAME)
@@ -365,9 +379,32 @@ public sealed class MainCode_Menu : Component
             }
 
             var c = World.Random.InsideUnitCircle();
-            _firework = World.Instantiate(_templateFirework);
+            _firework = FreeFirework(_templateFirework);
             _firework.Transform.Position = new Vector3(_posCamera.X + (4f * c.X), _posCamera.Y + (4f * c.Y), 0f);
+            _firework.SetActive(true);
         }
+    }
+
+    /// <summary>An inactive copy of the firework, a new one only when every copy is still in the air.</summary>
+    private SceneObject FreeFirework(SceneObject _template)
+    {
+        foreach (var copy in _fireworkCopies)
+        {
+            if (copy.Exists() && !copy.ActiveSelf)
+            {
+                return copy;
+            }
+        }
+
+        return MakeFireworkCopy(_template);
+    }
+
+    private SceneObject MakeFireworkCopy(SceneObject _template)
+    {
+        var made = World.Instantiate(_template);
+        made.SetActive(false);
+        _fireworkCopies.Add(made);
+        return made;
     }
 
     private TheUiManager? Ui => _ui.Exists() ? _ui : null;

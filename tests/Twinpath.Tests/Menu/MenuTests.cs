@@ -1,4 +1,6 @@
 using Twinpath.Game.services;
+using Twinpath.Engine.Hosting;
+using Twinpath.Engine.Input;
 using Twinpath.Engine.Rendering;
 using Twinpath.Engine.UI;
 using Twinpath.Game;
@@ -254,22 +256,65 @@ public sealed class MenuTests : IDisposable
         Assert.Equal(7, _run.Player.iCurrentLevel_Hard);
     }
 
+    /// <summary>
+    /// The show's fireworks are copies made when the menu starts: each burns out by going inactive and is launched
+    /// again, so the show makes no new ones while it runs.
+    /// </summary>
     [Fact]
     public void FireworksStartAfterTheFirstWaitsAroundTheCameraAndGoAway()
     {
         var world = _run.Host.World;
-        int Fireworks() => world.Objects.Count(o => o.Name.StartsWith("Firework", StringComparison.Ordinal) && !o.IsTemplate && o.ActiveInHierarchy && o.Parent is null);
+        List<Twinpath.Engine.SceneObject> Copies() => [.. world.Objects.Where(o => o.Name.StartsWith("Firework", StringComparison.Ordinal) && !o.IsTemplate && o.Parent is null && !o.IsDestroyed)];
+        int Fireworks() => Copies().Count(o => o.ActiveInHierarchy);
 
         _run.Host.RunForGameTime(2.95f);
         Assert.Equal(0, Fireworks());
 
         Assert.True(_run.Host.RunUntil(() => Fireworks() > 0, 3f));
-        var copy = world.Objects.Last(o => o.Name.StartsWith("Firework", StringComparison.Ordinal) && o.Parent is null && !o.IsTemplate);
+        var copy = Copies().First(o => o.ActiveInHierarchy);
         Assert.True(new System.Numerics.Vector2(copy.Transform.Position.X, copy.Transform.Position.Y).Length() <= 4.001f);
         Assert.True(copy.GetComponent<ParticleSystem>()!.AliveCount > 0);
 
         _run.Host.RunForGameTime(2.5f);
-        Assert.True(copy.IsDestroyed, "a firework copy outlives its sparks");
+        Assert.False(copy.ActiveSelf, "a firework copy outlives its sparks");
+
+        _run.Host.RunForGameTime(20f);
+        Assert.Equal(MainCode_Menu.FireworkCopies, Copies().Count);
+        Assert.Contains(_run.Menu._firework, Copies());
+    }
+
+    /// <summary>
+    /// Driven as the window drives it, by the pacer's plans: while fireworks are in the air the menu draws about as
+    /// often as their sparks step (not every frame), and between them it sleeps until the next launch.
+    /// </summary>
+    [Fact]
+    public void TheFireworkShowDrawsAtItsStepRateAndTheMenuSleepsBetween()
+    {
+        _run.WaitOutLoading();
+        Assert.True(_run.Host.RunUntil(() => _run.Ui.isShowing(POP_UP.tutorial), 3f));
+        _run.Key(Key.Escape);
+        var world = _run.Host.World;
+        var pacer = new FramePacer();
+        var copies = world.Objects.Where(o => o.Name.StartsWith("Firework", StringComparison.Ordinal) && !o.IsTemplate && o.Parent is null).ToList();
+        var plan = new FramePlan(true, 0);
+        double inTheAir = 0, still = 0;
+        int drawn = 0, framesStill = 0;
+        var start = world.Clock.RealTime;
+        while (world.Clock.RealTime - start < 30)
+        {
+            var step = plan.IsMoving ? 1 / 60f : (float)plan.WaitSeconds;
+            var flying = copies.Exists(c => c.ActiveSelf);
+            world.RunFrame(step, plan.MaxStep(world.Clock.MaxStep));
+            plan = pacer.Plan(world, _run.Host.Draw());
+            (inTheAir, still) = flying ? (inTheAir + step, still) : (inTheAir, still + step);
+            drawn += flying && plan.Draw ? 1 : 0;
+            framesStill += flying ? 0 : 1;
+        }
+
+        var stepSeconds = EffectTemplates.MenuFireworkStepSeconds;
+        Assert.True(inTheAir > 10 && still > 3, $"{inTheAir:0.0} s with fireworks, {still:0.0} s without");
+        Assert.InRange(drawn / inTheAir, 0.8 / stepSeconds, 1.5 / stepSeconds);
+        Assert.True(framesStill < still * 4, $"{framesStill} frames over {still:0.0} s without fireworks");
     }
 
     /// <summary>The menu's button whose object carries the name.</summary>
