@@ -29,17 +29,24 @@ public class FairDealBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new HeadlessOptions { Seed = 11 });
-        TwinpathGame.Boot(_host.World, new GameSettings { Play = MODE.classic });
-        _host.Step();
+        _host = BootAt(Difficulty, Level, Sliding);
+    }
+
+    /// <summary>The gameplay scene at that level of that difficulty, its later deals sliding that way.</summary>
+    public static HeadlessHost BootAt(DIFFICUFT difficulty, int level, GAMEPLAY_MODE sliding)
+    {
+        var host = new HeadlessHost(new HeadlessOptions { Seed = 11 });
+        TwinpathGame.Boot(host.World, new GameSettings { Play = MODE.classic });
+        host.Step();
         var player = TheDataManager.Instance!.THE_DATA_PLAYER;
-        player.eDificuft = Difficulty;
-        player.iCurrentLevel_Easy = Level;
-        player.iCurrentLevel_Normal = Level;
-        player.iCurrentLevel_Hard = Level;
-        _host.World.LoadScene(SceneCatalog.Gameplay);
-        _host.Step();
-        player.eGameplayMode = Sliding;
+        player.eDificuft = difficulty;
+        player.iCurrentLevel_Easy = level;
+        player.iCurrentLevel_Normal = level;
+        player.iCurrentLevel_Hard = level;
+        host.World.LoadScene(SceneCatalog.Gameplay);
+        host.Step();
+        player.eGameplayMode = sliding;
+        return host;
     }
 
     [GlobalCleanup]

@@ -33,17 +33,7 @@ public static class FairDealWorstCase
 
     private static void Measure(DIFFICUFT difficulty, int level, GAMEPLAY_MODE sliding, int deals)
     {
-        using var host = new HeadlessHost(new HeadlessOptions { Seed = 11 });
-        TwinpathGame.Boot(host.World, new GameSettings { Play = MODE.classic });
-        host.Step();
-        var player = TheDataManager.Instance!.THE_DATA_PLAYER;
-        player.eDificuft = difficulty;
-        player.iCurrentLevel_Easy = level;
-        player.iCurrentLevel_Normal = level;
-        player.iCurrentLevel_Hard = level;
-        host.World.LoadScene(SceneCatalog.Gameplay);
-        host.Step();
-        player.eGameplayMode = sliding;
+        using var host = FairDealBench.BootAt(difficulty, level, sliding);
         var board = TheLevel.Instance!;
         var ranOut = 0;
         var most = 0;
