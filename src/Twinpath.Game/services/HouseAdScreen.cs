@@ -140,7 +140,7 @@ public sealed class HouseAdScreen : ScreenLayer
         }
 
         var tip = PickTip();
-        SetText(txtBanner, tip is null ? string.Empty : PopupWidgets.Text(tip.text));
+        MenuWidgets.SetText(txtBanner, tip is null ? string.Empty : PopupWidgets.Text(tip.text));
         SetIcon(imaBannerIcon, tip);
         objBanner.SetActive(true);
     }
@@ -246,8 +246,8 @@ public sealed class HouseAdScreen : ScreenLayer
         _shownCountdown = -1;
         _onClosed = onClosed;
         _onBarEnded = null;
-        SetText(txtTitle, PopupWidgets.Text(LangData.Text_id.ad_tips_title));
-        SetText(txtTag, PopupWidgets.Text(LangData.Text_id.ad_label));
+        MenuWidgets.SetText(txtTitle, PopupWidgets.Text(LangData.Text_id.ad_tips_title));
+        MenuWidgets.SetText(txtTag, PopupWidgets.Text(LangData.Text_id.ad_label));
         SetSkipButton(LangData.Text_id.ad_skip, SkipIcon);
         ShowTip(PickTip());
         objFullScreen.SetActive(true);
@@ -279,7 +279,7 @@ public sealed class HouseAdScreen : ScreenLayer
         if (left != _shownCountdown)
         {
             _shownCountdown = left;
-            SetText(txtCountdown, PopupWidgets.Text(LangData.Text_id.ad_close_in) + " " + left.ToString(CultureInfo.InvariantCulture));
+            MenuWidgets.SetText(txtCountdown, PopupWidgets.Text(LangData.Text_id.ad_close_in) + " " + left.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -299,7 +299,7 @@ public sealed class HouseAdScreen : ScreenLayer
 
     private void ShowTip(AdsSettings.Tip? tip)
     {
-        SetText(txtBody, tip is null ? string.Empty : PopupWidgets.Text(tip.text));
+        MenuWidgets.SetText(txtBody, tip is null ? string.Empty : PopupWidgets.Text(tip.text));
         SetIcon(imaIcon, tip);
     }
 
@@ -363,14 +363,6 @@ public sealed class HouseAdScreen : ScreenLayer
         if (imaProgress.Exists())
         {
             imaProgress.FillAmount = fraction;
-        }
-    }
-
-    private static void SetText(UiText? label, string text)
-    {
-        if (label.Exists())
-        {
-            label.Text = text;
         }
     }
 

@@ -135,7 +135,7 @@ public sealed class Stats : Component
     {
         var stats = SHOWN;
         var line = stats.Line(eDifficulty, eMode);
-        SetText(txtTitle, PopupWidgets.Text(Text_id.stats));
+        MenuWidgets.SetText(txtTitle, PopupWidgets.Text(Text_id.stats));
         PopupWidgets.SetLabel(buEasy, PopupWidgets.Text(Text_id.easy));
         PopupWidgets.SetLabel(buNormal, PopupWidgets.Text(Text_id.normal));
         PopupWidgets.SetLabel(buHard, PopupWidgets.Text(Text_id.hard));
@@ -167,17 +167,17 @@ public sealed class Stats : Component
         Row(Text_id.stats_hints, Number(line.hints));
         Row(Text_id.stats_shuffles, Number(line.shuffles));
         Row(Text_id.stats_extra_time, Number(line.extraTime));
-        SetText(txtNames, names.ToString().TrimEnd('\n'));
-        SetText(txtValues, values.ToString().TrimEnd('\n'));
+        MenuWidgets.SetText(txtNames, names.ToString().TrimEnd('\n'));
+        MenuWidgets.SetText(txtValues, values.ToString().TrimEnd('\n'));
         ShowChart(stats.Recent(eDifficulty));
     }
 
     private void ShowChart(IReadOnlyList<int> scores)
     {
-        SetText(txtChartTitle, PopupWidgets.Text(Text_id.stats_recent));
-        SetText(txtNoGames, PopupWidgets.Text(Text_id.stats_no_games));
+        MenuWidgets.SetText(txtChartTitle, PopupWidgets.Text(Text_id.stats_recent));
+        MenuWidgets.SetText(txtNoGames, PopupWidgets.Text(Text_id.stats_no_games));
         txtNoGames?.SceneObject.SetActive(scores.Count == 0);
-        SetText(txtChartTop, scores.Count == 0 ? string.Empty : Number(StatsChart.Largest(scores)));
+        MenuWidgets.SetText(txtChartTop, scores.Count == 0 ? string.Empty : Number(StatsChart.Largest(scores)));
         var count = Math.Min(scores.Count, LIST_BAR.Length);
         StatsChart.BarHeights(scores, fBarsHeight, _heights);
         for (var i = 0; i < LIST_BAR.Length; i++)
@@ -219,14 +219,6 @@ public sealed class Stats : Component
     }
 
     private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static void SetText(UiText? _label, string _text)
-    {
-        if (_label.Exists())
-        {
-            _label.Text = _text;
-        }
-    }
 
     /// <summary>Wires the buttons to <see cref="SetButton"/> the first time the popup shows.</summary>
     private void WireButtons()

@@ -54,7 +54,7 @@ public sealed class Victory : Component
 
         buContinue?.SceneObject.SetActive(false);
         buMenu?.SceneObject.SetActive(false);
-        SetText(txtTile, PopupWidgets.Text(LangData.Text_id.victory));
+        MenuWidgets.SetText(txtTile, PopupWidgets.Text(LangData.Text_id.victory));
         PopupWidgets.SetLabel(buContinue, PopupWidgets.Text(LangData.Text_id.ccontinue));
         PopupWidgets.SetLabel(buMenu, PopupWidgets.Text(LangData.Text_id.menu));
         Play(SOUND.ui_show_popup);
@@ -97,10 +97,10 @@ public sealed class Victory : Component
         iStep = 1;
         _bestRecorded = false;
         objHighscoreIcon?.SetActive(false);
-        SetText(txtLevel, string.Empty);
-        SetText(txtBest, string.Empty);
-        SetText(txtScore, string.Empty);
-        SetText(txtTime, string.Empty);
+        MenuWidgets.SetText(txtLevel, string.Empty);
+        MenuWidgets.SetText(txtBest, string.Empty);
+        MenuWidgets.SetText(txtScore, string.Empty);
+        MenuWidgets.SetText(txtTime, string.Empty);
         yield return Wait.RealSeconds(1f);
 
         for (iStep = 2; iStep <= 5; iStep++)
@@ -156,17 +156,17 @@ public sealed class Victory : Component
         switch (_step)
         {
             case 2:
-                SetText(txtLevel, Line(LangData.Text_id.level, Number(Player?.CURRENT_LEVEL ?? -1)));
+                MenuWidgets.SetText(txtLevel, Line(LangData.Text_id.level, Number(Player?.CURRENT_LEVEL ?? -1)));
                 break;
             case 3:
                 var gameplay = MainCode_Gameplay.Instance;
-                SetText(txtTime, Line(LangData.Text_id.time, gameplay.Exists() ? gameplay.GetStringTotalTimeToPlay() : ClockTexts.Zero));
+                MenuWidgets.SetText(txtTime, Line(LangData.Text_id.time, gameplay.Exists() ? gameplay.GetStringTotalTimeToPlay() : ClockTexts.Zero));
                 break;
             case 4:
-                SetText(txtScore, Line(LangData.Text_id.score, Number(Score())));
+                MenuWidgets.SetText(txtScore, Line(LangData.Text_id.score, Number(Score())));
                 break;
             case 5:
-                SetText(txtBest, Line(LangData.Text_id.best, Number(Player?.BEST_SCORE ?? 0)));
+                MenuWidgets.SetText(txtBest, Line(LangData.Text_id.best, Number(Player?.BEST_SCORE ?? 0)));
                 break;
             default:
                 break;
@@ -258,14 +258,6 @@ public sealed class Victory : Component
     private static string Number(int _value) => _value.ToString(CultureInfo.InvariantCulture);
 
     private static void Play(SOUND _sound) => TheSoundManager.Instance?.PlaySound(_sound);
-
-    private static void SetText(UiText? _label, string _text)
-    {
-        if (_label.Exists())
-        {
-            _label.Text = _text;
-        }
-    }
 
     /// <summary>Wires the buttons to <see cref="SetButton"/> the first time the popup shows.</summary>
     private void WireButtons()
