@@ -57,6 +57,9 @@ for f in .local/bin/twinpath .local/share/applications/twinpath.desktop \
   [ -e "$HOME/$f" ] || { echo "check-publish: install left no $f" >&2; exit 1; }
 done
 grep -q "^Exec=$HOME/.local/lib/twinpath/Twinpath$" "$XDG_DATA_HOME/applications/twinpath.desktop"
+if command -v desktop-file-validate >/dev/null; then
+  desktop-file-validate "$XDG_DATA_HOME/applications/twinpath.desktop" || { echo "check-publish: the installed menu entry does not validate" >&2; exit 1; }
+fi
 [ "$(bare "$HOME/.local/bin/twinpath" --version)" == "$version" ]
 tools/package/uninstall.sh >/dev/null
 [ ! -e "$HOME/.local/lib/twinpath" ] && [ ! -e "$HOME/.local/bin/twinpath" ] && [ ! -e "$XDG_DATA_HOME/applications/twinpath.desktop" ]
