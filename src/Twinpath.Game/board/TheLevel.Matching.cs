@@ -248,10 +248,14 @@ public sealed partial class TheLevel
         }
     }
 
+    /// <summary>
+    /// Points count only while the game is in play: a pair still on its way out when the clock runs out scores
+    /// nothing, so the score on the board stays the one the game-over popup shows.
+    /// </summary>
     private void AddScore(int _points)
     {
         var gameplay = Play;
-        if (gameplay.Exists())
+        if (IsPlaying(gameplay))
         {
             gameplay.CURRENT_SCORE += _points;
         }

@@ -14,6 +14,8 @@ namespace Twinpath.Desktop;
 /// </summary>
 internal sealed class WindowInput : IDisposable
 {
+    private static readonly KeyboardKey[] RepeatingKeys = [KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Tab];
+
     private readonly MouseButtonHook? _hook;
     private readonly GamepadInput _pad;
     private World? _world;
@@ -85,6 +87,16 @@ internal sealed class WindowInput : IDisposable
             if (key != Key.None)
             {
                 world.Input.QueueKey(key);
+            }
+        }
+
+        // A held arrow or Tab repeats as the system repeats it, so the cursor and the focus can be walked across
+        // the board or a popup without one press a step. The queue above holds first presses only.
+        foreach (var held in RepeatingKeys)
+        {
+            if (Raylib.IsKeyPressedRepeat(held))
+            {
+                world.Input.QueueKey(KeyMap.FromRaylib(held, alt: false, shift));
             }
         }
 

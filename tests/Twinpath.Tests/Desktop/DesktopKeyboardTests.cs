@@ -51,6 +51,54 @@ public sealed class DesktopKeyboardTests : IDisposable
         _keep = false;
     }
 
+    [XvfbFact]
+    public void AHeldArrowKeyRepeatsAndWalksTheCursorToTheEdge()
+    {
+        var (start, edge, cell) = CursorCellsOnTheHeadlessHost();
+        using var xvfb = XvfbServer.Start();
+
+        // The first press only shows the cursor, in the middle of the board; held, the key repeats as the X server
+        // repeats it and walks the cursor right until the edge stops it.
+        var pressed = Play(xvfb, "pressed", w => xvfb.Xdotool("key", "Right"), out _);
+        var held = Play(xvfb, "held", w =>
+        {
+            xvfb.Xdotool("keydown", "Right");
+            Thread.Sleep(1500);
+            xvfb.Xdotool("keyup", "Right");
+        }, out _);
+
+        _keep = true;
+        foreach (var (name, point) in new[] { ("middle", start), ("edge", edge) })
+        {
+            var changed = ChangedShare(pressed, held, point, cell, whole: true);
+            Assert.True(changed > 0.05, $"the cursor's frame at the {name} cell {point} changed in only {changed:P1} of it; screenshots in {_folder}");
+        }
+
+        _keep = false;
+    }
+
+    /// <summary>Where one press of Right shows the cursor, the cell at the right edge of its row, and a cell's side.</summary>
+    private static (Vector2 Start, Vector2 Edge, float Cell) CursorCellsOnTheHeadlessHost()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Seed = Seed });
+        TwinpathGame.Boot(host.World, new GameSettings { Play = TheEnumManager.MODE.classic });
+        host.Step();
+        var camera = host.World.Find("Main Camera")!.GetComponent<Camera>()!;
+        var cursor = host.World.FindComponent<BoardCursor>()!;
+        host.Press(Key.Right);
+        host.Step();
+        var start = cursor.CELL;
+        for (var i = 0; i < 40; i++)
+        {
+            host.Press(Key.Right);
+            host.Step();
+        }
+
+        var edge = cursor.CELL;
+        Assert.True(edge.X > start.X + 2 && edge.Y == start.Y, $"the cursor went from {start} to {edge} on the headless host");
+        return (camera.WorldToCanvas(new Vector3(start.X, start.Y, 0f)), camera.WorldToCanvas(new Vector3(edge.X, edge.Y, 0f)), camera.PixelsPerUnit);
+    }
+
     /// <summary>The seeded game: a removable pair, the keys that take the cursor to each and tap it, and a tile far from both.</summary>
     private static Plan PlanOnTheHeadlessHost()
     {
@@ -90,7 +138,10 @@ public sealed class DesktopKeyboardTests : IDisposable
 
     private static Vector2 Canvas(Camera camera, BaseObj tile) => camera.WorldToCanvas(tile.Transform.Position);
 
-    private PngImage Play(XvfbServer xvfb, string name, IReadOnlyList<string> keys, out string title)
+    private PngImage Play(XvfbServer xvfb, string name, IReadOnlyList<string> keys, out string title) =>
+        Play(xvfb, name, keys.Count == 0 ? null : _ => xvfb.Xdotool(["key", "--delay", "80", .. keys]), out title);
+
+    private PngImage Play(XvfbServer xvfb, string name, Action<string>? drive, out string title)
     {
         var shot = Path.Combine(_folder, name + ".png");
         using var run = DesktopRun.Start(
@@ -102,10 +153,10 @@ public sealed class DesktopKeyboardTests : IDisposable
         Assert.True(run.Running.Wait(TimeSpan.FromSeconds(30)), $"the program did not start drawing; its log:\n{run.Stderr}");
         var window = xvfb.Xdotool("search", "--sync", "--name", "Twinpath").Split('\n')[0].Trim();
         Thread.Sleep(SettleMilliseconds);
-        if (keys.Count > 0)
+        if (drive is not null)
         {
             xvfb.Xdotool("windowfocus", "--sync", window);
-            xvfb.Xdotool(["key", "--delay", "80", .. keys]);
+            drive(window);
             Thread.Sleep(SettleMilliseconds); // the path shows, the pair goes, its effects fade
         }
 
@@ -118,10 +169,11 @@ public sealed class DesktopKeyboardTests : IDisposable
     }
 
     /// <summary>The share of pixels in the middle of a cell that changed visibly between the two pictures.</summary>
-    private static double ChangedShare(PngImage a, PngImage b, Vector2 centre, float cell)
+    /// <remarks>With <paramref name="whole"/>, the whole cell, where the cursor's frame is drawn, not just its middle.</remarks>
+    private static double ChangedShare(PngImage a, PngImage b, Vector2 centre, float cell, bool whole = false)
     {
         Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
-        var half = (int)(cell * 0.35f);
+        var half = (int)(cell * (whole ? 0.5f : 0.35f));
         int changed = 0, all = 0;
         for (var y = (int)centre.Y - half; y <= (int)centre.Y + half; y++)
         {

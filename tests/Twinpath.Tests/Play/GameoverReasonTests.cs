@@ -1,3 +1,4 @@
+using Twinpath.Engine;
 using Twinpath.Game;
 using Twinpath.Game.gameplay;
 using Twinpath.Game.screens.popups;
@@ -48,19 +49,20 @@ public sealed class GameoverReasonTests
     }
 
     [Fact]
-    public void ThePopupKeepsTheScoreOfTheMomentTheGameWasLost()
+    public void APairThatGoesAfterTheLossScoresNothingOnTheBoardOrThePopup()
     {
         using var run = new PlayRun(settings: new GameSettings { Play = MODE.classic, ClockSeconds = 1f });
         var t = run.Deal(6, 6, "1,1:1 4,1:1 2,3:2 4,4:2");
         Assert.True(run.Host.RunUntil(() => run.Gameplay.fCountTime < 0.15f, 2f));
 
-        // The pair is tapped as the clock runs out; its points come after the loss.
+        // The pair is tapped as the clock runs out; it goes after the loss and scores nothing, on the board too.
         run.TapPair(t[0], t[1]);
         Assert.True(run.Host.RunUntil(() => run.Ui.isShowing(POP_UP.gameover), 3f));
         run.Host.RunForRealTime(PopupAppear.Seconds + 0.05f);
 
+        Assert.False(t[0].Exists());
         Assert.Equal(0, run.Gameplay.iScoreWhenLost);
-        Assert.True(run.Gameplay.CURRENT_SCORE > 0);
+        Assert.Equal(0, run.Gameplay.CURRENT_SCORE);
         Assert.Equal(PlayRun.Text(Text_id.score) + ": 0", run.Popup<Gameover>(POP_UP.gameover).txtScore!.Text);
     }
 
