@@ -51,7 +51,9 @@ started=$SECONDS
 "$wine_bin" wineboot -i >/dev/null 2>&1 || fail "wineboot could not make the prefix"
 echo "wine: $("$wine_bin" --version 2>/dev/null), prefix made in $((SECONDS - started)) s"
 
-[ "$("$wine_bin" "$app/Twinpath.exe" --version 2>/dev/null | tr -d '\r')" == "Twinpath $version" ] || fail "--version did not print Twinpath $version"
+# Into files, not pipes: Wine's own services keep a pipe open after the program ends.
+"$wine_bin" "$app/Twinpath.exe" --version >"$scratch/version.txt" 2>/dev/null
+[ "$(tr -d '\r' <"$scratch/version.txt")" == "Twinpath $version" ] || fail "--version printed \"$(cat "$scratch/version.txt")\""
 
 # Top rows of a screenshot: the HUD's, so hardly a black pixel; and the picture is as large as the window.
 check_picture() { # FILE WIDTH HEIGHT
