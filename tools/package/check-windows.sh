@@ -100,6 +100,10 @@ window="$(xdotool search --name '^Twinpath' | head -1)"
 sleep 3 # the board's pop-in settles
 xdotool windowsize "$window" 960 540 && sleep 1 && xdotool windowsize "$window" 1280 720 && sleep 1
 touch "$data/twinpath.quit"
+for _ in $(seq 300); do kill -0 "$pid" 2>/dev/null || break; sleep 0.1; done
+if kill -0 "$pid" 2>/dev/null; then
+  kill "$pid"; cat "$scratch/run.log" >&2; fail "the program did not quit within 30 s of the control file"
+fi
 code=0
 wait "$pid" || code=$?
 [ "$code" -eq 0 ] || { cat "$scratch/run.log" >&2; fail "exit code $code"; }
