@@ -48,7 +48,7 @@ xvfb_pid=$!
 for _ in $(seq 100); do [ -s "$scratch/display" ] && break; sleep 0.1; done
 export DISPLAY=":$(tr -d '[:space:]' < "$scratch/display")"
 started=$SECONDS
-"$wine_bin" wineboot -i >/dev/null 2>&1 || fail "wineboot could not make the prefix"
+timeout 180 "$wine_bin" wineboot -i >/dev/null 2>&1 || fail "wineboot could not make the prefix"
 echo "wine: $("$wine_bin" --version 2>/dev/null), prefix made in $((SECONDS - started)) s"
 
 # Into files, not pipes: Wine's own services keep a pipe open after the program ends.
