@@ -17,9 +17,8 @@ namespace Twinpath.Desktop;
 /// Runs the game in a window: one world, fed with the window's input, drawn after every frame,
 /// until the window closes, the game asks to quit, <c>--quit-after</c> runs out, the quit command comes (a control
 /// file, or SIGUSR1 on Linux: see <see cref="QuitCommand"/>), the process is told to stop (SIGINT, SIGTERM, SIGHUP)
-/// or the display goes away. Then the log says why, the
-/// application's quit steps run (they save) and only then are the devices closed; the sound device gets a bounded
-/// time for it.
+/// or the display goes away. Then the log says why, the application's quit steps run (they save) and only then are
+/// the devices closed; the sound device gets a bounded time for it.
 /// </summary>
 internal sealed class DesktopHost : IFramePlatform, IDisposable
 {

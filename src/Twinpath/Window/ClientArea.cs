@@ -32,26 +32,26 @@ internal static partial class ClientArea
     }
 
     /// <summary>
-    /// Makes raylib take the window's real client area when the two differ; true when it had to. A minimised window,
-    /// whose client area is empty, is left as it is.
+    /// Makes raylib take the window's real client area when the two differ. A minimised window, whose client area is
+    /// empty, is left as it is.
     /// </summary>
-    public static bool Sync(ILog? log = null)
+    public static void Sync(ILog? log = null)
     {
         if (!TryMeasure(out var width, out var height) || width < 1 || height < 2)
         {
-            return false;
+            return;
         }
 
         var (rayWidth, rayHeight) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (width == rayWidth && height == rayHeight)
         {
             s_tried = default;
-            return false;
+            return;
         }
 
         if (s_tried == (width, height))
         {
-            return false; // tried already: a window that will not follow is not pushed every frame
+            return; // tried already: a window that will not follow is not pushed every frame
         }
 
         // raylib hears a size only when the window reports a change: one row less first, then the real size, both
@@ -60,7 +60,6 @@ internal static partial class ClientArea
         log?.Info($"window: client area {width}x{height}, raylib had {rayWidth}x{rayHeight}; taking the client area");
         Raylib.SetWindowSize(width, height - 1);
         Raylib.SetWindowSize(width, height);
-        return true;
     }
 
     /// <summary>The window's client area as the system has it; false where it is not measured here (off Windows).</summary>
