@@ -35,7 +35,7 @@ public sealed record LaunchOptions
     private static readonly OptionTable<LaunchOptions> Table = new(
         ProgramName,
         [
-            new("--data-dir", "DIR", "folder for the save file, preferences and log (default: $XDG_DATA_HOME/twinpath, else ~/.local/share/twinpath)", ParseDataDir),
+            new("--data-dir", "DIR", "folder for the save file, preferences and log (default: $XDG_DATA_HOME/twinpath, else ~/.local/share/twinpath; on Windows %APPDATA%\\Twinpath)", ParseDataDir),
             new("--seed", "N", "seed of the random source, to replay a game (default: drawn at start and logged as \"seed: N\")", ParseSeed),
             new("--size", "WxH", $"initial window size, at least {MinWidth}x{MinHeight} (default {WindowPlacement.DefaultWidth}x{WindowPlacement.DefaultHeight})", ParseSize),
             new("--quit-after", "SECONDS", "quit cleanly after this much real time", ParseQuitAfter),
@@ -54,7 +54,7 @@ public sealed record LaunchOptions
             Switch(OptionTable<LaunchOptions>.HelpSwitch, "print this help and exit", o => o with { ShowHelp = true }),
             Switch("--version", "print the version and exit", o => o with { ShowVersion = true }),
         ],
-        "Signal SIGUSR1 quits cleanly, as closing the window does (for scripts and tests).");
+        "A file named twinpath.quit made in the data folder, or on Linux the signal SIGUSR1, quits cleanly, as closing the window does (for scripts and tests).");
 
     public string? DataDir { get; init; }
 

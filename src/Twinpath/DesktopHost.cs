@@ -15,10 +15,10 @@ namespace Twinpath.Desktop;
 
 /// <summary>
 /// Runs the game in a window: one world, fed with the window's input, drawn after every frame,
-/// until the window closes, the game asks to quit, <c>--quit-after</c> runs out, the quit command comes (SIGUSR1),
-/// the process is told to stop (SIGINT, SIGTERM, SIGHUP) or the display goes away. Then the log says why, the
-/// application's quit steps run (they save) and only then are the devices closed; the sound device gets a bounded
-/// time for it.
+/// until the window closes, the game asks to quit, <c>--quit-after</c> runs out, the quit command comes (a control
+/// file, or SIGUSR1 on Linux: see <see cref="QuitCommand"/>), the process is told to stop (SIGINT, SIGTERM, SIGHUP)
+/// or the display goes away. Then the log says why, the application's quit steps run (they save) and only then are
+/// the devices closed; the sound device gets a bounded time for it.
 /// </summary>
 internal sealed class DesktopHost : IFramePlatform, IDisposable
 {
@@ -57,6 +57,7 @@ internal sealed class DesktopHost : IFramePlatform, IDisposable
     private bool _quitStepsDone;
     private volatile string? _stopSignal;
     private string? _quitReason;
+    private string? _dataFolder;
 
     private DesktopHost(LaunchOptions options, TextWriterLog log)
     {
@@ -112,6 +113,7 @@ internal sealed class DesktopHost : IFramePlatform, IDisposable
 
     private int Run(string dataFolder)
     {
+        _dataFolder = dataFolder;
         var app = AppInfo.FromAssembly(typeof(DesktopHost).Assembly, TwinpathGame.ProductName);
         _log.Info($"{app.ProductName} {app.Version}; data folder: {dataFolder}");
         var seed = _options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
@@ -276,7 +278,7 @@ internal sealed class DesktopHost : IFramePlatform, IDisposable
     {
         using var input = _input = new WindowInput(_log);
         using var pacing = _pacing = new FramePacing(_log, _options.Drawing);
-        using var quitCommand = _quitCommand = new QuitCommand(_log, pacing.Wake);
+        using var quitCommand = _quitCommand = new QuitCommand(_log, _dataFolder!, pacing.Wake);
         _drawer = new FrameDrawer(_atlas!, _fonts!);
         _quitAfter = _options.QuitAfterSeconds is { } seconds ? TimeSpan.FromSeconds(seconds) : TimeSpan.MaxValue;
         _startedAt = Stopwatch.GetTimestamp();
@@ -302,6 +304,7 @@ internal sealed class DesktopHost : IFramePlatform, IDisposable
     {
         _closeRequested |= Raylib.WindowShouldClose(); // raylib forgets it at its next event poll
         _frameStart = Stopwatch.GetTimestamp();
+        ClientArea.Sync(_log);
         var area = _area = GameArea.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var minimised = Raylib.IsWindowMinimized() || Raylib.GetScreenWidth() <= 0 || Raylib.GetScreenHeight() <= 0;
         ScreenSize.Of(world).Set(minimised ? 0 : area.Width, minimised ? 0 : area.Height);

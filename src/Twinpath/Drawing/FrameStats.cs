@@ -72,8 +72,24 @@ internal sealed partial class FrameStats
     }
 
     /// <summary>CPU time of every thread of the process, without allocating (per frame).</summary>
-    private static long ProcessCpuNs() =>
-        OperatingSystem.IsLinux() && ClockGetTime(ProcessCpuClock, out var t) == 0 ? (t.Seconds * 1_000_000_000L) + t.Nanoseconds : 0;
+    private static long ProcessCpuNs()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            return ClockGetTime(ProcessCpuClock, out var t) == 0 ? (t.Seconds * 1_000_000_000L) + t.Nanoseconds : 0;
+        }
+
+        // Kernel and user time, in 100 ns steps.
+        return OperatingSystem.IsWindows() && GetProcessTimes(GetCurrentProcess(), out _, out _, out var kernel, out var user) != 0
+            ? (kernel + user) * 100
+            : 0;
+    }
+
+    [System.Runtime.InteropServices.LibraryImport("kernel32.dll", EntryPoint = "GetCurrentProcess")]
+    private static partial nint GetCurrentProcess();
+
+    [System.Runtime.InteropServices.LibraryImport("kernel32.dll", EntryPoint = "GetProcessTimes")]
+    private static partial int GetProcessTimes(nint process, out long created, out long exited, out long kernel, out long user);
 
     [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "clock_gettime")]
     private static partial int ClockGetTime(int clock, out TimeSpec time);

@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace Twinpath.Desktop;
 
 /// <summary>
-/// Finds GLFW functions inside raylib's library. raylib links GLFW statically and does not export it, so a function
-/// is found in the full symbol table of the very library file that is loaded, placed by the distance from an exported
-/// function, and checked against a second exported function.
+/// Finds GLFW functions inside raylib's library. On Linux raylib links GLFW statically and does not export it, so a
+/// function is found in the full symbol table of the very library file that is loaded, placed by the distance from an
+/// exported function, and checked against a second exported function. A Windows DLL has no such table: there a
+/// function is found only among the exports, of raylib.dll or of a GLFW DLL loaded beside it.
 /// </summary>
 internal static class RaylibGlfw
 {
@@ -18,9 +19,14 @@ internal static class RaylibGlfw
     public static bool TryFind(string name, out nint address, out string reason)
     {
         address = 0;
+        if (OperatingSystem.IsWindows())
+        {
+            return TryFindExport(name, out address, out reason);
+        }
+
         if (!OperatingSystem.IsLinux())
         {
-            reason = "finding raylib's GLFW is done on Linux only";
+            reason = "finding raylib's GLFW is done on Linux and Windows only";
             return false;
         }
 
@@ -70,6 +76,23 @@ internal static class RaylibGlfw
         }
 
         return TryFind(name, out setter, out reason);
+    }
+
+    private static bool TryFindExport(string name, out nint address, out string reason)
+    {
+        address = 0;
+        foreach (var library in (ReadOnlySpan<string>)["raylib", "glfw3"])
+        {
+            if (NativeLibrary.TryLoad(library, typeof(Raylib).Assembly, null, out var handle)
+                && NativeLibrary.TryGetExport(handle, name, out address))
+            {
+                reason = string.Empty;
+                return true;
+            }
+        }
+
+        reason = $"raylib.dll exports no {name}";
+        return false;
     }
 
     /// <summary>The file mapped at an address of this process, from /proc/self/maps.</summary>

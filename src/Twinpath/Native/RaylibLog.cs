@@ -11,9 +11,10 @@ namespace Twinpath.Desktop;
 /// become the game's warnings ("raylib: ..."), its information lines are dropped, all but the audio backend's
 /// name, which the host reports itself. While held (around the sound device's start) warnings are kept back,
 /// so that a failed start is told once, in the game's own words, with raylib's reason attached.
-/// raylib hands over a printf format and its va_list; libc's vsnprintf formats them into a fixed buffer.
+/// raylib hands over a printf format and its va_list; the C library's vsnprintf formats them into a fixed buffer
+/// (on Windows msvcrt's _vsnprintf, a va_list there being a plain pointer whichever C library made it).
 /// </summary>
-internal static unsafe partial class RaylibLog
+internal static unsafe class RaylibLog
 {
     private const int BufferSize = 1024;
     private const string BackendLine = "> Backend:";
@@ -22,12 +23,17 @@ internal static unsafe partial class RaylibLog
     private static ILog? s_log;
     private static List<string>? s_held;
 
+    // Looked up once: a missing library would otherwise cost a thrown exception for every line raylib logs, which
+    // under Wine made each picture loaded on first use take tens of milliseconds.
+    private static delegate* unmanaged[Cdecl]<byte*, nuint, sbyte*, sbyte*, int> s_format;
+
     /// <summary>The audio backend raylib reported when its sound device started, e.g. "miniaudio | PulseAudio".</summary>
     public static string? AudioBackend { get; private set; }
 
     public static void Install(ILog log)
     {
         s_log = log;
+        s_format = FindFormatter();
         Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         Raylib.SetTraceLogCallback(&OnMessage);
     }
@@ -63,13 +69,19 @@ internal static unsafe partial class RaylibLog
             }
 
             var buffer = stackalloc byte[BufferSize];
-            var length = vsnprintf(buffer, BufferSize, format, args);
-            if (length < 0)
+            string text;
+            if (s_format is null)
             {
-                return;
+                text = new string(format).Trim(); // unformatted, but still said
+            }
+            else
+            {
+                // _vsnprintf gives -1 and no terminator when the text is cut; vsnprintf the length it wanted.
+                buffer[BufferSize - 1] = 0;
+                _ = s_format(buffer, BufferSize - 1, format, args);
+                text = Encoding.UTF8.GetString(buffer, new ReadOnlySpan<byte>(buffer, BufferSize).IndexOf((byte)0)).Trim();
             }
 
-            var text = Encoding.UTF8.GetString(buffer, Math.Min(length, BufferSize - 1)).Trim();
             if (level < (int)TraceLogLevel.Warning)
             {
                 var backend = text.IndexOf(BackendLine, StringComparison.Ordinal);
@@ -99,8 +111,11 @@ internal static unsafe partial class RaylibLog
         }
     }
 
-    [LibraryImport("libc.so.6")]
-#pragma warning disable SA1300, IDE1006 // libc's own name
-    private static partial int vsnprintf(byte* buffer, nuint size, sbyte* format, sbyte* args);
-#pragma warning restore SA1300, IDE1006
+    private static delegate* unmanaged[Cdecl]<byte*, nuint, sbyte*, sbyte*, int> FindFormatter()
+    {
+        var (library, name) = OperatingSystem.IsWindows() ? ("msvcrt.dll", "_vsnprintf") : ("libc.so.6", "vsnprintf");
+        return NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var format)
+            ? (delegate* unmanaged[Cdecl]<byte*, nuint, sbyte*, sbyte*, int>)format
+            : null;
+    }
 }

@@ -43,11 +43,13 @@ internal sealed class DesktopWindow
         }
 
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        ClientArea.LiftSizeCap();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         var window = new DesktopWindow();
         var fitted = wish.FitTo(Monitors());
-        if (fitted.Width != wish.Width || fitted.Height != wish.Height)
+        if (fitted.Width != wish.Width || fitted.Height != wish.Height || OperatingSystem.IsWindows())
         {
+            // On Windows also at the wished size: the window was made before its size cap was lifted.
             Raylib.SetWindowSize(fitted.Width, fitted.Height);
         }
 
@@ -57,6 +59,7 @@ internal sealed class DesktopWindow
         }
 
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        ClientArea.Sync();
         window._windowed = window.Measure() ?? fitted;
         if (fitted.Fullscreen)
         {

@@ -9,8 +9,9 @@ namespace Twinpath.Desktop;
 /// does. On X11 the window thread itself sleeps on the display's connection and on a wake-up counter of its own
 /// (ppoll, with the time limit), so that a quiet window costs one thread's wake per frame and no timer thread; a
 /// game pad plugged in while it sleeps wakes it as well (GLFW's own wait watches /dev/input the same way).
+/// On Windows it sleeps on the thread's message queue and a wake-up event of its own (<see cref="WindowsMessageWait"/>).
 /// Elsewhere the wait is raylib's event waiting (GLFW's wait for events), a timer posting GLFW's empty event at the
-/// time limit. Without either (a stripped raylib) it sleeps at most one 60 Hz frame.
+/// time limit. Without any of these (a stripped raylib) it sleeps at most one 60 Hz frame.
 /// </summary>
 internal sealed unsafe partial class EventWait : IDisposable
 {
@@ -23,6 +24,7 @@ internal sealed unsafe partial class EventWait : IDisposable
 
     private readonly delegate* unmanaged[Cdecl]<void> _postEmptyEvent;
     private readonly Timer? _timer;
+    private readonly WindowsMessageWait? _messages;
     private readonly nint _display;
     private readonly int _connection = -1;
     private readonly int _wakeCounter = -1;
@@ -33,6 +35,11 @@ internal sealed unsafe partial class EventWait : IDisposable
         if (TryOpenX11Wait(out _display, out _connection, out _wakeCounter))
         {
             _devices = WatchDevices();
+            return;
+        }
+
+        if ((_messages = WindowsMessageWait.TryCreate()) is not null)
+        {
             return;
         }
 
@@ -63,6 +70,13 @@ internal sealed unsafe partial class EventWait : IDisposable
             return;
         }
 
+        if (_messages is not null)
+        {
+            _messages.Sleep(seconds);
+            Raylib.PollInputEvents();
+            return;
+        }
+
         if (_timer is null)
         {
             Thread.Sleep(TimeSpan.FromSeconds(Math.Min(seconds, FallbackSlice)));
@@ -89,6 +103,10 @@ internal sealed unsafe partial class EventWait : IDisposable
             ulong one = 1;
             _ = Write(_wakeCounter, &one, sizeof(ulong));
         }
+        else if (_messages is not null)
+        {
+            _messages.Wake();
+        }
         else if (_postEmptyEvent is not null)
         {
             _postEmptyEvent();
@@ -98,6 +116,7 @@ internal sealed unsafe partial class EventWait : IDisposable
     public void Dispose()
     {
         _timer?.Dispose();
+        _messages?.Dispose();
         if (_wakeCounter >= 0)
         {
             _ = Close(_wakeCounter);

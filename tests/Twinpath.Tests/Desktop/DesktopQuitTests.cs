@@ -4,7 +4,7 @@ namespace Twinpath.Tests.Desktop;
 
 /// <summary>
 /// Every way out of the real program saves and says why in the log: the window closed, the stop signals (SIGHUP from a closed
-/// terminal among them) and a display that goes away under the game. And the log tells the truth at start-up:
+/// terminal among them), the quit command's control file and a display that goes away under the game. And the log tells the truth at start-up:
 /// version, data folder, the sound device's state, with raylib's own messages only inside the game's log.
 /// </summary>
 public sealed class DesktopQuitTests : IDisposable
@@ -36,6 +36,29 @@ public sealed class DesktopQuitTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; its log:\n{run.Stderr}");
         AssertSavedAfter(run.Stderr, $"info: quit: signal SIG{signal}");
         AssertSavedAfter(File.ReadAllText(Path.Combine(_folder, "twinpath.log")), $"info: quit: signal SIG{signal}");
+    }
+
+    [XvfbFact]
+    public void TheControlFileQuitsAndSavesButOneLeftOverFromAnEarlierRunIsNotACommand()
+    {
+        // The quit command Windows has: a file made in the data folder, here left over before the start as well.
+        Directory.CreateDirectory(_folder);
+        var control = Path.Combine(_folder, "twinpath.quit");
+        File.WriteAllText(control, string.Empty);
+        using var xvfb = XvfbServer.Start();
+        using var run = DesktopRun.Start(xvfb.Display, "--seed", "7", "--data-dir", _folder);
+        Assert.True(run.Running.Wait(TimeSpan.FromSeconds(30)), $"the program did not start drawing; its log:\n{run.Stderr}");
+
+        // A command seen at start is logged in the first frame, before the line that says it is drawn.
+        Assert.DoesNotContain("quit command received", run.Stderr, StringComparison.Ordinal);
+        Assert.False(File.Exists(control), "the left-over control file is still there");
+
+        File.WriteAllText(control, string.Empty);
+        run.WaitForExit(TimeSpan.FromSeconds(20));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; its log:\n{run.Stderr}");
+        AssertSavedAfter(run.Stderr, "info: quit: quit command");
+        Assert.False(File.Exists(control), "the control file was left for the next start to find");
     }
 
     [XvfbFact]
