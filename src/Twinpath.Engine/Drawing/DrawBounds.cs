@@ -16,6 +16,8 @@ public static class DrawBounds
                 // Centred and maybe turned: the circle around it holds every angle.
                 var r = (MathF.Sqrt((c.Width * c.Width) + (c.Height * c.Height)) * 0.5f) + 1f;
                 return Span(c.X - r, c.Y - r, c.X + r, c.Y + r);
+            case DrawKind.Pattern:
+                return Span(c.X - (c.Width * 0.5f) - 1f, c.Y - (c.Height * 0.5f) - 1f, c.X + (c.Width * 0.5f) + 1f, c.Y + (c.Height * 0.5f) + 1f);
             case DrawKind.Panel:
                 return Span(c.X - 1f, c.Y - 1f, c.X + c.Width + 1f, c.Y + c.Height + 1f);
             case DrawKind.Line:

@@ -43,6 +43,17 @@ public sealed partial class DrawList
             return;
         }
 
+        var tile = renderer.TileSize * view.PixelsPerUnit;
+        if (tile.X > 0f && tile.Y > 0f)
+        {
+            ref var pattern = ref Add(DrawKind.Pattern);
+            pattern.Sprite = renderer.Sprite;
+            (pattern.X, pattern.Y, pattern.Width, pattern.Height) = (centre.X, centre.Y, width, height);
+            (pattern.X2, pattern.Y2) = (MathF.Max(1f, tile.X), MathF.Max(1f, tile.Y));
+            pattern.Color = renderer.Color;
+            return;
+        }
+
         ref var c = ref Add(DrawKind.Sprite);
         c.Sprite = renderer.Sprite;
         c.X = centre.X;

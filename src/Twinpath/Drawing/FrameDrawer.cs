@@ -93,6 +93,9 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
                 case DrawKind.Text:
                     TextDrawer.Draw(c);
                     break;
+                case DrawKind.Pattern:
+                    DrawPattern(c, clip);
+                    break;
             }
         }
 
@@ -167,6 +170,41 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
         }
 
         DrawCentred(region.Texture, src, c);
+    }
+
+    /// <summary>
+    /// The tiles of a pattern that show inside the clip (all of them without one), each a quad from the image's place
+    /// on its page: no repeating texture, so no other sampler state for the GL driver to compile a shader for.
+    /// </summary>
+    private void DrawPattern(in DrawCommand c, RectF? clip)
+    {
+        if (!atlas.TryGet(c.Sprite!, out var region))
+        {
+            return;
+        }
+
+        var (left, top, right, bottom) = (c.X - (c.Width * 0.5f), c.Y - (c.Height * 0.5f), c.X + (c.Width * 0.5f), c.Y + (c.Height * 0.5f));
+        var (showLeft, showTop, showRight, showBottom) = (left, top, right, bottom);
+        if (clip is { } area)
+        {
+            (showLeft, showTop) = (MathF.Max(left, area.X), MathF.Max(top, area.Y));
+            (showRight, showBottom) = (MathF.Min(right, area.X + area.Width), MathF.Min(bottom, area.Y + area.Height));
+        }
+
+        var tint = Tint(c);
+        var src = region.Source;
+        for (var row = (int)MathF.Floor((showTop - top) / c.Y2); top + (row * c.Y2) < showBottom; row++)
+        {
+            var y = top + (row * c.Y2);
+            var h = MathF.Min(c.Y2, bottom - y);
+            for (var column = (int)MathF.Floor((showLeft - left) / c.X2); left + (column * c.X2) < showRight; column++)
+            {
+                var x = left + (column * c.X2);
+                var w = MathF.Min(c.X2, right - x);
+                var part = new Rectangle(src.X, src.Y, src.Width * (w / c.X2), src.Height * (h / c.Y2));
+                Raylib.DrawTexturePro(region.Texture, part, new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
+            }
+        }
     }
 
     private void DrawParticle(in DrawCommand c)
