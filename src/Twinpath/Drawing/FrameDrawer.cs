@@ -38,13 +38,14 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
     public void Replay(RectF? clip)
     {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply); // raylib sets it only when it changes
-        if (clip is { } first)
+        var commands = _list.Commands;
+        var hidden = clip is { } box ? HiddenSteps(commands, box) : 0;
+        if (clip is { } first && hidden == 0)
         {
             Raylib.BeginScissorMode((int)first.X, (int)first.Y, (int)first.Width, (int)first.Height);
             Raylib.DrawRectangleRec(new Rectangle(first.X, first.Y, first.Width, first.Height), Raylib_cs.Color.Black);
         }
 
-        var commands = _list.Commands;
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
@@ -53,11 +54,16 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
                 continue; // nothing of it shows inside the clip: spare the rasteriser its triangles
             }
 
+            if (i < hidden && c.Kind is not (DrawKind.BeginPass or DrawKind.EndPass))
+            {
+                continue;
+            }
+
             switch (c.Kind)
             {
                 case DrawKind.BeginPass:
                     BeginClip(c, clip);
-                    if (c.Clear)
+                    if (c.Clear && i >= hidden)
                     {
                         Raylib.DrawRectangleRec(new Rectangle(c.X, c.Y, c.Width, c.Height), Colors.Opaque(c.Color));
                     }
@@ -104,6 +110,35 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
             Raylib.EndScissorMode();
         }
     }
+
+    /// <summary>
+    /// How many steps at the start draw nothing that shows inside the clip: those before the last opaque picture that
+    /// covers all of it within its pass (the background, under a changed box). Only their passes' clips are set.
+    /// </summary>
+    private int HiddenSteps(ReadOnlySpan<DrawCommand> commands, RectF clip)
+    {
+        var hidden = 0;
+        var passCovers = false;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Kind == DrawKind.BeginPass)
+            {
+                passCovers = Contains(c.X, c.Y, c.X + c.Width, c.Y + c.Height, clip);
+            }
+            else if (passCovers && c.Kind == DrawKind.Sprite && c.Rotation == 0f && !c.Additive && c.Color.A >= 1f
+                && Contains(c.X - (c.Width * 0.5f), c.Y - (c.Height * 0.5f), c.X + (c.Width * 0.5f), c.Y + (c.Height * 0.5f), clip)
+                && atlas.TryGet(c.Sprite!, out var region) && region.Opaque)
+            {
+                hidden = i;
+            }
+        }
+
+        return hidden;
+    }
+
+    private static bool Contains(float left, float top, float right, float bottom, RectF box) =>
+        left <= box.X && top <= box.Y && right >= box.X + box.Width && bottom >= box.Y + box.Height;
 
     private static void BeginClip(in DrawCommand pass, RectF? clip)
     {
