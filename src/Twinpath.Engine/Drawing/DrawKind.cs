@@ -31,7 +31,7 @@ public enum DrawKind
     Text,
 
     /// <summary>
-    /// An image repeated over a rectangle centred on (X, Y), Width x Height: tiles of X2 x Y2 from its top-left corner,
+    /// An image repeated over a rectangle centred on (X, Y), Width x Height: copies of X2 x Y2 from its top-left corner,
     /// the last ones cut at its right and bottom edges.
     /// </summary>
     Pattern,

@@ -43,13 +43,13 @@ public sealed partial class DrawList
             return;
         }
 
-        var tile = renderer.TileSize * view.PixelsPerUnit;
-        if (tile.X > 0f && tile.Y > 0f)
+        var copy = renderer.RepeatSize * view.PixelsPerUnit;
+        if (copy.X > 0f && copy.Y > 0f)
         {
             ref var pattern = ref Add(DrawKind.Pattern);
             pattern.Sprite = renderer.Sprite;
             (pattern.X, pattern.Y, pattern.Width, pattern.Height) = (centre.X, centre.Y, width, height);
-            (pattern.X2, pattern.Y2) = (MathF.Max(1f, tile.X), MathF.Max(1f, tile.Y));
+            (pattern.X2, pattern.Y2) = (MathF.Max(1f, copy.X), MathF.Max(1f, copy.Y));
             pattern.Color = renderer.Color;
             return;
         }

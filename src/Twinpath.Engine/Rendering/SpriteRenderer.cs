@@ -4,7 +4,7 @@ namespace Twinpath.Engine.Rendering;
 
 /// <summary>
 /// Draws an image centred on its transform, <see cref="Size"/> world units across before scaling: stretched over it,
-/// or repeated at <see cref="TileSize"/>.
+/// or repeated at <see cref="RepeatSize"/>.
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
@@ -18,5 +18,5 @@ public sealed class SpriteRenderer : Renderer
     /// Zero: the image is stretched over <see cref="Size"/>. Otherwise it is repeated at this size (world units) from
     /// the top-left corner and cut at the right and bottom edges, unturned and unflipped: a pattern over a background.
     /// </summary>
-    public Vector2 TileSize { get; set; }
+    public Vector2 RepeatSize { get; set; }
 }

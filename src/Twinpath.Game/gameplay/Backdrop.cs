@@ -47,7 +47,7 @@ public sealed class Backdrop : Component
         {
             var cell = size.Y / PatternTilesDown;
             Pattern.Size = size;
-            Pattern.TileSize = new Vector2(cell, cell);
+            Pattern.RepeatSize = new Vector2(cell, cell);
         }
     }
 }

@@ -18,7 +18,7 @@ public sealed class PatternTests
         Camera(host.World, "camera", depth: 0);
         var sprite = Sprite(host.World, "lattice", at: new Vector2(1f, 0f));
         sprite.Size = new Vector2(4f, 2f);
-        sprite.TileSize = new Vector2(0.5f, 0.25f);
+        sprite.RepeatSize = new Vector2(0.5f, 0.25f);
         host.Step();
 
         var steps = host.Draw().Commands.ToArray().Where(c => c.Sprite is not null).ToArray();
