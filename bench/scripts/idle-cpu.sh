@@ -2,7 +2,7 @@
 # Idle CPU of the running game under Xvfb: its CPU time from /proc (every thread, the software renderer's included)
 # over a fixed window, as % of one core, in runs interleaved with a bare Raylib-cs window (bench/BareWindow, published
 # ahead of time as the game is) measured the same way, so that the machine's load shows in both. The bare window draws
-# as often as the game should: once a second (its shown second changes) beside the board, 20 times a second (the
+# as often as the game should: once a second (its shown second changes) beside the board, 15 times a second (the
 # firework show's step) beside the menu; BARE_HZ=N sets another rate (60: raylib's own frame limiter). MODE says what:
 #   board  (default) a game started at once (--play classic), only the countdown running, from 4 s after start;
 #   menu   the menu during its firework show (about fifty fireworks, one every one to three seconds, for its first
@@ -17,7 +17,7 @@ BARE=${BARE:-$ROOT/artifacts/publish/bare-linux-x64/BareWindow}
 SECONDS_MEASURED=${1:-20}
 RUNS=${2:-3}
 MODE=${MODE:-board}
-case "$MODE" in menu) BARE_HZ=${BARE_HZ:-20} ;; *) BARE_HZ=${BARE_HZ:-1} ;; esac
+case "$MODE" in menu) BARE_HZ=${BARE_HZ:-15} ;; *) BARE_HZ=${BARE_HZ:-1} ;; esac
 start_xvfb
 trap 'stop_xvfb; [ -n "${pulse_pid:-}" ] && kill "$pulse_pid" 2>/dev/null; true' EXIT
 
