@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Idle CPU of the running game under Xvfb: its CPU time from /proc (every thread, the software renderer's included)
-# over a fixed window, as % of one core, in runs interleaved with a bare Raylib-cs window (bench/BareWindow, drawing
-# its plain frame at 60 Hz) measured the same way, so that the machine's load shows in both. MODE says what:
+# over a fixed window, as % of one core, in runs interleaved with a bare Raylib-cs window (bench/BareWindow, published
+# ahead of time as the game is) measured the same way, so that the machine's load shows in both. The bare window draws
+# as often as the game should: once a second (its shown second changes) beside the board, 15 times a second (the
+# firework show's step) beside the menu; BARE_HZ=N sets another rate (60: raylib's own frame limiter). MODE says what:
 #   board  (default) a game started at once (--play classic), only the countdown running, from 4 s after start;
 #   menu   the menu during its firework show (about fifty fireworks, one every one to three seconds, for its first
 #          one to two minutes), from 2 s after start (the loading bar still runs then, the first firework comes at 3 s);
@@ -9,12 +11,13 @@
 #   music  the board with the countdown and the music, on a null sink of a PulseAudio server of our own.
 # OTHER=PATH measures another build of the game in the same runs (e.g. the one before a change), interleaved too.
 # Prints each run, then min / median / max of each figure and of game / bare window.
-# Usage: [MODE=board|menu|pause|music] [OTHER=PATH] bench/scripts/idle-cpu.sh [SECONDS] [RUNS]   (build first)
+# Usage: [MODE=board|menu|pause|music] [OTHER=PATH] [BARE_HZ=N] bench/scripts/idle-cpu.sh [SECONDS] [RUNS]   (build first)
 source "$(dirname "$0")/xvfb.sh"
-BARE=${BARE:-$ROOT/bench/BareWindow/bin/Release/net10.0/BareWindow}
+BARE=${BARE:-$ROOT/artifacts/publish/bare-linux-x64/BareWindow}
 SECONDS_MEASURED=${1:-20}
 RUNS=${2:-3}
 MODE=${MODE:-board}
+case "$MODE" in menu) BARE_HZ=${BARE_HZ:-15} ;; *) BARE_HZ=${BARE_HZ:-1} ;; esac
 start_xvfb
 trap 'stop_xvfb; [ -n "${pulse_pid:-}" ] && kill "$pulse_pid" 2>/dev/null; true' EXIT
 
@@ -57,7 +60,7 @@ game() { # program -> CPU %
 }
 
 bare() {
-  "$BARE" --stay $((SECONDS_MEASURED + 4)) >/dev/null 2>&1 &
+  "$BARE" --stay $((SECONDS_MEASURED + 4)) --hz "$BARE_HZ" >/dev/null 2>&1 &
   local pid=$!
   measure "$pid" 2
   wait "$pid" || true
@@ -80,7 +83,7 @@ stats() { # column -> "min median max"
 awk '{ print $1, $2, $3, $4, $2 / $3, ($4 == "-" ? "-" : $4 / $3) }' "$rows" >"$rows.r" && mv "$rows.r" "$rows"
 echo "$MODE, $RUNS runs of $SECONDS_MEASURED s, min / median / max (load average $(cut -d' ' -f1-3 /proc/loadavg)):"
 echo "  game % of a core   $(stats 2)"
-echo "  bare window %      $(stats 3)"
+echo "  bare window %      $(stats 3)   (drawing at $BARE_HZ Hz)"
 echo "  game / bare        $(stats 5)"
 if [ -n "${OTHER:-}" ]; then
   echo "  other % of a core  $(stats 4)"

@@ -46,8 +46,11 @@ public static class GameplaySceneBuilder
         var backdropObject = world.CreateObject("Backdrop");
         var renderer = backdropObject.AddComponent<SpriteRenderer>();
         renderer.SortingOrder = Backdrop.SortingOrderBehindAll;
+        var pattern = backdropObject.AddComponent<SpriteRenderer>();
+        pattern.SortingOrder = Backdrop.SortingOrderBehindAll + 1;
         var backdrop = backdropObject.AddComponent<Backdrop>();
         backdrop.Camera = camera;
         backdrop.Renderer = renderer;
+        backdrop.Pattern = pattern;
     }
 }

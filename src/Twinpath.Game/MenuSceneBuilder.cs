@@ -17,6 +17,7 @@ public static class MenuSceneBuilder
 {
     public const int MenuSortingOrder = 100;
     public const string BackgroundPicture = "ui/background.png";
+    public const string BackgroundTile = "ui/background_tile.png";
 
     public static void Build(World world)
     {
@@ -127,8 +128,12 @@ public static class MenuSceneBuilder
         var renderer = backdropObject.AddComponent<SpriteRenderer>();
         renderer.SortingOrder = Backdrop.SortingOrderBehindAll;
         renderer.Sprite = world.Assets.GetSprite(BackgroundPicture);
+        var pattern = backdropObject.AddComponent<SpriteRenderer>();
+        pattern.SortingOrder = Backdrop.SortingOrderBehindAll + 1;
+        pattern.Sprite = world.Assets.GetSprite(BackgroundTile);
         var backdrop = backdropObject.AddComponent<Backdrop>();
         backdrop.Camera = camera;
         backdrop.Renderer = renderer;
+        backdrop.Pattern = pattern;
     }
 }

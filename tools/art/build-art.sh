@@ -124,7 +124,8 @@ cat > "$CATALOG/sprites.json" <<'EOF'
   "sprScore40": "score/score40.png",
   "sprScore60": "score/score60.png",
   "sprScore100": "score/score100.png",
-  "background": "ui/background.png"
+  "background": "ui/background.png",
+  "backgroundTile": "ui/background_tile.png"
 }
 EOF
 

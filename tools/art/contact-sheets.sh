@@ -51,7 +51,8 @@ for b in pre_boom badge40 badge60 badge100; do
 done
 sheet "$OUT/badges.png" 4 "$TMP"/badge_pre_boom.png "$TMP"/badge_badge40.png "$TMP"/badge_badge60.png "$TMP"/badge_badge100.png
 
-"$CONVERT" "$ART/ui/background.png" \
+"$CONVERT" \( "$ART/ui/background.png" -filter Triangle -resize 1280x720! \) \
+  \( -size 1280x720 xc:none -tile "$ART/ui/background_tile.png" -draw "color 0,0 reset" +tile \) -compose Over -composite -compose Over \
   "$ART/score/score20.png" -geometry +160+120 -composite \
   "$ART/score/score40.png" -geometry +420+120 -composite \
   "$ART/score/score60.png" -geometry +680+120 -composite \

@@ -110,17 +110,19 @@ score() {
     "${SAVE[@]}" PNG32:"$out"
 }
 
-# A calm teal-to-navy gradient, a soft light near the top and a faint diamond lattice.
+# A calm teal-to-navy gradient with a soft light near the top and a darker rim, drawn at the window's 1280 x 720
+# and kept small (the game stretches it over the view: it is smooth all over), and the faint diamond lattice as one
+# cell, which the game repeats over it at 48 px of a 720 px high view.
 background() {
-  local out=$1 w=1280 h=720
+  local out=$1 tile=$2 w=1280 h=720
   "$CONVERT" -size ${w}x${h} gradient:'#11606b'-'#0b1a36' \
     \( -size 1600x1000 radial-gradient:'rgba(120,220,210,0.22)'-'rgba(120,220,210,0)' -gravity north -crop ${w}x${h}+160+0 +repage \) \
     -gravity northwest -compose Over -composite \
-    \( -size 48x48 xc:none -fill none -stroke 'rgba(255,255,255,0.045)' -strokewidth 1.2 \
-       -draw "polygon 24,1 47,24 24,47 1,24" -fill 'rgba(255,255,255,0.05)' -stroke none -draw "circle 24,24 24,25.6" \
-       -write mpr:cell +delete -size ${w}x${h} xc:none -tile mpr:cell -draw "color 0,0 reset" +tile \) -compose Over -composite \
     \( -size ${w}x${h} radial-gradient:'rgba(0,0,0,0)'-'rgba(0,0,20,0.35)' \) -compose Over -composite \
-    -alpha off "${SAVE[@]}" PNG24:"$out"
+    -alpha off -filter Triangle -resize 160x90! "${SAVE[@]}" PNG24:"$out"
+  "$CONVERT" -size 48x48 xc:none -fill none -stroke 'rgba(255,255,255,0.045)' -strokewidth 1.2 \
+    -draw "polygon 24,1 47,24 24,47 1,24" -fill 'rgba(255,255,255,0.05)' -stroke none -draw "circle 24,24 24,25.6" \
+    "${SAVE[@]}" PNG32:"$tile"
 }
 
 mkdir -p "$ART/frames" "$ART/badges" "$ART/score" "$ART/ui"
@@ -139,4 +141,4 @@ score "$ART/score/score40.png"  +40  '#ffe29a' '#ff9f1c'
 score "$ART/score/score60.png"  +60  '#ffc7a0' '#ff6a2b'
 score "$ART/score/score100.png" +100 '#ffd1dc' '#ff3b5c'
 
-background "$ART/ui/background.png"
+background "$ART/ui/background.png" "$ART/ui/background_tile.png"

@@ -54,7 +54,7 @@ uses() {
   echo "- \`frames/main_frame.png\`, \`frames/hind_frame.png\`, \`frames/choose_frame.png\`"
   echo "- \`badges/pre_boom.png\`, \`badges/badge40.png\`, \`badges/badge60.png\`, \`badges/badge100.png\`"
   echo "- \`score/score20.png\`, \`score/score40.png\`, \`score/score60.png\`, \`score/score100.png\`"
-  echo "- \`ui/background.png\`"
+  echo "- \`ui/background.png\`, \`ui/background_tile.png\`"
   echo "- the UI kit drawn by \`tools/art/draw-ui.js\`: \`ui/panels/\`, \`ui/buttons/\`, \`ui/badges/\`, \`ui/icons/\`, \`ui/flags/\`,"
   echo "  and the tiles under the faces of \`ui/sets/\` and \`icon/\`"
   echo

@@ -123,6 +123,7 @@ public abstract class Component : IEngineObject
         }
 
         IsLive = shouldBeLive;
+        World.CountLiveChange();
         if (shouldBeLive)
         {
             OnEnable();

@@ -78,7 +78,12 @@ public sealed partial class World : IDisposable
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>How often a component became live or stopped being live (an object shown, hidden, enabled, deleted).</summary>
+    public long LiveChanges { get; private set; }
+
     public bool IsDisposed { get; private set; }
+
+    internal void CountLiveChange() => LiveChanges++;
 
     /// <summary>Makes this world the one the game's static names read through on this thread.</summary>
     public void MakeCurrent()

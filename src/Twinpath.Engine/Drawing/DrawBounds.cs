@@ -16,6 +16,8 @@ public static class DrawBounds
                 // Centred and maybe turned: the circle around it holds every angle.
                 var r = (MathF.Sqrt((c.Width * c.Width) + (c.Height * c.Height)) * 0.5f) + 1f;
                 return Span(c.X - r, c.Y - r, c.X + r, c.Y + r);
+            case DrawKind.Pattern:
+                return Span(c.X - (c.Width * 0.5f) - 1f, c.Y - (c.Height * 0.5f) - 1f, c.X + (c.Width * 0.5f) + 1f, c.Y + (c.Height * 0.5f) + 1f);
             case DrawKind.Panel:
                 return Span(c.X - 1f, c.Y - 1f, c.X + c.Width + 1f, c.Y + c.Height + 1f);
             case DrawKind.Line:
@@ -25,18 +27,21 @@ public static class DrawBounds
                 var d = (c.Width * 0.5f) + 1f;
                 return Span(c.X - d, c.Y - d, c.X + d, c.Y + d);
             case DrawKind.Text when c.Text is { } layout:
-                // Glyphs reach a little past the line box (accents, descenders, the outline).
+                // The lines where they are placed in the label's box (a short label centred in a wide box covers
+                // little of it); glyphs reach a little past them (accents, descenders, the outline).
                 var pad = c.OutlineWidth + (layout.FontSize * c.Box.Scale * 0.5f) + 2f;
-                var widest = 0f;
+                var left = float.PositiveInfinity;
+                var right = float.NegativeInfinity;
                 for (var line = 0; line < layout.LineCount; line++)
                 {
-                    widest = MathF.Max(widest, layout.LineWidth[line]);
+                    var lineLeft = c.Box.LineLeft(layout, line, c.Align);
+                    left = MathF.Min(left, lineLeft);
+                    right = MathF.Max(right, lineLeft + (layout.LineWidth[line] * c.Box.Scale));
                 }
 
-                var w = widest * c.Box.Scale;
-                var left = MathF.Min(c.Box.Left, c.Box.Right - w);
-                var right = MathF.Max(c.Box.Right, c.Box.Left + w);
-                return Span(left - pad, c.Box.Top - pad, right + pad, c.Box.Top + (layout.Height * c.Box.Scale) + pad);
+                return layout.LineCount == 0
+                    ? new RectF(c.Box.Left, c.Box.Top, 0f, 0f)
+                    : Span(left - pad, c.Box.Top - pad, right + pad, c.Box.Top + (layout.Height * c.Box.Scale) + pad);
             default:
                 return new RectF(0f, 0f, float.NaN, float.NaN);
         }

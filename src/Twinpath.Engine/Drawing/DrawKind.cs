@@ -29,4 +29,10 @@ public enum DrawKind
 
     /// <summary>A label: its laid-out lines placed by Box.</summary>
     Text,
+
+    /// <summary>
+    /// An image repeated over a rectangle centred on (X, Y), Width x Height: copies of X2 x Y2 from its top-left corner,
+    /// the last ones cut at its right and bottom edges.
+    /// </summary>
+    Pattern,
 }

@@ -43,6 +43,17 @@ public sealed partial class DrawList
             return;
         }
 
+        var copy = renderer.RepeatSize * view.PixelsPerUnit;
+        if (copy.X > 0f && copy.Y > 0f)
+        {
+            ref var pattern = ref Add(DrawKind.Pattern);
+            pattern.Sprite = renderer.Sprite;
+            (pattern.X, pattern.Y, pattern.Width, pattern.Height) = (centre.X, centre.Y, width, height);
+            (pattern.X2, pattern.Y2) = (MathF.Max(1f, copy.X), MathF.Max(1f, copy.Y));
+            pattern.Color = renderer.Color;
+            return;
+        }
+
         ref var c = ref Add(DrawKind.Sprite);
         c.Sprite = renderer.Sprite;
         c.X = centre.X;

@@ -20,6 +20,14 @@ public sealed partial class DrawList
     private Camera[] _cameras = new Camera[4];
     private Canvas[] _canvases = new Canvas[8];
     private RenderItem[] _items = new RenderItem[256];
+    private RenderItem[] _unsorted = new RenderItem[256];
+
+    // Last frame's renderers as collected (creation index and sort keys) and where each went in the sorted order:
+    // while they stay the same the order is taken over instead of sorted again. No renderer is held here.
+    private RenderKey[] _lastKeys = new RenderKey[256];
+    private int[] _lastOrder = new int[256];
+    private int[] _positionOf = new int[256];
+    private int _lastKeyCount = -1;
     private int _cameraCount;
     private int _canvasCount;
     private int _itemCount;
@@ -92,6 +100,8 @@ public sealed partial class DrawList
             }
         }
 
+        SortItems(renderers.Count);
+
         var cameras = world.ComponentsOf<Camera>();
         for (var i = 0; i < cameras.Count; i++)
         {
@@ -110,11 +120,66 @@ public sealed partial class DrawList
             }
         }
 
-        _items.AsSpan(0, _itemCount).Sort(RenderItem.DrawOrder);
         _cameras.AsSpan(0, _cameraCount).Sort(CameraOrder);
 
         // Canvas order puts each camera's canvases in that camera's turn and the overlays after every camera.
         _canvases.AsSpan(0, _canvasCount).Sort(CanvasOrder);
+    }
+
+    /// <summary>
+    /// Sorts the collected renderers into drawing order. The order is a function of the collected keys alone (creation
+    /// breaks every tie), so when they are last frame's, last frame's order is applied rather than sorted for again.
+    /// </summary>
+    private void SortItems(int listed)
+    {
+        var n = _itemCount;
+        var same = n == _lastKeyCount;
+        for (var k = 0; same && k < n; k++)
+        {
+            same = _lastKeys[k].Matches(in _items[k]);
+        }
+
+        if (same)
+        {
+            if (_unsorted.Length < n)
+            {
+                _unsorted = new RenderItem[_items.Length];
+            }
+
+            _items.AsSpan(0, n).CopyTo(_unsorted);
+            for (var k = 0; k < n; k++)
+            {
+                _items[k] = _unsorted[_lastOrder[k]];
+            }
+
+            Array.Clear(_unsorted, 0, n);
+            return;
+        }
+
+        if (_lastKeys.Length < n)
+        {
+            _lastKeys = new RenderKey[_items.Length];
+            _lastOrder = new int[_items.Length];
+        }
+
+        if (_positionOf.Length < listed)
+        {
+            _positionOf = new int[listed * 2];
+        }
+
+        for (var k = 0; k < n; k++)
+        {
+            _lastKeys[k] = new RenderKey(in _items[k]);
+            _positionOf[_items[k].CreationOrder] = k;
+        }
+
+        _items.AsSpan(0, n).Sort(RenderItem.DrawOrder);
+        for (var k = 0; k < n; k++)
+        {
+            _lastOrder[k] = _positionOf[_items[k].CreationOrder];
+        }
+
+        _lastKeyCount = n;
     }
 
     private void AddCameraPass(Camera camera)

@@ -63,6 +63,12 @@ public sealed class FrameLoop
         if (drawn && _platform.Present(_pacer.Dirty, last))
         {
             _pacer.Invalidate();
+            KeepMoving();
+        }
+
+        if (_world.Input.HasQueued)
+        {
+            KeepMoving(); // taken in while the frame was shown: no sleep would notice it in the world's queue
         }
 
         if (frame == 0)
@@ -72,6 +78,12 @@ public sealed class FrameLoop
 
         // A minimised window shows no last frame (no screenshot of it either): it goes on until it shows again.
         return drawn ? quit : null;
+    }
+
+    private void KeepMoving()
+    {
+        _pacer.KeepMoving();
+        _plan = _plan with { WaitSeconds = 0 };
     }
 
     /// <summary>Plans the next wait; whether this frame is to be drawn.</summary>

@@ -60,6 +60,10 @@ public sealed class InputState
     /// <summary>The pointer moved over the window, or its button was pressed or released, since the last frame.</summary>
     public bool PointerUsed { get; private set; }
 
+    /// <summary>Input was queued since this frame began: the next frame has something to take in.</summary>
+    public bool HasQueued =>
+        _queuedEvents.Count > 0 || _queuedClicks.Count > 0 || _queuedPresses.Count > 0 || _queuedMove;
+
     public void QueuePointer(PointerEvent pointerEvent)
     {
         _queuedEvents.Add(pointerEvent);

@@ -26,6 +26,9 @@ public sealed class TheSpriteManager : Component
     /// <summary>Background picture of the gameplay screen.</summary>
     public Sprite? sprBackground;
 
+    /// <summary>The lattice repeated over the background.</summary>
+    public Sprite? sprBackgroundTile;
+
     public override void Awake()
     {
         var catalog = CardCatalogFiles.Load(World.Assets, World.Random);
@@ -41,6 +44,7 @@ public sealed class TheSpriteManager : Component
         sprScore60 = catalog.Pictures.GetValueOrDefault("sprScore60");
         sprScore100 = catalog.Pictures.GetValueOrDefault("sprScore100");
         sprBackground = catalog.Pictures.GetValueOrDefault("background");
+        sprBackgroundTile = catalog.Pictures.GetValueOrDefault("backgroundTile");
         World.Instances.Register(this, InstanceRules.FirstLiveWins);
     }
 }

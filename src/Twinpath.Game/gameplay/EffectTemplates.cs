@@ -141,14 +141,22 @@ public static partial class EffectTemplates
     }
 
     /// <summary>
-    /// The menu's background fireworks step their sparks this often (20 times a second) rather than every frame: the
-    /// show still reads as fireworks while the window draws and wakes a third as often.
+    /// The menu's background fireworks step their sparks this often (15 times a second) rather than every frame: the
+    /// show still reads as fireworks while the window draws and wakes a quarter as often.
     /// </summary>
-    public const float MenuFireworkStepSeconds = 0.05f;
+    public const float MenuFireworkStepSeconds = 1f / 15;
+
+    /// <summary>A menu firework has this share of the look's sparks (a sixth), each this much larger.</summary>
+    public const int MenuFireworkSparkShare = 6;
+    public const float MenuFireworkSparkGrowth = 1.35f;
+
+    /// <summary>Its sparks live this share of the look's lifetimes, so a copy spreads less and is gone sooner.</summary>
+    public const float MenuFireworkLifeShare = 0.8f;
 
     /// <summary>
-    /// One background firework of the menu: every burst of the firework look, from one point, at a third of its
-    /// particles, stepped at <see cref="MenuFireworkStepSeconds"/>. The template is inactive; a copy plays when it is
+    /// One background firework of the menu: every burst of the firework look, from one point, with fewer, larger and
+    /// shorter-lived sparks, stepped at <see cref="MenuFireworkStepSeconds"/>: what the software renderer redraws
+    /// under the sparks at each step is most of what the menu costs. The template is inactive; a copy plays when it is
     /// activated and deactivates itself once its longest particle is gone, ready to be launched again.
     /// </summary>
     public static SceneObject BuildMenuFirework(World world, FireworkLook look)
@@ -161,9 +169,10 @@ public static partial class EffectTemplates
         foreach (var burst in look.bursts)
         {
             var system = template.AddComponent<ParticleSystem>();
-            Configure(system, burst with { count = Math.Max(1, burst.count / 3) });
+            var lifetime = new[] { burst.lifetime[0] * MenuFireworkLifeShare, burst.lifetime[1] * MenuFireworkLifeShare };
+            Configure(system, burst with { count = Math.Max(1, burst.count / MenuFireworkSparkShare), size = burst.size * MenuFireworkSparkGrowth, lifetime = lifetime });
             system.StepSeconds = MenuFireworkStepSeconds;
-            longest = Math.Max(longest, burst.lifetime[1]);
+            longest = Math.Max(longest, lifetime[1]);
         }
 
         template.AddComponent<BurstOnEnable>();

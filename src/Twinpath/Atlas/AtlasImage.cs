@@ -33,6 +33,9 @@ internal sealed class AtlasImage
 
     public int Width { get; }
 
+    /// <summary>Every pixel is opaque (known for the pictures decoded at start; false for the others).</summary>
+    public bool Opaque { get; init; }
+
     public int Height { get; }
 
     public int Page { get; set; }

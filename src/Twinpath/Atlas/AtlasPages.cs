@@ -166,10 +166,26 @@ internal sealed unsafe class AtlasPages : IDisposable
 
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             image = FitInPage(image, key, log);
+            var opaque = IsOpaque(image);
             Raylib.ImageAlphaPremultiply(ref image);
-            loaded[i] = new AtlasImage(key, image);
+            loaded[i] = new AtlasImage(key, image) { Opaque = opaque };
         });
         return [.. loaded.OfType<AtlasImage>()];
+    }
+
+    /// <summary>Whether every pixel of an RGBA picture has full alpha.</summary>
+    private static bool IsOpaque(Image image)
+    {
+        var pixels = new ReadOnlySpan<uint>(image.Data, image.Width * image.Height);
+        foreach (var p in pixels)
+        {
+            if (p < 0xFF000000u) // alpha is the top byte of a little-endian RGBA pixel
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static AtlasPage Waiting(int width, int height, string folder)

@@ -67,7 +67,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
         foreach (var img in composed.Images)
         {
             atlas._slots[img.Key] = atlas._regions.Count;
-            atlas._regions.Add(new AtlasRegion(atlas._pages[img.Page], new Rectangle(img.X, img.Y, img.Width, img.Height)));
+            atlas._regions.Add(new AtlasRegion(atlas._pages[img.Page], new Rectangle(img.X, img.Y, img.Width, img.Height), img.Opaque));
             atlas._regionPages.Add(img.Page);
         }
 

@@ -38,13 +38,14 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
     public void Replay(RectF? clip)
     {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply); // raylib sets it only when it changes
-        if (clip is { } first)
+        var commands = _list.Commands;
+        var hidden = clip is { } box ? HiddenSteps(commands, box) : 0;
+        if (clip is { } first && hidden == 0)
         {
             Raylib.BeginScissorMode((int)first.X, (int)first.Y, (int)first.Width, (int)first.Height);
             Raylib.DrawRectangleRec(new Rectangle(first.X, first.Y, first.Width, first.Height), Raylib_cs.Color.Black);
         }
 
-        var commands = _list.Commands;
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
@@ -53,11 +54,16 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
                 continue; // nothing of it shows inside the clip: spare the rasteriser its triangles
             }
 
+            if (i < hidden && c.Kind is not (DrawKind.BeginPass or DrawKind.EndPass))
+            {
+                continue;
+            }
+
             switch (c.Kind)
             {
                 case DrawKind.BeginPass:
                     BeginClip(c, clip);
-                    if (c.Clear)
+                    if (c.Clear && i >= hidden)
                     {
                         Raylib.DrawRectangleRec(new Rectangle(c.X, c.Y, c.Width, c.Height), Colors.Opaque(c.Color));
                     }
@@ -93,6 +99,9 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
                 case DrawKind.Text:
                     TextDrawer.Draw(c);
                     break;
+                case DrawKind.Pattern:
+                    DrawPattern(c, clip);
+                    break;
             }
         }
 
@@ -101,6 +110,35 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
             Raylib.EndScissorMode();
         }
     }
+
+    /// <summary>
+    /// How many steps at the start draw nothing that shows inside the clip: those before the last opaque picture that
+    /// covers all of it within its pass (the background, under a changed box). Only their passes' clips are set.
+    /// </summary>
+    private int HiddenSteps(ReadOnlySpan<DrawCommand> commands, RectF clip)
+    {
+        var hidden = 0;
+        var passCovers = false;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Kind == DrawKind.BeginPass)
+            {
+                passCovers = Contains(c.X, c.Y, c.X + c.Width, c.Y + c.Height, clip);
+            }
+            else if (passCovers && c.Kind == DrawKind.Sprite && c.Rotation == 0f && !c.Additive && c.Color.A >= 1f
+                && Contains(c.X - (c.Width * 0.5f), c.Y - (c.Height * 0.5f), c.X + (c.Width * 0.5f), c.Y + (c.Height * 0.5f), clip)
+                && atlas.TryGet(c.Sprite!, out var region) && region.Opaque)
+            {
+                hidden = i;
+            }
+        }
+
+        return hidden;
+    }
+
+    private static bool Contains(float left, float top, float right, float bottom, RectF box) =>
+        left <= box.X && top <= box.Y && right >= box.X + box.Width && bottom >= box.Y + box.Height;
 
     private static void BeginClip(in DrawCommand pass, RectF? clip)
     {
@@ -167,6 +205,41 @@ internal sealed class FrameDrawer(TextureAtlas atlas, FontLibrary fonts)
         }
 
         DrawCentred(region.Texture, src, c);
+    }
+
+    /// <summary>
+    /// The tiles of a pattern that show inside the clip (all of them without one), each a quad from the image's place
+    /// on its page: no repeating texture, so no other sampler state for the GL driver to compile a shader for.
+    /// </summary>
+    private void DrawPattern(in DrawCommand c, RectF? clip)
+    {
+        if (!atlas.TryGet(c.Sprite!, out var region))
+        {
+            return;
+        }
+
+        var (left, top, right, bottom) = (c.X - (c.Width * 0.5f), c.Y - (c.Height * 0.5f), c.X + (c.Width * 0.5f), c.Y + (c.Height * 0.5f));
+        var (showLeft, showTop, showRight, showBottom) = (left, top, right, bottom);
+        if (clip is { } area)
+        {
+            (showLeft, showTop) = (MathF.Max(left, area.X), MathF.Max(top, area.Y));
+            (showRight, showBottom) = (MathF.Min(right, area.X + area.Width), MathF.Min(bottom, area.Y + area.Height));
+        }
+
+        var tint = Tint(c);
+        var src = region.Source;
+        for (var row = (int)MathF.Floor((showTop - top) / c.Y2); top + (row * c.Y2) < showBottom; row++)
+        {
+            var y = top + (row * c.Y2);
+            var h = MathF.Min(c.Y2, bottom - y);
+            for (var column = (int)MathF.Floor((showLeft - left) / c.X2); left + (column * c.X2) < showRight; column++)
+            {
+                var x = left + (column * c.X2);
+                var w = MathF.Min(c.X2, right - x);
+                var part = new Rectangle(src.X, src.Y, src.Width * (w / c.X2), src.Height * (h / c.Y2));
+                Raylib.DrawTexturePro(region.Texture, part, new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
+            }
+        }
     }
 
     private void DrawParticle(in DrawCommand c)

@@ -65,4 +65,39 @@ public sealed class DrawOrderTests : IDisposable
 
         Assert.Equal(expected, drawn);
     }
+
+    /// <summary>
+    /// Frame after frame the order follows what changed since the last: a sort key, a renderer shown or hidden, one
+    /// deleted and one made; a frame in which nothing changed draws as the one before.
+    /// </summary>
+    [Fact]
+    public void OrderFollowsEveryChangeFromOneFrameToTheNext()
+    {
+        var world = _host.World;
+        Camera(world, "camera", depth: 0);
+        var a = Sprite(world, "a", order: 1);
+        var b = Sprite(world, "b", order: 2);
+        var c = Sprite(world, "c", order: 3);
+        var steps = new (Action Change, string Expected)[]
+        {
+            (() => { }, "a b c"),
+            (() => { }, "a b c"),
+            (() => a.SortingOrder = 4, "b c a"),
+            (() => b.Transform.Position = new System.Numerics.Vector3(0f, 0f, 0f), "b c a"),
+            (() => c.SortingOrder = 4, "b a c"), // a tie on the order: creation decides
+            (() => c.Transform.Position = new System.Numerics.Vector3(0f, 0f, 1f), "b c a"), // farther first
+            (() => b.SceneObject.SetActive(false), "c a"),
+            (() => b.SceneObject.SetActive(true), "b c a"),
+            (() => world.Destroy(c.SceneObject), "b a"),
+            (() => Sprite(world, "d", order: 0), "d b a"),
+        };
+
+        foreach (var (change, expected) in steps)
+        {
+            change();
+            _host.Step();
+            var drawn = Describe(_host.Draw()).Where(l => l.StartsWith("Sprite ", StringComparison.Ordinal)).Select(l => l[7..]);
+            Assert.Equal(expected, string.Join(' ', drawn));
+        }
+    }
 }

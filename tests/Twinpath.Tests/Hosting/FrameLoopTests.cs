@@ -51,8 +51,8 @@ public sealed class FrameLoopTests : IDisposable
 
     /// <summary>
     /// The swap takes in the window's events, so a click can reach the world's queue after the frame that was shown.
-    /// No sleep would notice it there: the shown frame counts as moving, the next wait is one frame's time (not the
-    /// sleep until the next change, which is none), and the click is handled in that next frame.
+    /// No sleep would notice it there: the loop looks in the queue after showing, the next wait is one frame's time
+    /// (not the sleep until the next change, which is none), and the click is handled in that next frame.
     /// </summary>
     [Fact]
     public void ClickTakenInDuringTheSwapIsHandledBeforeAnySleep()
@@ -73,6 +73,37 @@ public sealed class FrameLoopTests : IDisposable
         _loop.RunFrame();
         Assert.Equal(FrameAt60, _platform.Waits[^1], 6);
         Assert.Equal(1, _clicks);
+    }
+
+    /// <summary>
+    /// A change that comes after a sleep, with nothing else happening, is shown in the frame it comes in and the loop
+    /// sleeps again at once, until the next change named. One that also shows an object whose own step moves it every
+    /// frame (a popup opening) is followed at the frame rate, and the motion plays out.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ChangeAfterASleepIsFollowedOnlyWhenSomethingCameWithIt(bool revealsMotion)
+    {
+        var spinner = _host.World.CreateObject("spinner");
+        spinner.AddComponent<Spinner>().Frames = 5;
+        spinner.SetActive(false);
+        _blinker.Reveals = revealsMotion ? spinner : null;
+        _blinker.ChangeAt = 1.0;
+        _loop.RunFrame();
+        _loop.RunFrame();
+        _loop.RunFrame();
+        Assert.Equal(2, _platform.Presents);
+
+        for (var i = 0; i < 7; i++)
+        {
+            _loop.RunFrame();
+        }
+
+        // With the motion: five more frames, each shown, then one that finds it over and sleeps.
+        Assert.Equal(revealsMotion ? 2 + 5 : 2, _platform.Presents);
+        Assert.Equal(double.PositiveInfinity, _platform.Waits[^1]);
+        Assert.Equal(revealsMotion ? FrameAt60 : double.PositiveInfinity, _platform.Waits[3], 6);
     }
 
     /// <summary>
@@ -187,16 +218,36 @@ public sealed class FrameLoopTests : IDisposable
 
         public SpriteRenderer Renderer => SceneObject.GetComponent<SpriteRenderer>()!;
 
+        /// <summary>An object the change shows as well.</summary>
+        public SceneObject? Reveals { get; set; }
+
         public override void Update()
         {
             if (World.Clock.RealTime >= ChangeAt - 1e-4)
             {
                 Renderer.Color = Color.Black;
                 ChangeAt = double.PositiveInfinity;
+                Reveals?.SetActive(true);
             }
         }
 
         public double SecondsUntilVisibleChange() => ChangeAt - World.Clock.RealTime;
+    }
+
+    /// <summary>Moves its sprite one step every frame it is live, for <see cref="Frames"/> frames, naming no change.</summary>
+    private sealed class Spinner : Component
+    {
+        public int Frames { get; set; }
+
+        public override void Awake() => DrawingScene.Sprite(World, "spun").SceneObject.Transform.SetParent(Transform, keepWorldPosition: false);
+
+        public override void Update()
+        {
+            if (Frames-- > 0)
+            {
+                Transform.Position += new Vector3(0.5f, 0f, 0f);
+            }
+        }
     }
 
     private sealed class RecordingPlatform(HeadlessHost host) : IFramePlatform

@@ -24,8 +24,8 @@ public sealed class FramePacerTests : IDisposable
 
     /// <summary>
     /// With only the countdown running the game sleeps from one change to the next: no shown second and no pixel of
-    /// the time bar is skipped, each one is drawn in the frame it appears, few frames run, and the countdown ends
-    /// where one stepped every frame ends.
+    /// the time bar is skipped, each one is drawn in the frame it appears, no frame runs only to find all still again,
+    /// and the countdown ends where one stepped every frame ends.
     /// </summary>
     [Fact]
     public void CountdownSleepsFromOneShownSecondOrBarPixelToTheNext()
@@ -34,6 +34,8 @@ public sealed class FramePacerTests : IDisposable
         var startReal = World.Clock.RealTime;
         var (text, pixel) = Shown();
         var frames = 0;
+        var resumes = World.Scheduler.ResumeCount;
+        var followsResume = false;
         while (World.Clock.RealTime - startReal < 12)
         {
             plan = Frame(plan);
@@ -42,6 +44,10 @@ public sealed class FramePacerTests : IDisposable
             Assert.True(Seconds(text) - Seconds(nextText) <= 1, $"{text} to {nextText}");
             Assert.True(pixel - nextPixel <= 1, $"bar {pixel} to {nextPixel} px");
             Assert.Equal(nextText != text || nextPixel != pixel, plan.Draw);
+            // Timed sequences of the level's start may wake the game and be followed; nothing else runs a still frame.
+            var resumed = World.Scheduler.ResumeCount != resumes;
+            Assert.True(plan.Draw || resumed || followsResume, $"a frame at {World.Clock.RealTime:0.000} s only found all still");
+            (followsResume, resumes) = (resumed, World.Scheduler.ResumeCount);
             if (nextPixel != pixel)
             {
                 var pixelsPast = nextPixel - (_run.Gameplay.imaTimeBar!.FillAmount * BarDesignWidth);
@@ -56,7 +62,7 @@ public sealed class FramePacerTests : IDisposable
             (text, pixel) = (nextText, nextPixel);
         }
 
-        Assert.InRange(frames, 12, 12 * 2 * 3); // each change: the frame that shows it and one that finds all still
+        Assert.InRange(frames, 12, 12 * 3);
         using var reference = new PlayRun();
         var clock = reference.Host.World.Clock;
         while (clock.RealTime + (1 / 60.0) < World.Clock.RealTime)
