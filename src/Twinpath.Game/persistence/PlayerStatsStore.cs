@@ -66,38 +66,17 @@ public sealed partial class PlayerStatsStore
     public bool Write(PlayerStats stats)
     {
         ArgumentNullException.ThrowIfNull(stats);
-        try
+        if (JsonRecordFile.TryWrite(FilePath, stats, StatsJson.Instance.PlayerStats) is not { } failure)
         {
-            AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(stats, StatsJson.Instance.PlayerStats));
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"STATS: {FileName} could not be written ({e.Message}); the records are kept until the game quits.");
-            return false;
-        }
+
+        _log.Error($"STATS: {FileName} could not be written ({failure}); the records are kept until the game quits.");
+        return false;
     }
 
-    private static string? Parse(byte[] content, out PlayerStats? stats)
-    {
-        stats = null;
-        try
-        {
-            stats = JsonSerializer.Deserialize(content, StatsJson.Instance.PlayerStats);
-        }
-        catch (JsonException e)
-        {
-            return "not a record of games: " + e.Message;
-        }
-
-        if (stats is null || !stats.IsWellFormed())
-        {
-            stats = null;
-            return "values no play can make";
-        }
-
-        return null;
-    }
+    private static string? Parse(byte[] content, out PlayerStats? stats) =>
+        JsonRecordFile.Parse(content, StatsJson.Instance.PlayerStats, static s => s.IsWellFormed(), "not a record of games", "values no play can make", out stats);
 
     [JsonSerializable(typeof(PlayerStats))]
     [JsonSourceGenerationOptions(UseStringEnumConverter = true)]

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Twinpath.Engine.Platform;
 using Twinpath.Engine.Storage;
+using Twinpath.Game.persistence;
 
 namespace Twinpath.Game.services;
 
@@ -80,38 +81,17 @@ public sealed partial class GamesServiceStore
     public bool Write(GamesServiceRecord record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        try
+        if (JsonRecordFile.TryWrite(FilePath, record, GamesServiceRecordJson.Instance.GamesServiceRecord) is not { } failure)
         {
-            AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(record, GamesServiceRecordJson.Instance.GamesServiceRecord));
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"GAMES SERVICE: {Name} could not be written ({e.Message}); the last change is kept only until the game quits.");
-            return false;
-        }
+
+        _log.Error($"GAMES SERVICE: {Name} could not be written ({failure}); the last change is kept only until the game quits.");
+        return false;
     }
 
-    private static string? Parse(byte[] content, out GamesServiceRecord? record)
-    {
-        record = null;
-        try
-        {
-            record = JsonSerializer.Deserialize(content, GamesServiceRecordJson.Instance.GamesServiceRecord);
-        }
-        catch (JsonException e)
-        {
-            return "not a service record: " + e.Message;
-        }
-
-        if (record is null || !record.IsWellFormed())
-        {
-            record = null;
-            return "values the service never writes";
-        }
-
-        return null;
-    }
+    private static string? Parse(byte[] content, out GamesServiceRecord? record) =>
+        JsonRecordFile.Parse(content, GamesServiceRecordJson.Instance.GamesServiceRecord, static r => r.IsWellFormed(), "not a service record", "values the service never writes", out record);
 
     [JsonSerializable(typeof(GamesServiceRecord))]
     private sealed partial class GamesServiceRecordJson : JsonSerializerContext
