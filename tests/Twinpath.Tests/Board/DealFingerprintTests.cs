@@ -28,22 +28,14 @@ public sealed class DealFingerprintTests
     private static string DealPrint(int seed, DIFFICUFT difficulty, MODE mode, int level)
     {
         using var game = new GameplaySceneFixture(seed);
-        var player = TheDataManager.Instance!.THE_DATA_PLAYER;
-        player.eDificuft = difficulty;
-        player.eMode = mode;
-        player.iCurrentLevel_Easy = level;
-        player.iCurrentLevel_Normal = level;
-        player.iCurrentLevel_Hard = level;
-        game.Host.World.LoadScene(SceneCatalog.Gameplay);
-        game.Host.Step();
-        var board = TheLevel.Instance!;
+        var board = game.LoadLevel(difficulty, mode, level);
         var hash = 14695981039346656037UL;
         void Add(int value)
         {
             hash = (hash ^ (uint)value) * 1099511628211UL;
         }
 
-        Add((int)player.eGameplayMode);
+        Add((int)TheDataManager.Instance!.THE_DATA_PLAYER.eGameplayMode);
         var grid = board.ARRAY_BASE_OBJ;
         for (var x = 0; x < grid.GetLength(0); x++)
         {

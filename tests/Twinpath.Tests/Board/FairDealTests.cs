@@ -90,14 +90,7 @@ public sealed class FairDealTests
     /// <summary>Starts the level with fair deals on and returns the pairs the solver proved it with.</summary>
     internal static (int A, int B)[] StartLevel(GameplaySceneFixture game, DIFFICUFT difficulty, MODE mode, int level)
     {
-        Player.eDificuft = difficulty;
-        Player.eMode = mode;
-        Player.iCurrentLevel_Easy = level;
-        Player.iCurrentLevel_Normal = level;
-        Player.iCurrentLevel_Hard = level;
-        game.Host.World.LoadScene(SceneCatalog.Gameplay);
-        game.Host.Step();
-        var board = TheLevel.Instance!;
+        var board = game.LoadLevel(difficulty, mode, level);
         Assert.True(board.isFairDeals);
         return Solution(game);
     }

@@ -1,6 +1,7 @@
 using Twinpath.Engine.Hosting;
 using Twinpath.Game;
 using Twinpath.Game.board;
+using Twinpath.Game.persistence;
 
 namespace Twinpath.Tests.Board;
 
@@ -17,6 +18,20 @@ public sealed class GameplaySceneFixture : IDisposable
     public HeadlessHost Host { get; }
 
     public TheLevel Level => TheLevel.Instance!;
+
+    /// <summary>Deals that level of that difficulty and mode afresh, as the gameplay scene does when it is loaded.</summary>
+    public TheLevel LoadLevel(TheEnumManager.DIFFICUFT difficulty, TheEnumManager.MODE mode, int level)
+    {
+        var player = TheDataManager.Instance!.THE_DATA_PLAYER;
+        player.eDificuft = difficulty;
+        player.eMode = mode;
+        player.iCurrentLevel_Easy = level;
+        player.iCurrentLevel_Normal = level;
+        player.iCurrentLevel_Hard = level;
+        Host.World.LoadScene(SceneCatalog.Gameplay);
+        Host.Step();
+        return Level;
+    }
 
     public void Dispose() => Host.Dispose();
 }
