@@ -193,13 +193,7 @@ public sealed class LocalAdNetworkTests
     [InlineData(LANG.vie, "Bỏ qua", "Đóng")]
     public void TheVideosButtonSkipsWhileItPlaysAndClosesOnceItHasEnded(LANG lang, string skip, string close)
     {
-        using var run = new AdsRun(
-            ads =>
-            {
-                ads.bShowAdmobAds = false;
-                ads.SETTINGS.houseAds.net2SkipAfter = 1f;
-            },
-            fakes: false);
+        using var run = SecondNetworkRun();
         var ads = run.Ads;
         var screen = run.Screen;
         var kit = UiKit.For(run.World);
@@ -283,13 +277,7 @@ public sealed class LocalAdNetworkTests
     [Fact]
     public void TheSecondNetworksVideoSkippedBeforeItsBarEndsStillPaysAndAnotherLoads()
     {
-        using var run = new AdsRun(
-            ads =>
-            {
-                ads.bShowAdmobAds = false;
-                ads.SETTINGS.houseAds.net2SkipAfter = 1f;
-            },
-            fakes: false);
+        using var run = SecondNetworkRun();
         var ads = run.Ads;
         var screen = run.Screen;
         Assert.True(run.Play.Host.RunUntil(() => ads.isReadyToShowNet2Ad, 4f));
@@ -320,4 +308,13 @@ public sealed class LocalAdNetworkTests
         Assert.True(run.Ads.SceneObject.SurvivesSceneLoad);
         Assert.False(run.Screen.IsBannerShowing);
     }
+
+    /// <summary>Only the second network's house videos, which may be skipped after one second.</summary>
+    private static AdsRun SecondNetworkRun() => new(
+        ads =>
+        {
+            ads.bShowAdmobAds = false;
+            ads.SETTINGS.houseAds.net2SkipAfter = 1f;
+        },
+        fakes: false);
 }
